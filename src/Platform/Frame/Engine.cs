@@ -1,0 +1,317 @@
+using System.Numerics;
+using Handcast.Platform.Input;
+using Handcast.Platform.Logging;
+using Handcast.Platform.Objects;
+using Handcast.Platform.Routines;
+using Handcast.Platform.Scenes;
+using Handcast.Platform.Storage;
+
+namespace Handcast.Platform.Frame;
+
+/// <summary>
+/// One world of live objects and its frame loop. A frame runs, in order: input, pending scene
+/// load, start callbacks, physics fixed steps (with trigger events), frame steps, timed routines,
+/// animation, tweens, delayed calls, end-of-frame destruction. The host draws after that.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(GameObject Target, double At)> _timedDestroys = new();
+    private float _fixedAccumulator;
+
+    public Engine(GameLog? log = null)
+    {
+        Log = log ?? new GameLog();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Calls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public GameLog Log { get; }
+
+    public PointerInput Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The player's lasting values; in memory until the host sets the file store.</summary>
+    public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
+
+    public Lifecycle Lifecycle { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls Calls { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Pointer events for interface elements, right after the input is latched.</summary>
+    public IEngineSystem? Interface { get; set; }
+
+    /// <summary>Rigid bodies and triggers, stepped at <see cref="GameTime.FixedDeltaTime"/>.</summary>
+    public IFixedStepSystem? Physics { get; set; }
+
+    /// <summary>Animation controllers: sampling and clip events, after the routines.</summary>
+    public IEngineSystem? Animation { get; set; }
+
+    /// <summary>Tweens, after the animation.</summary>
+    public IEngineSystem? Tweens { get; set; }
+
+    /// <summary>Effects that advance with game time (particles, beams), after the tweens.</summary>
+    public IEngineSystem? Effects { get; set; }
+
+    /// <summary>Live top-level objects, kept-alive ones included.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>Creates an empty live object (with its transform only).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(name, this);
+        if (parent != null) obj.Transform.SetParent(parent, keepWorld: false);
+        else _roots.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Creates a live copy of <paramref name="template"/> (a template or a live object); its creation and enabling run before this returns.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template);
+        return Adopt(copy, parent, keepWorld: false);
+    }
+
+    /// <summary>Creates a live copy placed at a world position and rotation.</summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        return Adopt(copy, parent, keepWorld: true);
+    }
+
+    /// <summary>
+    /// Brings a template tree made for this purpose (not a shared template) to life without copying it.
+    /// The scene loader uses it for scene objects.
+    /// </summary>
+    public GameObject Adopt(GameObject root, Transform? parent = null, bool keepWorld = false, int sceneIndex = -1)
+    {
+        if (root.IsLive) throw new InvalidOperationException($"'{root.Name}' is already live.");
+        root.ForEachInTree(o =>
+        {
+            o.Engine = this;
+            o.SceneIndex = sceneIndex;
+        });
+        if (parent != null) root.Transform.SetParent(parent, keepWorld);
+        else _roots.Add(root);
+        Lifecycle.BringToLife(root);
+        return root;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame, or of the first frame after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (!obj.Exists() || !obj!.IsLive) return;
+        if (delay > 0f)
+        {
+            _timedDestroys.Add((obj, Time.Time + delay));
+            return;
+        }
+        if (obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes a single component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (!component.Exists() || component is Transform || component!.IsDestroyPending) return;
+        component.IsDestroyPending = true;
+        _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys at once, with callbacks. For tools and tests; game code destroys at the end of the frame.</summary>
+    public void DestroyNow(GameObject? obj)
+    {
+        if (!obj.Exists() || !obj!.IsLive) return;
+        _roots.Remove(obj);
+        obj.Transform.DetachFromParentForDestroy();
+        Lifecycle.DestroyTree(obj);
+    }
+
+    /// <summary>Keeps the object's whole tree alive across scene loads.</summary>
+    public void KeepAlive(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        root.KeptAlive = true;
+    }
+
+    /// <summary>Every live component of kind T, by walking all trees (a load-time search, it allocates).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots.ToArray())
+            if (!root.IsDestroyed) root.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyed) continue;
+            var c = root.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A live object by name, depth-first over every tree; null when none.</summary>
+    public GameObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyed) continue;
+            if (root.Name == name) return root;
+            var t = root.Transform.FindDeep(name);
+            if (t != null) return t.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The host lost (true) or regained (false) focus.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (ApplicationPaused == paused) return;
+        ApplicationPaused = paused;
+        foreach (var root in _roots.ToArray())
+            if (!root.IsDestroyed) Lifecycle.Pause(root, paused);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        float dt = Math.Clamp(float.IsFinite(unscaledDeltaTime) ? unscaledDeltaTime : 0f, 0f, Time.MaximumDeltaTime);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = dt;
+        Time.DeltaTime = dt * Time.TimeScale;
+        Time.UnscaledTime += dt;
+        Time.Time += Time.DeltaTime;
+
+        Input.Latch();
+        Interface?.Step(Time.DeltaTime);
+        Scenes.ApplyPending();
+        Lifecycle.RunStarts();
+        StepPhysics();
+        Lifecycle.RunFrameSteps();
+        Routines.Step();
+        Animation?.Step(Time.DeltaTime);
+        Tweens?.Step(Time.DeltaTime);
+        Effects?.Step(Time.DeltaTime);
+        Calls.Step();
+        DestroyPending();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of a fixed frame time (tests and tools).</summary>
+    public void StepFrames(int frames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(frameTime);
+    }
+
+    /// <summary>Steps fixed frames until the condition holds or the limit is reached; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(frameTime);
+        }
+        return condition();
+    }
+
+    internal void RootChanged(GameObject obj)
+    {
+        if (obj.Transform.Parent == null)
+        {
+            if (!obj.IsDestroyed && !_roots.Contains(obj)) _roots.Add(obj);
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    /// <summary>Destroys every live object not kept alive, with callbacks (a scene change).</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (root.KeptAlive || root.IsDestroyed) continue;
+            _roots.Remove(root);
+            Lifecycle.DestroyTree(root);
+        }
+        // Kept-alive trees may hold children created from the old scene's content; they stay.
+        Lifecycle.CompactIfNeeded();
+    }
+
+    private void StepPhysics()
+    {
+        if (Physics == null) return;
+        float step = Time.FixedDeltaTime;
+        if (step <= 0f) return;
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= step - 1e-6f && steps < 8)
+        {
+            Physics.FixedStep(step);
+            _fixedAccumulator -= step;
+            steps++;
+        }
+        // After a long stall, drop what could not be caught up rather than spiralling.
+        if (steps == 8) _fixedAccumulator = 0f;
+    }
+
+    private void DestroyPending()
+    {
+        if (_timedDestroys.Count > 0)
+        {
+            for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = _timedDestroys[i];
+                if (Time.Time + 1e-7 < at) continue;
+                _timedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        // Destruction callbacks may destroy more; run until nothing is left, within reason.
+        for (int pass = 0; pass < 16 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); pass++)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in comps)
+                    if (!c.IsDestroyed) Lifecycle.DestroyComponent(c);
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var objs = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in objs)
+                {
+                    if (o.IsDestroyed) continue;
+                    _roots.Remove(o);
+                    o.Transform.DetachFromParentForDestroy();
+                    Lifecycle.DestroyTree(o);
+                }
+            }
+        }
+        Lifecycle.CompactIfNeeded();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Handcast.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

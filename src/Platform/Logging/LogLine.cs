@@ -1,0 +1,3 @@
+namespace Handcast.Platform.Logging;
+
+public readonly record struct LogLine(LogLevel Level, string Text);
