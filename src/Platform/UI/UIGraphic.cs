@@ -24,7 +24,7 @@ public abstract class UIGraphic : Behaviour
         get
         {
             var c = Color * Tint;
-            c.A *= Rect?.Alpha ?? 1f;
+            c.a *= Rect?.Alpha ?? 1f;
             return c;
         }
     }
