@@ -38,6 +38,9 @@ public struct Color : IEquatable<Color>
             from.a + (to.a - from.a) * t);
     }
 
+    /// <summary>Channel-wise product: a tint applied to a colour.</summary>
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+
     /// <summary>The same colour with another alpha.</summary>
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
