@@ -33,9 +33,9 @@ public sealed partial class SoundManager : Behaviour
     private Routine? SetNextPlayMusic;
     private string tempSoundIndex = "";
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
-    protected internal override void OnStart() => CheckSoundSystem();
+    protected override void OnStart() => CheckSoundSystem();
 
     /// <summary>The music source plays unless the music setting holds "0".</summary>
     public void CheckSoundSystem()

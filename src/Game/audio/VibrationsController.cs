@@ -23,7 +23,7 @@ public sealed partial class VibrationsController : Behaviour
 
     private IHaptics? Haptics => Engine.Services.Get<IHaptics>();
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
     /// <summary>Stores the setting, makes it current and switches the haptics on or off.</summary>
     public void SetVibrateSettings(VibrateStates vibrateStates)

@@ -34,7 +34,7 @@ public sealed partial class GameManager : Behaviour
 
     private const string CameraAnimationKey = "CameraAnimationLevel";
 
-    protected internal override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instance = this;
 
     /// <summary>
     /// Sets the current level up: reads the progress, loads the level's scene and resolves its ability

@@ -13,7 +13,7 @@ public sealed class PlayerAimController : Behaviour
     /// <summary>Aiming allowed; the settings popup and the store switch it off.</summary>
     public bool Active;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!Instance.Exists()) Instance = this;
     }

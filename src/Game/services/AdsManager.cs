@@ -33,9 +33,9 @@ public sealed class AdsManager : Behaviour, IRewardedAdsListener
 
     private IRewardedAds? Ads => Engine.Services.Get<IRewardedAds>();
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         gameID = gameIDAndroid;
         var ads = Ads;
@@ -44,7 +44,7 @@ public sealed class AdsManager : Behaviour, IRewardedAdsListener
         ads.Initialize(gameID, testMode);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Ads?.RemoveListener(this);
     }

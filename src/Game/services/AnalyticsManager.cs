@@ -17,7 +17,7 @@ public sealed partial class AnalyticsManager : Behaviour
 
     private IAnalytics? Analytics => Engine.Services.Get<IAnalytics>();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!KeepAliveSingleton.Claim(ref Instance, this)) return;
         var analytics = Analytics;
@@ -26,7 +26,7 @@ public sealed partial class AnalyticsManager : Behaviour
         analytics.Initialize();
     }
 
-    protected internal override void OnPause(bool paused)
+    protected override void OnPause(bool paused)
     {
         var key = AdsManager.Instance.Exists() ? AdsManager.Instance!.whichRewardSelect : null;
         if (string.IsNullOrEmpty(key)) return;

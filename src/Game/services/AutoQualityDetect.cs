@@ -19,9 +19,9 @@ public sealed class AutoQualityDetect : Behaviour
     /// <summary>System memory up to this, in megabytes, counts as small.</summary>
     public int veryLowDeviceRAMMinLimit = 4500;
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
-    protected internal override void OnStart() => QualityChange();
+    protected override void OnStart() => QualityChange();
 
     public void QualityChange()
     {

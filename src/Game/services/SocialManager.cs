@@ -12,7 +12,7 @@ public sealed class SocialManager : Behaviour
     private Action? _onInitComplete;
     private Action<bool>? _onGameShown;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!KeepAliveSingleton.Claim(ref Instance, this)) return;
         var social = Engine.Services.Get<ISocialNetwork>();

@@ -32,9 +32,9 @@ public sealed class AppStartActivityManager : Behaviour
     public GameObject? LevelManagerPrefab;
     public GameObject? UIManagerPrefab;
 
-    protected internal override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         CreateManagers();
         if (UIManager.Instance.Exists()) Engine.Log.Info("AppStartActivityManager Complete");

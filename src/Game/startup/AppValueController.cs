@@ -54,9 +54,9 @@ public sealed partial class AppValueController : Behaviour
 
     private IPreferenceStore Prefs => Engine.Prefs;
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
-    protected internal override void OnStart() => PlayerDataSave(true);
+    protected override void OnStart() => PlayerDataSave(true);
 
     /// <summary>Reads the stored player record; a record without an avatar number gets "0" and is stored again.</summary>
     public void PlayerDataGet()

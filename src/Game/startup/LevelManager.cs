@@ -30,9 +30,9 @@ public sealed partial class LevelManager : Behaviour
 
     private int Count => levelControl.levels.Count;
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
-    protected internal override void OnStart() => CheckAndUpdateLevelControl();
+    protected override void OnStart() => CheckAndUpdateLevelControl();
 
     public void CheckAndUpdateLevelControl()
     {

@@ -22,9 +22,9 @@ public sealed partial class LanguageManager : Behaviour
     public string LevelText = "";
     public string PlayAgaın = "";
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         string key = AppValueController.Instance.Exists() ? AppValueController.Instance!.LanguageSettingName : "Language";
         var system = Engine.Services.Get<IDeviceFacts>()?.SystemLanguage ?? "";

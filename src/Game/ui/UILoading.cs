@@ -32,15 +32,15 @@ public sealed class UILoading : Behaviour
     /// <summary>When set, the refresh hides the bar and only the caption shows; a template that shows the bar clears it.</summary>
     public bool HideSliderOnUpdate = true;
 
-    protected internal override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         LoadingActive();
         UIUpdate();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!LoadingSlider.Exists()) return;
         float t = Math.Clamp(sliderSmoothSpeed * Engine.Time.DeltaTime, 0f, 1f);

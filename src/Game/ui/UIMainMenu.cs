@@ -16,7 +16,7 @@ public sealed class UIMainMenu : Behaviour
     /// <summary>A full-screen blocker shown while the settings popup is open.</summary>
     public UIImage? BlockImage;
 
-    protected internal override void OnEnable() => UIUpdate();
+    protected override void OnEnable() => UIUpdate();
 
     public void UIUpdate()
     {

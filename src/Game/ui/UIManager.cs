@@ -44,12 +44,12 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
 
     public string UIResourcesFolderName = "UIPrefabs";
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (KeepAliveSingleton.Claim(ref Instance, this)) Engine.Services.Set<IBackKeyHandler>(this);
     }
 
-    protected internal override void OnStart() => CheckTabletMode();
+    protected override void OnStart() => CheckTabletMode();
 
     /// <summary>Asks for a full screen by identifier; dropped while a screen change runs.</summary>
     public void UICreatePrefabs(int _indexPrefab)

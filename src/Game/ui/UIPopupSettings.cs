@@ -23,9 +23,9 @@ public sealed class UIPopupSettings : Behaviour
     /// <summary>Colour of a button whose feature is off.</summary>
     public Color DeActiveColor = new(0.60f, 0.60f, 0.62f, 1f);
 
-    protected internal override void OnEnable() => UIUpdate();
+    protected override void OnEnable() => UIUpdate();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var aim = PlayerAimController.Instance;
         if (aim.Exists()) aim!.Active = false;
