@@ -34,6 +34,9 @@ public struct Color : IEquatable<Color>
 
     public static Color Yellow => new(1f, 0.92f, 0.016f, 1f);
 
+    /// <summary>Channel-wise product: a tint applied to a colour.</summary>
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+
     /// <summary>The same colour with another alpha.</summary>
     public readonly Color WithAlpha(float a) => new(R, G, B, a);
 
