@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
     private readonly List<TriggerPair> _scratchPairs = new();
     private HashSet<TriggerPair> _overlaps = new();
     private HashSet<TriggerPair> _stepOverlaps = new();
+    private readonly object _overlapGate = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPostNearest;
     private readonly DynamicTree.RayCastFilterPost _rayPostCollect;
@@ -78,6 +79,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
 
     /// <summary>A kinematic body whose transform jumps further than this in one step is moved there at once instead of sweeping (metres).</summary>
     public float TeleportDistance { get; set; } = 2f;
+
+    /// <summary>
+    /// Steps the library on worker threads: faster with many moving bodies, but the order of contacts
+    /// may then differ between runs, so the same scene need not play out exactly the same. Off by default.
+    /// </summary>
+    public bool MultiThreaded { get; set; }
 
     /// <summary>Simulated bodies: rigid bodies and static colliders.</summary>
     public int BodyCount => _bodies.Count;
@@ -740,7 +747,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
         for (int i = 0; i < _bodies.Count; i++) SyncIn(_bodies[i], fixedDeltaTime);
 
         _stepOverlaps.Clear();
-        _world.Step(fixedDeltaTime, false);
+        _world.Step(fixedDeltaTime, MultiThreaded);
         StepCount++;
 
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
@@ -938,7 +945,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
             if (ReferenceEquals(ba, bb)) return false;
             JQuaternion oa = ra.Orientation, ob = rbB.Orientation;
             JVector pa = ra.Position, pb = rbB.Position;
-            if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb)) _stepOverlaps.Add(new TriggerPair(ca, cb));
+            if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb))
+            {
+                // Worker threads call this filter when stepping multithreaded.
+                lock (_overlapGate) _stepOverlaps.Add(new TriggerPair(ca, cb));
+            }
             return false;
         }
         return !ba.IgnoresCollisionWith(rbB);

@@ -22,11 +22,13 @@ public sealed class TriggerTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Two_kinematic_sensors_moved_into_each_other_raise_one_enter_on_each_side(bool moveRoots)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Two_kinematic_sensors_moved_into_each_other_raise_one_enter_on_each_side(bool moveRoots, bool multiThreaded)
     {
         using var scene = new PhysicsScene();
+        scene.World.MultiThreaded = multiThreaded;
         var a = Target(scene, "Car", new Vector3(-5f, 0f, 0f));
         var b = Target(scene, "Man", new Vector3(5f, 0f, 0f));
         var moverA = moveRoots ? a.Root.Transform : a.Sensor.Transform;
