@@ -2,6 +2,7 @@ using System.Numerics;
 using Handcast.Platform.Input;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
+using Handcast.Platform.Resources;
 using Handcast.Platform.Routines;
 using Handcast.Platform.Scenes;
 using Handcast.Platform.Storage;
@@ -20,6 +21,7 @@ public sealed class Engine
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> _timedDestroys = new();
     private float _fixedAccumulator;
+    private ResourceLoader? _resources;
 
     public Engine(GameLog? log = null)
     {
@@ -42,6 +44,15 @@ public sealed class Engine
 
     /// <summary>The player's lasting values; in memory until the host sets the file store.</summary>
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
+
+    /// <summary>Templates, pictures, sounds and clips by path; set by the host or the headless runner.</summary>
+    public ResourceLoader Resources
+    {
+        get => _resources ?? throw new InvalidOperationException("No resource loader was given to this engine.");
+        set => _resources = value;
+    }
+
+    public bool HasResources => _resources != null;
 
     public Lifecycle Lifecycle { get; }
 
@@ -112,6 +123,26 @@ public sealed class Engine
         else _roots.Add(root);
         Lifecycle.BringToLife(root);
         return root;
+    }
+
+    /// <summary>
+    /// Brings the root objects of a scene to life together: every object is live before the first
+    /// creation callback runs, so a creation callback can find objects that come later in the scene.
+    /// </summary>
+    public void AdoptScene(IReadOnlyList<GameObject> roots, int sceneIndex)
+    {
+        foreach (var root in roots)
+            if (root.IsLive) throw new InvalidOperationException($"'{root.Name}' is already live.");
+        foreach (var root in roots)
+        {
+            root.ForEachInTree(o =>
+            {
+                o.Engine = this;
+                o.SceneIndex = sceneIndex;
+            });
+            _roots.Add(root);
+        }
+        Lifecycle.BringToLife(roots);
     }
 
     /// <summary>Destroys the object and its children at the end of this frame, or of the first frame after <paramref name="delay"/> seconds.</summary>

@@ -36,6 +36,19 @@ public sealed class Lifecycle
     {
         _scratch.Clear();
         root.GetComponentsInChildren(_scratch, includeInactive: true);
+        BringScratchToLife();
+    }
+
+    /// <summary>Several trees at once (a scene): creation for all of them first, then enabling.</summary>
+    internal void BringToLife(IReadOnlyList<GameObject> roots)
+    {
+        _scratch.Clear();
+        foreach (var root in roots) root.GetComponentsInChildren(_scratch, includeInactive: true);
+        BringScratchToLife();
+    }
+
+    private void BringScratchToLife()
+    {
         var list = _scratch.ToArray();
         foreach (var b in list) Register(b);
         foreach (var b in list)

@@ -45,7 +45,8 @@ public static class EulerAngles
     {
         float a = degrees % 360f;
         if (a < 0f) a += 360f;
-        if (a >= 359.9995f) a = 0f;
+        // Also turns -0 into 0, so printed angles read as a designer would write them.
+        if (a >= 359.9995f || a == 0f) a = 0f;
         return a;
     }
 }

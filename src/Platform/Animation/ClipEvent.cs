@@ -1,0 +1,31 @@
+namespace Handcast.Platform.Animation;
+
+/// <summary>At <see cref="Time"/> the clip calls <see cref="Operation"/> on every component of the animator's object that has it.</summary>
+public sealed class ClipEvent
+{
+    public ClipEvent(float time, string operation, ClipEventArgument argument = ClipEventArgument.None,
+        float floatValue = 0f, int intValue = 0, string? stringValue = null)
+    {
+        if (string.IsNullOrWhiteSpace(operation)) throw new ArgumentException("A clip event needs an operation name.", nameof(operation));
+        Time = time;
+        Operation = operation;
+        Argument = argument;
+        FloatValue = floatValue;
+        IntValue = intValue;
+        StringValue = stringValue ?? "";
+    }
+
+    /// <summary>Seconds from the start of the clip.</summary>
+    public float Time { get; }
+
+    public string Operation { get; }
+
+    public ClipEventArgument Argument { get; }
+
+    public float FloatValue { get; }
+
+    /// <summary>Also passed to operations that take an enumeration (by its number).</summary>
+    public int IntValue { get; }
+
+    public string StringValue { get; }
+}

@@ -1,0 +1,7 @@
+namespace Handcast.Platform.Services;
+
+public enum AdAction
+{
+    Show,
+    FailedShow,
+}

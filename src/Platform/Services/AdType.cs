@@ -1,0 +1,6 @@
+namespace Handcast.Platform.Services;
+
+public enum AdType
+{
+    RewardedVideo,
+}

@@ -1,0 +1,8 @@
+namespace Handcast.Platform.Services;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

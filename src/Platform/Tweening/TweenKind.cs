@@ -1,0 +1,8 @@
+namespace Handcast.Platform.Tweening;
+
+internal enum TweenKind
+{
+    Float,
+    Scale,
+    Shake,
+}

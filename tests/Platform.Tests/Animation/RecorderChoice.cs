@@ -1,0 +1,8 @@
+namespace Handcast.Platform.Tests.Animation;
+
+public enum RecorderChoice
+{
+    None,
+    Left,
+    Right,
+}

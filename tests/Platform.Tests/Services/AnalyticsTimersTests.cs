@@ -1,0 +1,63 @@
+using Handcast.Platform.Logging;
+using Handcast.Platform.Services;
+
+namespace Handcast.Platform.Tests.Services;
+
+public class AnalyticsTimersTests
+{
+    [Fact]
+    public void PausedTimeIsNotCounted()
+    {
+        long now = 1000;
+        var timers = new AnalyticsTimers(() => now);
+        timers.Start("Get2x");
+        now += 300;
+        timers.Pause("Get2x");
+        now += 5000;
+        timers.Pause("Get2x"); // a second pause changes nothing
+        timers.Resume("Get2x");
+        now += 200;
+        Assert.Equal(500, timers.Stop("Get2x"));
+        Assert.Equal(0, timers.Stop("Get2x"));
+        Assert.Equal(0, timers.Stop("never-started"));
+    }
+
+    [Fact]
+    public void EventsBeforeInitialisationAreDeliveredWithIt()
+    {
+        var a = new RecordedAnalytics(() => 0);
+        a.ProgressionEvent(ProgressionStatus.Start, "0");
+        Assert.Empty(a.Events);
+        a.SetCustomUserId("abc");
+        a.Initialize();
+        Assert.Equal(new[] { "init", "progression" }, a.Events.Select(e => e.Kind));
+        Assert.Equal("abc", a.Events[0]["user"]);
+    }
+
+    [Fact]
+    public void JsonLinesAreAppendedToTheFile()
+    {
+        var dir = Directory.CreateTempSubdirectory("handcast-analytics");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "analytics.jsonl");
+            var a = new JsonLinesAnalytics(path, new GameLog { EchoToConsole = false }, () => 0);
+            a.SetCustomUserId("dev\"ice");
+            a.Initialize();
+            a.AdEvent(AdAction.Show, AdType.RewardedVideo, "simulated", "Get2x", 1200);
+            a.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, "simulated", "NextLevel", null);
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(3, lines.Length);
+            using var ad = System.Text.Json.JsonDocument.Parse(lines[1]);
+            Assert.Equal("ad", ad.RootElement.GetProperty("event").GetString());
+            Assert.Equal("dev\"ice", ad.RootElement.GetProperty("user").GetString());
+            Assert.Equal(1200, ad.RootElement.GetProperty("durationMs").GetInt64());
+            using var failed = System.Text.Json.JsonDocument.Parse(lines[2]);
+            Assert.False(failed.RootElement.TryGetProperty("durationMs", out _));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
