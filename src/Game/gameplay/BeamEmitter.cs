@@ -1,4 +1,4 @@
-using Handcast.Game.Platform;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Game.Gameplay;
@@ -17,7 +17,7 @@ public sealed class BeamEmitter : Behaviour
     /// <summary>Index of the template to use.</summary>
     public int Prefab;
 
-    private Component? LaserScript;
+    private BeamEffect? LaserScript;
     private bool LaserActive;
 
     /// <summary>The live beam object; the level flow destroys it when a level ends.</summary>
@@ -32,7 +32,7 @@ public sealed class BeamEmitter : Behaviour
             LaserActive = false;
             if (LaserScript.Exists())
             {
-                Facilities.Effects(Engine).WindDownBeam(LaserScript!);
+                LaserScript!.WindDown();
                 Engine.Destroy(Instance, WindDownSeconds);
             }
         }
@@ -63,17 +63,6 @@ public sealed class BeamEmitter : Behaviour
         }
         var from = FirePoint.Exists() ? FirePoint! : Transform;
         Instance = Engine.Instantiate(Prefabs[Prefab], from.Position, from.Rotation, Transform);
-        LaserScript = Facilities.Effects(Engine).BeamOn(Instance) ?? FindBeamBelow(Instance);
-    }
-
-    private Component? FindBeamBelow(GameObject root)
-    {
-        var effects = Facilities.Effects(Engine);
-        foreach (var child in root.Transform.Children)
-        {
-            var beam = effects.BeamOn(child.GameObject) ?? FindBeamBelow(child.GameObject);
-            if (beam != null) return beam;
-        }
-        return null;
+        LaserScript = Instance.GetComponentInChildren<BeamEffect>();
     }
 }

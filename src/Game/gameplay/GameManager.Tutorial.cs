@@ -1,4 +1,5 @@
 using Handcast.Game.Targets;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Game.Gameplay;
@@ -52,7 +53,7 @@ public sealed partial class GameManager
         }
     }
 
-    private void Blink(AnimatorObject target, Behaviour? outline)
+    private void Blink(AnimatorObject target, OutlineRenderer? outline)
     {
         target.SetInfoImageActive(!activeImage);
         if (outline.Exists()) outline!.Enabled = !activeImage;

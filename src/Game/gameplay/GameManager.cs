@@ -3,8 +3,9 @@ using Handcast.Game.Platform;
 using Handcast.Game.Services;
 using Handcast.Game.Startup;
 using Handcast.Game.Targets;
-using Handcast.Game.Ui;
+using Handcast.Game.UI;
 using Handcast.Platform.Animation;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
 using Handcast.Platform.Tweening;
@@ -72,8 +73,8 @@ public sealed partial class GameManager : Behaviour
     public AbilitiesEnum SecondAbility;
 
     /// <summary>Outline renderers of the two tutorial targets, blinked as hints.</summary>
-    public Behaviour? FirstTargetOutline;
-    public Behaviour? SecondTargetOutline;
+    public OutlineRenderer? FirstTargetOutline;
+    public OutlineRenderer? SecondTargetOutline;
 
     /// <summary>Which pointing hand of the gameplay screen the tutorial shows.</summary>
     public int HandAnimationPositionIndex;
@@ -124,14 +125,13 @@ public sealed partial class GameManager : Behaviour
 
     private void DefaultValues()
     {
-        var effects = Facilities.Effects(Engine);
         MainCamera = Camera.Main(Engine);
         if (MainCamera.Exists())
         {
             var intro = MainCamera!.GetComponent<Animator>();
             // The intro stays still until play starts.
             if (TutorialActive && intro.Exists()) intro!.Enabled = false;
-            effects.EnsureOutlineRenderer(MainCamera);
+            // Outlines are drawn per outlined object by the host, so the camera needs no component of its own.
         }
         animatorObjects.Clear();
         foreach (var target in Engine.FindAll<AnimatorObject>())

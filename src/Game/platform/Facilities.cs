@@ -4,14 +4,12 @@ namespace Handcast.Game.Platform;
 
 /// <summary>
 /// The platform facilities registered with the engine's services. A facility the host has not
-/// registered answers as an empty world (no hits, no bodies, no particles), so a headless run
+/// registered answers as an empty world (no hits, no bodies), so a headless run
 /// without it still plays.
 /// </summary>
 public static class Facilities
 {
     public static IPhysicsFacility Physics(Engine engine) => engine.Services.Get<IPhysicsFacility>() ?? MissingFacilities.Shared;
-
-    public static IEffectsFacility Effects(Engine engine) => engine.Services.Get<IEffectsFacility>() ?? MissingFacilities.Shared;
 
     /// <summary>Registered resources, else the engine's own resource loader, else none.</summary>
     public static IResourceFacility Resources(Engine engine)

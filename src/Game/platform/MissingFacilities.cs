@@ -4,7 +4,7 @@ using Handcast.Platform.Objects;
 namespace Handcast.Game.Platform;
 
 /// <summary>Stands for every facility the host has not registered: an empty world that answers "nothing here".</summary>
-internal sealed class MissingFacilities : IPhysicsFacility, IEffectsFacility, IResourceFacility
+internal sealed class MissingFacilities : IPhysicsFacility, IResourceFacility
 {
     public static readonly MissingFacilities Shared = new();
 
@@ -21,18 +21,6 @@ internal sealed class MissingFacilities : IPhysicsFacility, IEffectsFacility, IR
     public void AddExplosionForce(GameObject body, float force, Vector3 centre, float radius, float upwardsModifier) { }
 
     public void MakeKinematicSensor(GameObject sensor) { }
-
-    public bool HasParticles(GameObject obj) => false;
-
-    public void PlayParticles(GameObject obj) { }
-
-    public void StopParticles(GameObject obj) { }
-
-    public Component? BeamOn(GameObject obj) => null;
-
-    public void WindDownBeam(Component beam) { }
-
-    public void EnsureOutlineRenderer(Component camera) { }
 
     public TemplateLoad LoadTemplateAsync(string path) => TemplateLoad.Finished(null);
 }

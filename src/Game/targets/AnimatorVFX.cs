@@ -1,4 +1,4 @@
-using Handcast.Game.Platform;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Game.Targets;
@@ -8,13 +8,13 @@ public sealed class AnimatorVFX : Behaviour
 {
     protected override void OnEnable()
     {
-        var effects = Facilities.Effects(Engine);
-        if (effects.HasParticles(GameObject)) effects.PlayParticles(GameObject);
+        var particles = GetComponent<ParticleEffect>();
+        if (particles != null) particles.Play(withChildren: true);
     }
 
     protected override void OnDisable()
     {
-        var effects = Facilities.Effects(Engine);
-        if (effects.HasParticles(GameObject)) effects.StopParticles(GameObject);
+        var particles = GetComponent<ParticleEffect>();
+        if (particles != null) particles.Stop(withChildren: true);
     }
 }
