@@ -80,6 +80,7 @@ public class DestructionAndCopyTests
         var kinds = (AllKinds)template.AddComponent(new AllKinds { Image = picture, Numbers = new[] { 1, 2 } });
         kinds.Entries.Add(new AllKinds.Entry { Label = "e" });
         kinds.Single.Label = "s";
+        kinds.Scores["gold"] = 1;
 
         var a = engine.Instantiate(template);
         var b = engine.Instantiate(template);
@@ -103,8 +104,9 @@ public class DestructionAndCopyTests
         ka.Entries[0].Label = "changed";
         ka.Single.Label = "changed";
         ka.Numbers[0] = 99;
-        Assert.Equal(("e", "s", 1), (kb.Entries[0].Label, kb.Single.Label, kb.Numbers[0]));
-        Assert.Equal(("e", "s", 1), (kinds.Entries[0].Label, kinds.Single.Label, kinds.Numbers[0]));
+        ka.Scores["gold"] = 5;
+        Assert.Equal(("e", "s", 1, 1), (kb.Entries[0].Label, kb.Single.Label, kb.Numbers[0], kb.Scores["gold"]));
+        Assert.Equal(("e", "s", 1, 1), (kinds.Entries[0].Label, kinds.Single.Label, kinds.Numbers[0], kinds.Scores["gold"]));
         Assert.False(template.IsLive);
         Assert.Same(kid, p.Target);
     }
