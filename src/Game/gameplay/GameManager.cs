@@ -1,5 +1,5 @@
 using Handcast.Game.Audio;
-using Handcast.Game.Platform;
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Services;
 using Handcast.Game.Startup;
 using Handcast.Game.Targets;
@@ -97,6 +97,9 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The tutorial hints are still running.</summary>
     public bool TutorialDoubleSkillTemp { get; set; }
+
+    /// <summary>How the level ended (the first of a success and a failure decides).</summary>
+    public LevelResult Result { get; private set; }
 
     /// <summary>The scene's targets, in the order found at set-up.</summary>
     public IReadOnlyList<AnimatorObject> AnimatorObjects => animatorObjects;
@@ -216,6 +219,7 @@ public sealed partial class GameManager : Behaviour
     {
         // A level ends once: a success after the end (or after a failure in the same frame) is ignored.
         if (!GameStart) return;
+        Result = LevelResult.Succeeded;
         var levels = LevelManager.Instance;
         var analytics = AnalyticsManager.Instance;
         if (analytics.Exists() && levels.Exists()) analytics!.AnaliticPlayerProgression(ProgressionStatus.Complete, levels!.LevelIndex);
@@ -240,6 +244,7 @@ public sealed partial class GameManager : Behaviour
     public void LevelFail()
     {
         if (!GameStart) return;
+        Result = LevelResult.Failed;
         AllObjectStart();
         var levels = LevelManager.Instance;
         var analytics = AnalyticsManager.Instance;

@@ -1,4 +1,4 @@
-using Handcast.Game.Platform;
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Targets;
 using Handcast.Platform.Animation;
 using Handcast.Platform.Objects;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handcast.Game.Platform;
+using Handcast.Game.PlatformLink;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
 

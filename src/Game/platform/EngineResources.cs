@@ -1,7 +1,7 @@
 using Handcast.Platform.Objects;
 using Handcast.Platform.Resources;
 
-namespace Handcast.Game.Platform;
+namespace Handcast.Game.PlatformLink;
 
 /// <summary>Templates from the engine's resource loader: "Hands/Blast" loads "Hands/Blast.json" under content/Resources.</summary>
 public sealed class EngineResources : IResourceFacility

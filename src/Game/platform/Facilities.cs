@@ -1,6 +1,7 @@
 using Handcast.Platform.Frame;
+using Handcast.Platform.Physics;
 
-namespace Handcast.Game.Platform;
+namespace Handcast.Game.PlatformLink;
 
 /// <summary>
 /// The platform facilities registered with the engine's services. A facility the host has not
@@ -9,7 +10,17 @@ namespace Handcast.Game.Platform;
 /// </summary>
 public static class Facilities
 {
-    public static IPhysicsFacility Physics(Engine engine) => engine.Services.Get<IPhysicsFacility>() ?? MissingFacilities.Shared;
+    /// <summary>Registered physics, else the engine's physics world, else none.</summary>
+    public static IPhysicsFacility Physics(Engine engine)
+    {
+        var registered = engine.Services.Get<IPhysicsFacility>();
+        if (registered != null) return registered;
+        var world = PhysicsWorld.Of(engine);
+        if (world == null) return MissingFacilities.Shared;
+        var own = new PhysicsWorldFacility(world);
+        engine.Services.Set<IPhysicsFacility>(own);
+        return own;
+    }
 
     /// <summary>Registered resources, else the engine's own resource loader, else none.</summary>
     public static IResourceFacility Resources(Engine engine)

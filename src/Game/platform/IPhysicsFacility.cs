@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handcast.Platform.Objects;
 
-namespace Handcast.Game.Platform;
+namespace Handcast.Game.PlatformLink;
 
 /// <summary>How the game reaches physics: ray casts, forces on rigid bodies, sensors.</summary>
 public interface IPhysicsFacility

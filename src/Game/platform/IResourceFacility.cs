@@ -1,4 +1,4 @@
-namespace Handcast.Game.Platform;
+namespace Handcast.Game.PlatformLink;
 
 /// <summary>How the game loads object templates by resource path ("Hands/…", "VFX/…").</summary>
 public interface IResourceFacility

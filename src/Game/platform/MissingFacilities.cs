@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handcast.Platform.Objects;
 
-namespace Handcast.Game.Platform;
+namespace Handcast.Game.PlatformLink;
 
 /// <summary>Stands for every facility the host has not registered: an empty world that answers "nothing here".</summary>
 internal sealed class MissingFacilities : IPhysicsFacility, IResourceFacility

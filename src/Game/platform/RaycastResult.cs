@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handcast.Platform.Objects;
 
-namespace Handcast.Game.Platform;
+namespace Handcast.Game.PlatformLink;
 
 /// <summary>The first thing a ray hit: the point and the collider's object.</summary>
 public struct RaycastResult

@@ -2,7 +2,7 @@ using Handcast.Platform.Objects;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Routines;
 
-namespace Handcast.Game.Platform;
+namespace Handcast.Game.PlatformLink;
 
 /// <summary>An object template loading in the background; yield it from a routine to wait for it.</summary>
 public sealed class TemplateLoad : BackgroundLoad

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handcast.Game.Gameplay;
-using Handcast.Game.Platform;
+using Handcast.Game.PlatformLink;
 using Handcast.Platform.Objects;
 using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 

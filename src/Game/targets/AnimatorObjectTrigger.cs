@@ -1,4 +1,4 @@
-using Handcast.Game.Platform;
+using Handcast.Game.PlatformLink;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Game.Targets;
