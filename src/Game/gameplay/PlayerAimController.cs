@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handcast.Game.PlatformLink;
+using Handcast.Game.Startup;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
 
@@ -122,7 +123,14 @@ public sealed class PlayerAimController : Behaviour
     {
         MainCamera = Camera.Main(Engine);
         if (Player.Exists()) TempEuler = Player!.EulerAngles;
-        if (ScreenSize == Vector2.Zero) ScreenSize = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        if (ScreenSize == Vector2.Zero)
+        {
+            // The size recorded at the first launch, else the engine's logical screen.
+            var values = AppValueController.Instance;
+            ScreenSize = values.Exists() && values!.ScreenWidth > 0 && values.ScreenHeight > 0
+                ? new Vector2(values.ScreenWidth, values.ScreenHeight)
+                : new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        }
     }
 
     protected override void OnFrame()

@@ -40,8 +40,6 @@ public sealed class PlayWorld
     public PlayWorld()
     {
         Singletons.Reset();
-        Character.ResetInstance();
-        Targets.VFXManager.ResetInstance();
         Layers.Reset();
         Layers.Define(8, AnimatorObjectTrigger.AffectedLayer);
         Engine = new Engine(new GameLog { EchoToConsole = false });
