@@ -175,7 +175,7 @@ public sealed partial class UIStore : Behaviour
         if (!values.Exists()) return;
         bool enough = values!.GameMoneyEconomyIsEnoughMoneyForBuy(-values.StabilSpendCoin);
         if (!enough) Engine.Log.Info("PARAN YETMİYOR");
-        if (UnlockButton.Exists()) UnlockButton!.Interactable = enough;
+        SetUnlockInteractable(enough);
         if (CoinCountText.Exists()) CoinCountText!.Text = values.MONEY.ToString(CultureInfo.InvariantCulture);
         var price = "+" + values.StabilSpendCoin.ToString(CultureInfo.InvariantCulture);
         if (RewardCoinText.Exists()) RewardCoinText!.Text = price;
@@ -198,6 +198,8 @@ public sealed partial class UIStore : Behaviour
         for (int i = 0; i < items.Count; i++) AddCell(items[i], i);
         MarkCategoryButtons();
         CheckNotPurchased();
+        var values = AppValueController.Instance;
+        if (values.Exists()) SetUnlockInteractable(values!.GameMoneyEconomyIsEnoughMoneyForBuy(-values.StabilSpendCoin));
     }
 
     /// <summary>Selects an owned item of the current category; a tap on an item not owned changes nothing.</summary>
@@ -412,6 +414,12 @@ public sealed partial class UIStore : Behaviour
         }
         var button = copy.GetComponent<UIButton>();
         if (button != null) button.OnClick.Add(() => SetSelect(index));
+    }
+
+    // A category with everything owned has nothing to give: its unlock would only raise the price.
+    private void SetUnlockInteractable(bool enough)
+    {
+        if (UnlockButton.Exists()) UnlockButton!.Interactable = enough && NotPurchasedItems.Count > 0;
     }
 
     private void ClearGrid()
