@@ -28,5 +28,6 @@ public static class Singletons
         AnalyticsManager.Instance = null;
         SocialManager.Instance = null;
         AutoQualityDetect.Instance = null;
+        Handcast.Game.Store.UIChestReward.Instance = null;
     }
 }
