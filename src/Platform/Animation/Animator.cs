@@ -16,6 +16,9 @@ public sealed class Animator : Behaviour
     /// <summary>Play in real time, unaffected by the game's time scale.</summary>
     public bool UnscaledTime;
 
+    /// <summary>The state to begin in, when not the controller's default (a walking person, a flying bird); "" for the default.</summary>
+    public string StartState = "";
+
     private AnimatorController? _bound;
     private float[] _floats = Array.Empty<float>();
     private bool[] _flags = Array.Empty<bool>();
@@ -141,7 +144,13 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
-            if (t.To == _state && !t.CanTransitionToSelf) continue;
+            if (t.To == _state && !t.CanTransitionToSelf)
+            {
+                // Asking for the state that is already playing is already answered: the trigger is used
+                // up here, so it cannot fire later, after the state has changed, as a stale request.
+                if (Holds(t)) ConsumeTriggers(t);
+                continue;
+            }
             if (Holds(t)) { Take(t); return; }
         }
         var own = _bound.TransitionsFrom(_state);
@@ -170,10 +179,15 @@ public sealed class Animator : Behaviour
 
     private void Take(AnimatorTransition t)
     {
+        ConsumeTriggers(t);
+        Enter(t.To);
+    }
+
+    private void ConsumeTriggers(AnimatorTransition t)
+    {
         var conditions = t.Conditions;
         for (int i = 0; i < conditions.Count; i++)
             if (conditions[i].Mode == ConditionMode.TriggerSet) _flags[conditions[i].Parameter] = false;
-        Enter(t.To);
     }
 
     private void Enter(int state)
@@ -261,7 +275,10 @@ public sealed class Animator : Behaviour
         if (GameObjectOrNull != null)
             for (int s = 0; s < _bindings.Length; s++)
                 if (_bound.States[s].Clip is { } clip) _bindings[s] = new ClipBinding(clip, Transform, EngineOrNull?.Log);
-        Enter(_bound.DefaultState);
+        int start = string.IsNullOrEmpty(StartState) ? -1 : _bound.StateIndex(StartState);
+        if (start < 0 && !string.IsNullOrEmpty(StartState))
+            Warn("start:" + StartState, $"'{Name}': the controller {_bound} has no state '{StartState}' to start in; it starts in its default state.");
+        Enter(start >= 0 ? start : _bound.DefaultState);
         return true;
     }
 

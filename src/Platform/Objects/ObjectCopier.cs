@@ -104,6 +104,14 @@ public static class ObjectCopier
             foreach (var item in (IList)value) list.Add(CopyValue(item, elem, map, depth));
             return list;
         }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            // Keyed designer tables are copied like lists, so one copy's changes stay its own.
+            var dict = (IDictionary)Activator.CreateInstance(type)!;
+            var elem = type.GetGenericArguments()[1];
+            foreach (DictionaryEntry entry in (IDictionary)value) dict[entry.Key] = CopyValue(entry.Value, elem, map, depth);
+            return dict;
+        }
         if (depth >= MaxRecordDepth || type.GetConstructor(Type.EmptyTypes) == null || value is IEnumerable)
             return value;
         // A nested plain record: copied by value, like the designer's data it is.

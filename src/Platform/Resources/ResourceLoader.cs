@@ -55,6 +55,7 @@ public sealed class ResourceLoader
             return new Picture(assetPath, file, w, h);
         });
         RegisterLoader(".wav", static (assetPath, file) => new SoundClip(assetPath, file, AssetHeaders.ReadWavLength(file)));
+        Animation.AnimationAssets.Register(this);
     }
 
     public string ContentRoot { get; }

@@ -17,7 +17,11 @@ public sealed class UICall
 
     public string Argument = "";
 
-    /// <summary>Runs the call; a missing target or operation is logged and skipped.</summary>
+    /// <summary>
+    /// Runs the call; a missing target or operation is logged and skipped. When the target itself has
+    /// no such operation, the other components of its object are asked in order, so content can name
+    /// an object ("#menu") and reach the screen component on it.
+    /// </summary>
     public void Invoke(Engine engine)
     {
         if (!Target.Exists() || string.IsNullOrEmpty(Method))
@@ -25,24 +29,32 @@ public sealed class UICall
             engine.Log.Warning($"An interface call to '{Method}' has no live target and was skipped.");
             return;
         }
-        var type = Target!.GetType();
+        if (TryInvoke(Target!)) return;
+        foreach (var other in Target!.GameObject.Components)
+            if (!ReferenceEquals(other, Target) && TryInvoke(other)) return;
+        Missing(engine, string.IsNullOrEmpty(Argument) ? "no arguments" : $"the argument \"{Argument}\"");
+    }
+
+    private bool TryInvoke(Component receiver)
+    {
+        var type = receiver.GetType();
         if (string.IsNullOrEmpty(Argument))
         {
             var call = MethodCache.Find(type, Method);
-            if (call != null) call(Target);
-            else Missing(engine, "no arguments");
-            return;
+            call?.Invoke(receiver);
+            return call != null;
         }
         if (int.TryParse(Argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && MethodCache.Find<int>(type, Method) is { } withInt)
-            withInt(Target, i);
+            withInt(receiver, i);
         else if (float.TryParse(Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && MethodCache.Find<float>(type, Method) is { } withFloat)
-            withFloat(Target, f);
+            withFloat(receiver, f);
         else if (bool.TryParse(Argument, out var b) && MethodCache.Find<bool>(type, Method) is { } withBool)
-            withBool(Target, b);
+            withBool(receiver, b);
         else if (MethodCache.Find<string>(type, Method) is { } withText)
-            withText(Target, Argument);
+            withText(receiver, Argument);
         else
-            Missing(engine, $"the argument \"{Argument}\"");
+            return false;
+        return true;
     }
 
     private void Missing(Engine engine, string what) =>

@@ -92,6 +92,24 @@ public class TransitionTests
         Assert.Equal("Catch", f.Animator.CurrentStateName);
     }
 
+    [Fact]
+    public void TriggerForThePlayingStateIsUsedUpWithoutRestartingIt()
+    {
+        var f = Make();
+        f.Animator.SetTrigger("Catch");
+        f.Engine.StepFrames(6);
+        float played = f.Animator.StateTime;
+        f.Animator.SetTrigger("Catch");
+        f.Engine.StepFrames(1);
+        Assert.False(f.Animator.IsTriggerSet("Catch"));
+        Assert.True(f.Animator.StateTime > played);
+        // The spent request does not come back once the state has moved on.
+        f.Seconds(0.6f);
+        Assert.Equal("Idle", f.Animator.CurrentStateName);
+        f.Engine.StepFrames(5);
+        Assert.Equal("Idle", f.Animator.CurrentStateName);
+    }
+
     [Theory]
     [InlineData("{ \"states\": [] }", "at least one state")]
     [InlineData("{ \"states\": [ { \"name\": \"A\" } ], \"defaultState\": \"B\" }", "defaultState 'B'")]

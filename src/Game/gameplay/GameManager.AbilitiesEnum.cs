@@ -1,0 +1,16 @@
+namespace Handcast.Game.Gameplay;
+
+public sealed partial class GameManager
+{
+    /// <summary>The ability kinds; Push and Pull are named but do nothing.</summary>
+    public enum AbilitiesEnum
+    {
+        None = 0,
+        Blast = 1,
+        Freeze = 2,
+        Slow = 3,
+        Fast = 4,
+        Push = 5,
+        Pull = 6,
+    }
+}

@@ -1,0 +1,92 @@
+using Handcast.Platform.Objects;
+
+namespace Handcast.Game.Startup;
+
+/// <summary>
+/// The level catalogue and the player's progress through it: the catalogue is played in order
+/// once, then levels are drawn at random, never the same one twice in a row.
+/// </summary>
+public sealed partial class LevelManager : Behaviour
+{
+    public static LevelManager? Instance;
+
+    public LevelControl levelControl = new();
+
+    /// <summary>The level being played: a catalogue entry, or an empty level when the catalogue is empty.</summary>
+    public Level CurrentLevel = new();
+
+    public string LevelDataText = "LEVELDATA";
+    public string LevelIndexText = "LEVELINDEX";
+    public string ActualIndexText = "ACTUALINDEX";
+
+    /// <summary>Catalogue index of the level to play, also its scene's build index.</summary>
+    public int LevelIndex;
+
+    /// <summary>Levels completed; the player sees level ActualIndex + 1.</summary>
+    public int ActualIndex;
+
+    /// <summary>The draw after the catalogue has been played through; tests give a seeded one.</summary>
+    public Random Random { get; set; } = new();
+
+    private int Count => levelControl.levels.Count;
+
+    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+
+    protected override void OnStart() => CheckAndUpdateLevelControl();
+
+    public void CheckAndUpdateLevelControl()
+    {
+        if (Engine.Prefs.HasKey(LevelDataText)) GetLevelData();
+        else SaveLevel();
+    }
+
+    public void GetLevelData()
+    {
+        var prefs = Engine.Prefs;
+        LevelIndex = prefs.GetInt(LevelIndexText);
+        ActualIndex = prefs.GetInt(ActualIndexText);
+        CurrentLevel = new Level();
+        if (Count == 0) return;
+        if (LevelIndex < 0 || LevelIndex >= Count)
+        {
+            // A stored index outside the catalogue (a shorter catalogue in a newer version, or a damaged
+            // file) is brought back inside it, so the level and its scene always exist.
+            int inside = ((LevelIndex % Count) + Count) % Count;
+            Engine.Log.Warning($"Stored level {LevelIndex} is outside the catalogue of {Count}; playing level {inside}.");
+            LevelIndex = inside;
+        }
+        CurrentLevel = levelControl.levels[LevelIndex];
+    }
+
+    public void SaveLevel()
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetInt(LevelIndexText, LevelIndex);
+        LevelIndex = prefs.GetInt(LevelIndexText);
+        prefs.SetString(LevelDataText, "Have");
+        prefs.SetInt(ActualIndexText, ActualIndex);
+        ActualIndex = prefs.GetInt(ActualIndexText);
+        GetLevelData();
+    }
+
+    public void NextLevel()
+    {
+        int previous = LevelIndex;
+        if (ActualIndex + 1 < Count)
+        {
+            LevelIndex++;
+        }
+        else if (Count >= 2)
+        {
+            do LevelIndex = Random.Next(0, Count);
+            while (LevelIndex == previous);
+        }
+        else
+        {
+            // One entry (or none) cannot give a different level: the only level is played again.
+            LevelIndex = 0;
+        }
+        ActualIndex++;
+        SaveLevel();
+    }
+}

@@ -1,0 +1,69 @@
+using Handcast.Platform.Frame;
+
+namespace Handcast.Platform.Effects;
+
+/// <summary>Steps every enabled particle effect and beam of a world once a frame, after the tweens.</summary>
+public sealed class EffectsSystem : IEngineSystem
+{
+    private readonly Engine _engine;
+    private readonly ActiveSet<ParticleEffect> _particles = new();
+    private readonly ActiveSet<BeamEffect> _beams = new();
+
+    public EffectsSystem(Engine engine) => _engine = engine;
+
+    /// <summary>The world's effects system, installed as <see cref="Engine.Effects"/> on first use.</summary>
+    public static EffectsSystem Of(Engine engine)
+    {
+        if (engine.Effects is EffectsSystem system) return system;
+        if (engine.Effects != null) throw new InvalidOperationException("Engine.Effects holds another kind of system.");
+        system = new EffectsSystem(engine);
+        engine.Effects = system;
+        return system;
+    }
+
+    public int ParticleEffectCount => _particles.Count;
+
+    public int BeamCount => _beams.Count;
+
+    internal void Add(ParticleEffect effect) => _particles.Add(effect);
+
+    internal void Remove(ParticleEffect effect) => _particles.Remove(effect);
+
+    internal void Add(BeamEffect beam) => _beams.Add(beam);
+
+    internal void Remove(BeamEffect beam) => _beams.Remove(beam);
+
+    public void Step(float deltaTime)
+    {
+        int slots = _particles.SlotCount;
+        for (int i = 0; i < slots; i++)
+        {
+            var e = _particles[i];
+            if (e == null) continue;
+            try
+            {
+                e.Simulate(deltaTime);
+            }
+            catch (Exception ex)
+            {
+                _engine.Log.Error($"'{e.Name}' ParticleEffect threw {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+        slots = _beams.SlotCount;
+        for (int i = 0; i < slots; i++)
+        {
+            var b = _beams[i];
+            if (b == null) continue;
+            try
+            {
+                b.Advance(deltaTime);
+            }
+            catch (Exception ex)
+            {
+                _engine.Log.Error($"'{b.Name}' BeamEffect threw {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+        _particles.Compact();
+        _beams.Compact();
+    }
+}

@@ -1,0 +1,114 @@
+using Handcast.Game.Startup;
+using Handcast.Platform.Frame;
+using Handcast.Platform.Headless;
+using Handcast.Platform.Logging;
+using Handcast.Platform.Objects;
+using Handcast.Platform.Resources;
+using Handcast.Platform.Services;
+using Handcast.Platform.Storage;
+
+namespace Handcast.Game.Tests.Fixtures;
+
+/// <summary>An engine over the game's content with every service replaced by its test double.</summary>
+public sealed class TestWorld
+{
+    private TestWorld(Engine engine)
+    {
+        Engine = engine;
+        Engine.Services.Set<IHaptics>(Haptics);
+        Engine.Services.Set<IRewardedAds>(Ads);
+        Engine.Services.Set<ISocialNetwork>(Social);
+        Engine.Services.Set<IUrlOpener>(Urls);
+        Engine.Services.Set<IDeviceFacts>(Device);
+    }
+
+    public Engine Engine { get; }
+
+    public GameLog Log => Engine.Log;
+
+    public IPreferenceStore Prefs => Engine.Prefs;
+
+    public RecordedHaptics Haptics { get; } = new();
+
+    public long ClockMs;
+
+    public RecordedAnalytics Analytics { get; private set; } = null!;
+
+    public ScriptedRewardedAds Ads { get; } = new();
+
+    public ScriptedSocialNetwork Social { get; } = new(initialized: false, initializeSucceeds: true);
+
+    public RecordingUrlOpener Urls { get; } = new();
+
+    public FixedDeviceFacts Device { get; } = new(540, 960, 8000);
+
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Handcast.sln"))) return dir.FullName;
+            throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    public static string ContentRoot => Path.Combine(RepoRoot, "content");
+
+    /// <summary>The game as it launches: scene 0 is built at the first frame.</summary>
+    public static TestWorld Boot(IPreferenceStore? prefs = null, int screenWidth = 540, int screenHeight = 960)
+    {
+        Singletons.Reset();
+        var log = new GameLog { EchoToConsole = false };
+        var runner = HeadlessRunner.Boot(ContentRoot, prefs, 0, log, typeof(AppStartActivityManager).Assembly);
+        runner.Engine.Screen.Width = screenWidth;
+        runner.Engine.Screen.Height = screenHeight;
+        return Make(runner.Engine);
+    }
+
+    /// <summary>An empty world over the game's content (or <paramref name="contentRoot"/>), for managers made in the test.</summary>
+    public static TestWorld Bare(string? contentRoot = null)
+    {
+        Singletons.Reset();
+        var log = new GameLog { EchoToConsole = false };
+        var root = contentRoot ?? ContentRoot;
+        var engine = new Engine(log) { Resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly) };
+        return Make(engine);
+    }
+
+    private static TestWorld Make(Engine engine)
+    {
+        var world = new TestWorld(engine);
+        world.Analytics = new RecordedAnalytics(() => world.ClockMs);
+        engine.Services.Set<IAnalytics>(world.Analytics);
+        return world;
+    }
+
+    /// <summary>A live object with one component of kind T; its creation and enabling have run.</summary>
+    public T Make<T>(string? name = null) where T : Behaviour, new()
+    {
+        var obj = Engine.CreateObject(name ?? typeof(T).Name);
+        return obj.AddComponent<T>();
+    }
+
+    /// <summary>A live copy of a content template.</summary>
+    public GameObject Spawn(string templatePath) => Engine.Instantiate(Engine.Resources.Load<GameObject>(templatePath));
+
+    /// <summary>
+    /// Steps frames until the condition holds. Templates load on worker threads, so each frame also
+    /// gives them a moment of real time; game time still advances one frame at a time.
+    /// </summary>
+    public bool Until(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Step(1f / 60f);
+            if (!condition()) Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    public void Frames(int n) => Engine.StepFrames(n);
+
+    public void Seconds(float s) => Engine.StepFrames((int)Math.Ceiling(s * 60f - 1e-3));
+}

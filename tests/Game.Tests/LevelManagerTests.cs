@@ -1,0 +1,107 @@
+using Handcast.Game.Startup;
+using Handcast.Game.Tests.Fixtures;
+using Handcast.Platform.Storage;
+
+namespace Handcast.Game.Tests;
+
+public class LevelManagerTests
+{
+    private static LevelManager Make(TestWorld w, int entries, int seed = 1)
+    {
+        var levels = w.Make<LevelManager>();
+        for (int i = 0; i < entries; i++) levels.levelControl.levels.Add(new LevelManager.Level { ElementName = "L" + i });
+        levels.Random = new Random(seed);
+        w.Frames(1);
+        return levels;
+    }
+
+    [Fact]
+    public void AFirstLaunchStoresTheStartOfTheCatalogue()
+    {
+        var w = TestWorld.Bare();
+        var levels = Make(w, 5);
+        Assert.Equal("Have", w.Prefs.GetString("LEVELDATA"));
+        Assert.Equal(0, w.Prefs.GetInt("LEVELINDEX"));
+        Assert.True(w.Prefs.HasKey("ACTUALINDEX"));
+        Assert.Same(levels.levelControl.levels[0], levels.CurrentLevel);
+    }
+
+    [Fact]
+    public void TheCatalogueIsPlayedInOrderOnceThenDrawnWithoutRepeats()
+    {
+        var w = TestWorld.Bare();
+        var levels = Make(w, 5, seed: 7);
+        for (int n = 1; n <= 4; n++)
+        {
+            levels.NextLevel();
+            Assert.Equal(n, levels.LevelIndex);
+            Assert.Equal(n, levels.ActualIndex);
+        }
+        var seen = new HashSet<int>();
+        int previous = levels.LevelIndex;
+        for (int n = 5; n < 205; n++)
+        {
+            levels.NextLevel();
+            Assert.NotEqual(previous, levels.LevelIndex);
+            Assert.InRange(levels.LevelIndex, 0, 4);
+            Assert.Equal(n, levels.ActualIndex);
+            Assert.Equal(levels.LevelIndex, w.Prefs.GetInt("LEVELINDEX"));
+            Assert.Same(levels.levelControl.levels[levels.LevelIndex], levels.CurrentLevel);
+            seen.Add(levels.LevelIndex);
+            previous = levels.LevelIndex;
+        }
+        // Indices come back after another one.
+        Assert.Equal(5, seen.Count);
+    }
+
+    [Fact]
+    public void ARestartResumesTheStoredProgress()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var w = TestWorld.Bare();
+        w.Engine.Prefs = prefs;
+        var levels = Make(w, 5);
+        levels.NextLevel();
+        levels.NextLevel();
+        var again = TestWorld.Bare();
+        again.Engine.Prefs = prefs;
+        var resumed = Make(again, 5);
+        Assert.Equal(2, resumed.LevelIndex);
+        Assert.Equal(2, resumed.ActualIndex);
+        Assert.Same(resumed.levelControl.levels[2], resumed.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void ACatalogueTooSmallForTheDrawReplaysItsOnlyLevel(int entries)
+    {
+        var w = TestWorld.Bare();
+        var levels = Make(w, entries);
+        for (int n = 1; n <= 3; n++)
+        {
+            levels.NextLevel();
+            Assert.Equal(0, levels.LevelIndex);
+            Assert.Equal(n, levels.ActualIndex);
+        }
+        Assert.Equal(entries == 0, !levels.levelControl.levels.Contains(levels.CurrentLevel));
+    }
+
+    [Theory]
+    [InlineData(7, 5, 2)]
+    [InlineData(5, 5, 0)]
+    [InlineData(-1, 5, 4)]
+    [InlineData(3, 5, 3)]
+    public void AStoredIndexOutsideTheCatalogueComesBackInside(int stored, int entries, int played)
+    {
+        var w = TestWorld.Bare();
+        w.Prefs.SetString("LEVELDATA", "Have");
+        w.Prefs.SetInt("LEVELINDEX", stored);
+        w.Prefs.SetInt("ACTUALINDEX", 9);
+        var levels = Make(w, entries);
+        Assert.Equal(played, levels.LevelIndex);
+        Assert.Same(levels.levelControl.levels[played], levels.CurrentLevel);
+        Assert.Equal(9, levels.ActualIndex);
+        Assert.Equal(stored != played, w.Log.Contains("outside the catalogue"));
+    }
+}
