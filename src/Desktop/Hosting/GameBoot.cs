@@ -50,14 +50,14 @@ public class GameBoot
         var engine = new Engine(log) { Prefs = prefs };
         ApplyScreenSize(engine, options.Size);
         UISystem.Install(engine);
-        engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
-
         if (options.TestScene || options.Bench)
         {
+            engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
             HostCheckScene.Build(engine);
             return new GameBoot(engine, dataDir, null);
         }
 
+        DesktopServices.Install(engine, dataDir, log);
         var root = ContentRoot.Find();
         var build = BuildSettings.Load(root);
         build.DefineLayers();
