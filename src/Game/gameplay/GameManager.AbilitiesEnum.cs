@@ -2,7 +2,7 @@ namespace Handcast.Game.Gameplay;
 
 public sealed partial class GameManager
 {
-    /// <summary>The ability kinds; Push and Pull are named but do nothing.</summary>
+    /// <summary>The ability kinds; Push and Pull exist as kinds but do nothing to a target.</summary>
     public enum AbilitiesEnum
     {
         None = 0,

@@ -2,7 +2,7 @@ namespace Handcast.Game.Gameplay;
 
 public sealed partial class GameManager
 {
-    /// <summary>A hand model that casts an ability.</summary>
+    /// <summary>The hand that casts an ability: which model in "Hands" to load.</summary>
     public sealed class Hand
     {
         public string ElementName = "";
@@ -11,7 +11,7 @@ public sealed partial class GameManager
 
         public int ShopID;
 
-        /// <summary>Name of the hand model in the resource folder "Hands".</summary>
+        /// <summary>Name of the hand model inside the "Hands" resource folder.</summary>
         public string HandResourcesName = "";
     }
 }

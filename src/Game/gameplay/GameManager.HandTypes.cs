@@ -2,18 +2,18 @@ namespace Handcast.Game.Gameplay;
 
 public sealed partial class GameManager
 {
-    /// <summary>Labels of the hand records in the scene data.</summary>
+    /// <summary>Labels of the hand records; nothing in the game reads them.</summary>
     public enum HandTypes
     {
         None = 0,
-        Hand1 = 1,
-        Hand2 = 2,
-        Hand3 = 3,
-        Hand4 = 4,
-        Hand5 = 5,
-        Hand6 = 6,
-        Hand7 = 7,
-        Hand8 = 8,
-        Hand9 = 9,
+        Open = 1,
+        Fist = 2,
+        Claw = 3,
+        Pointer = 4,
+        Flame = 5,
+        Frost = 6,
+        Shadow = 7,
+        Spark = 8,
+        Stone = 9,
     }
 }

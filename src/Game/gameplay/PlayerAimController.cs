@@ -1,20 +1,266 @@
+using System.Numerics;
+using Handcast.Game.PlatformLink;
+using Handcast.Game.Startup;
 using Handcast.Platform.Objects;
+using Handcast.Platform.Rendering;
 
 namespace Handcast.Game.Gameplay;
 
 /// <summary>
-/// The aim control of a level scene. The interface suspends and allows aiming through
-/// <see cref="Active"/>; aiming also waits for the level to be under way.
+/// Turns the touch into aiming: steers the hand's ray origin by swipes within limits around the
+/// player's heading, points it at the touched point when the finger goes down, and moves and turns
+/// the camera, which swings left or right near the screen edges (or keeps a target in view).
 /// </summary>
 public sealed class PlayerAimController : Behaviour
 {
+    /// <summary>The scene's aim control; taken when empty or when its holder has been destroyed.</summary>
     public static PlayerAimController? Instance;
 
-    /// <summary>Aiming allowed; the settings popup and the store switch it off.</summary>
-    public bool Active;
+    /// <summary>The player's body; its world Euler angles are the heading.</summary>
+    public Transform? Player;
+
+    /// <summary>The heading (degrees), refreshed every frame.</summary>
+    public Vector3 PlayerForward;
+
+    /// <summary>The ray origin of the current hand; set when a hand is created.</summary>
+    public Transform? FirePoint;
+
+    /// <summary>On release, the aim goes back to its start direction.</summary>
+    public bool FirePointReturnDefaultPosRotActive;
+
+    /// <summary>Shifts the aim limits (x, y) and is the aim's roll (z), degrees.</summary>
+    public Vector3 FirePointFakeOffset;
+
+    /// <summary>Position of the camera rig relative to the player.</summary>
+    public Vector3 CameraPosOffset = new(0f, 1f, 0f);
+
+    /// <summary>Camera turn per unit of depth into the left edge zone (degrees).</summary>
+    public Vector3 CameraRotLeftOffset = new(0f, -5f, 0f);
+
+    /// <summary>Camera turn per unit of depth into the right edge zone (degrees).</summary>
+    public Vector3 CameraRotRightOffset = new(0f, 5f, 0f);
+
+    /// <summary>In target mode the camera's yaw stays within ±y degrees.</summary>
+    public Vector3 CameraTargetClampEuler;
+
+    public float RayMaxLength = 100f;
+    public float CameraStaticEulerLerpSpeed = 1.5f;
+    public float CameraDynamicEulerLerpSpeed = 50f;
+
+    /// <summary>The screen width divided by it is the width of an edge zone.</summary>
+    public float CameraWidthDive = 8f;
+
+    /// <summary>Sets the fixed aim height for touches in the upper half.</summary>
+    public float CameraHeightDive = 4f;
+
+    /// <summary>Degrees of yaw per full screen width of swipe.</summary>
+    public float SwipeSpeedHorizontal = 100f;
+
+    /// <summary>Degrees of pitch per full screen height of swipe.</summary>
+    public float SwipeSpeedVertical = 500f;
+
+    /// <summary>Turn rate of the ray origin.</summary>
+    public float PointRotateSpeed = 25f;
+
+    public float MinHorizontalClamp = -18f;
+    public float MaxHorizontalClamp = 18f;
+    public float MinVerticalClamp = -21f;
+    public float MaxVerticalClamp = 18f;
+
+    /// <summary>The aim's goal direction (Euler degrees).</summary>
+    public Vector3 TempEuler;
+
+    /// <summary>When set the aim is not steered: the goal follows the ray origin.</summary>
+    public bool isMovingPlayer;
+
+    /// <summary>A point the camera keeps in view in target mode.</summary>
+    public Transform? TargetObject;
+
+    public bool TargetActive;
+
+    /// <summary>No code reads it.</summary>
+    public float tempoffset = 10f;
+
+    /// <summary>Lift of the aim point for touches in the lower half.</summary>
+    public float tempoffset2 = 400f;
+
+    private Vector3 PreMousePosition;
+    private Vector3 CurrentMousePosition;
+    private Vector3 DeltaMousePosition;
+    private Vector3 direction;
+    private Quaternion rotation = Quaternion.Identity;
+    private bool Pressed;
+    private Vector3 TargetPos;
+
+    /// <summary>Aiming allowed: set when play starts, cleared while an ability button is held.</summary>
+    public bool Active { get; set; }
+
+    /// <summary>Start direction of the aim, set when a hand is created.</summary>
+    public Vector3 FirePointStartRot { get; set; }
+
+    /// <summary>The scene's main camera, found before the first frame.</summary>
+    public Camera? MainCamera { get; private set; }
+
+    /// <summary>The screen size recorded at the first launch; the engine's logical screen until the start-up sets it.</summary>
+    public Vector2 ScreenSize { get; set; }
+
+    /// <summary>True when a live aim control allows aiming.</summary>
+    public static bool AimAllowed => Instance.Exists() && Instance!.Active;
+
+    public static void ResetInstance() => Instance = null;
 
     protected override void OnCreate()
     {
         if (!Instance.Exists()) Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        MainCamera = Camera.Main(Engine);
+        if (Player.Exists()) TempEuler = Player!.EulerAngles;
+        if (ScreenSize == Vector2.Zero)
+        {
+            // The size recorded at the first launch, else the engine's logical screen.
+            var values = AppValueController.Instance;
+            ScreenSize = values.Exists() && values!.ScreenWidth > 0 && values.ScreenHeight > 0
+                ? new Vector2(values.ScreenWidth, values.ScreenHeight)
+                : new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Active || !GameManager.IsPlaying || !FirePoint.Exists()) return;
+        PlayerForward = Player.Exists() ? Player!.EulerAngles : Vector3.Zero;
+        TargetPos = TargetObject.Exists() ? TargetObject!.Position : Vector3.Zero;
+        SetCameraClamp(TargetActive, TargetPos);
+        SetAim();
+    }
+
+    /// <summary>Moves the camera rig with the player and turns the camera (edge zones, or target mode).</summary>
+    public void SetCameraClamp(bool targetActive, Vector3 targetPos)
+    {
+        if (!MainCamera.Exists()) return;
+        var camera = MainCamera!.Transform;
+        var playerPos = Player.Exists() ? Player!.Position : Vector3.Zero;
+        camera.Root.Position = playerPos + CameraPosOffset;
+        float dt = Engine.Time.DeltaTime;
+
+        if (targetActive)
+        {
+            var look = targetPos - playerPos;
+            var e = look.LengthSquared() > 1e-12f ? EulerAngles.FromQuaternion(Transform.LookRotation(look, Vector3.UnitY)) : Vector3.Zero;
+            var euler = GameManager.AngleLerp(camera.EulerAngles, new Vector3(e.X, e.Y + 20f, e.Z), CameraDynamicEulerLerpSpeed * dt);
+            camera.EulerAngles = euler;
+            var clamped = camera.EulerAngles;
+            clamped.Y = GameManager.ClampAngle(clamped.Y, -CameraTargetClampEuler.Y, CameraTargetClampEuler.Y);
+            camera.EulerAngles = clamped;
+            return;
+        }
+
+        float w = ScreenSize.X;
+        float d = CameraWidthDive;
+        float zone = d != 0f ? w / d : 0f;
+        var input = Engine.Input;
+        if (!input.Held || zone <= 0f)
+        {
+            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward, CameraDynamicEulerLerpSpeed * dt);
+            return;
+        }
+        float x = input.Position.X;
+        float c = x < zone ? (zone - x) / zone : (x - zone) / zone;
+        if (x < zone)
+            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward + c * CameraRotLeftOffset, c * CameraStaticEulerLerpSpeed * dt);
+        else if (x > zone * (d - 1f))
+            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward + c * CameraRotRightOffset, c * CameraStaticEulerLerpSpeed * dt);
+        else
+            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward, CameraDynamicEulerLerpSpeed * dt);
+    }
+
+    /// <summary>The screen point the aim ray goes through for a touch: raised in the lower half, fixed height in the upper.</summary>
+    public Vector2 AimPoint(Vector2 touch)
+    {
+        float h = ScreenSize.Y;
+        float y = touch.Y;
+        if (y < h * 0.5f) y += tempoffset2 * (MathF.Abs(h * 0.5f - y) / h) * 0.5f;
+        else y = (h / CameraHeightDive) * (CameraHeightDive - 1f);
+        return new Vector2(touch.X, y);
+    }
+
+    /// <summary>Steers the ray origin: snaps to the touched point on a press, follows swipes, clamps around the heading.</summary>
+    public void SetAim()
+    {
+        var input = Engine.Input;
+        var touch = new Vector3(input.Position, 0f);
+        if (input.Pressed)
+        {
+            CurrentMousePosition = touch;
+            PointAtTouch(input.Position);
+        }
+        if (input.Held)
+        {
+            if (!Pressed)
+            {
+                Pressed = true;
+                CurrentMousePosition = touch;
+                PointAtTouch(input.Position);
+            }
+            PreMousePosition = CurrentMousePosition;
+            CurrentMousePosition = touch;
+            var delta = CurrentMousePosition - PreMousePosition;
+            DeltaMousePosition = new Vector3(
+                ScreenSize.X > 0f ? SwipeSpeedHorizontal * (delta.X / ScreenSize.X) : 0f,
+                ScreenSize.Y > 0f ? SwipeSpeedVertical * (delta.Y / ScreenSize.Y) : 0f,
+                0f);
+            var fire = FirePoint!.EulerAngles;
+            TempEuler = new Vector3(fire.X - DeltaMousePosition.Y, fire.Y + DeltaMousePosition.X, fire.Z);
+        }
+        if (input.Released)
+        {
+            Pressed = false;
+            if (FirePointReturnDefaultPosRotActive) TempEuler = FirePointStartRot + PlayerForward;
+        }
+
+        if (isMovingPlayer)
+        {
+            TempEuler = FirePoint!.EulerAngles;
+            return;
+        }
+        var current = FirePoint!.EulerAngles;
+        var goal = GameManager.AngleLerp(current, TempEuler, 1000f);
+        float pitch = GameManager.ClampAngle(goal.X,
+            MinVerticalClamp + PlayerForward.X + FirePointFakeOffset.X,
+            MaxVerticalClamp + PlayerForward.X + FirePointFakeOffset.X);
+        float yaw = GameManager.ClampAngle(goal.Y,
+            MinHorizontalClamp + PlayerForward.Y + FirePointFakeOffset.Y,
+            MaxHorizontalClamp + PlayerForward.Y + FirePointFakeOffset.Y);
+        FirePoint.EulerAngles = GameManager.AngleLerp(current, new Vector3(pitch, yaw, FirePointFakeOffset.Z), PointRotateSpeed * Engine.Time.DeltaTime);
+    }
+
+    private void PointAtTouch(Vector2 touch)
+    {
+        if (!MainCamera.Exists()) return;
+        var physics = Facilities.Physics(Engine);
+        var ray = MainCamera!.ScreenPointToRay(AimPoint(touch));
+        var origin = ray.Origin;
+        var dir = ray.Direction;
+        var destination = physics.Raycast(origin, dir, RayMaxLength, Layers.DefaultRaycastMask, out var hit)
+            ? hit.Point
+            : origin + Vector3.Normalize(dir) * RayMaxLength;
+        RotateToMouseDirection(FirePoint!, destination);
+    }
+
+    /// <summary>Turns the ray origin at once to look at the destination.</summary>
+    public void RotateToMouseDirection(Transform tempTarget, Vector3 destination)
+    {
+        direction = destination - tempTarget.Position;
+        if (direction.LengthSquared() < 1e-12f) return;
+        rotation = Transform.LookRotation(direction, Vector3.UnitY);
+        tempTarget.Rotation = rotation;
     }
 }

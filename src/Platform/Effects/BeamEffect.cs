@@ -40,7 +40,7 @@ public sealed class BeamEffect : Behaviour
     private IBeamRaycaster? _raycaster;
     private bool _raycasterSet;
 
-    /// <summary>The ray cast the beam stops at; by default the <see cref="IBeamRaycaster"/> of the engine's services.</summary>
+    /// <summary>The ray cast the beam stops at; by default the <see cref="IBeamRaycaster"/> of the engine's services, else the world's physics.</summary>
     public IBeamRaycaster? Raycaster
     {
         get
@@ -48,6 +48,7 @@ public sealed class BeamEffect : Behaviour
             if (!_raycasterSet && EngineOrNull != null)
             {
                 _raycaster = EngineOrNull.Services.Get<IBeamRaycaster>();
+                if (_raycaster == null && Physics.PhysicsWorld.Of(EngineOrNull) is { } world) _raycaster = new PhysicsBeamRaycaster(world);
                 _raycasterSet = _raycaster != null;
             }
             return _raycaster;

@@ -17,6 +17,8 @@ public static class Singletons
         LevelManager.Instance = null;
         GameManager.Instance = null;
         PlayerAimController.Instance = null;
+        Character.Instance = null;
+        Targets.VFXManager.ResetInstance();
         SoundManager.Instance = null;
         VibrationsController.Instance = null;
         LanguageManager.Instance = null;
@@ -26,5 +28,6 @@ public static class Singletons
         AnalyticsManager.Instance = null;
         SocialManager.Instance = null;
         AutoQualityDetect.Instance = null;
+        Handcast.Game.Store.UIChestReward.Instance = null;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Handcast.Platform.Effects;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Objects;
+using Handcast.Platform.Physics;
 using Handcast.Platform.Rendering;
 
 namespace Handcast.Platform.Tests.Effects;
@@ -35,6 +36,24 @@ public class BeamAndOutlineTests
         Assert.Equal(new Vector3(0, 1, 1), beam.Start);
         Assert.Equal(1f + length, beam.End.Z, 3);
         Assert.Equal(length < 40f, beam.Hit.HasValue);
+    }
+
+    [Fact]
+    public void WithoutARaycasterServiceTheBeamStopsAtThePhysicsWorldsFirstHit()
+    {
+        using var world = new PhysicsWorld(_engine);
+        foreach (var (z, trigger) in new[] { (12f, false), (6f, true) })
+        {
+            var wall = _engine.CreateObject("Wall" + z);
+            wall.Transform.Position = new Vector3(0, 1, z);
+            var box = wall.AddComponent<BoxCollider>();
+            box.size = new Vector3(4, 4, 1);
+            box.isTrigger = trigger;
+        }
+        var beam = MakeBeam();
+        _engine.StepFrames(2);
+        Assert.Equal(5.5f, beam.End.Z, 2); // the sensor in front stops it
+        Assert.Equal("Wall6", beam.Hit!.Value.Collider!.Name);
     }
 
     [Fact]

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Handcast.Platform.Frame;
+using Handcast.Platform.Objects;
+using Handcast.Platform.Rendering;
+using Raylib_cs;
+using PCamera = Handcast.Platform.Rendering.Camera;
+using Transform = Handcast.Platform.Objects.Transform;
+
+namespace Handcast.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D scene into the current render target: every enabled camera in depth order, the
+/// mesh renderers its culling mask admits (opaque first, then translucent), lit by the scene's
+/// first directional light, with a soft disc of shadow on the ground under shadow casters.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float ShadowFadeHeight = 6f;
+
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly LightingShader _shader = new();
+    private Material _material;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _planes = new();
+    private readonly List<PCamera> _cameras = new();
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public bool ShaderCompiled => _shader.Compiled;
+
+    /// <summary>Meshes drawn in the last frame (shadows included), for the benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        DrawCalls = 0;
+        Collect(engine);
+        var cams = Cameras.Of(engine).Enabled;
+        _cameras.Clear();
+        for (int i = 0; i < cams.Count; i++) _cameras.Add(cams[i]);
+        SortByDepth(_cameras);
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+            return;
+        }
+        var light = engine.FindFirst<DirectionalLight>();
+        foreach (var cam in _cameras) DrawCamera(cam, light, width, height);
+    }
+
+    private void DrawCamera(PCamera cam, DirectionalLight? light, int width, int height)
+    {
+        if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
+        Rlgl.DrawRenderBatchActive();
+        if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        float aspect = (float)width / Math.Max(1, height);
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.View(cam.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        // Mirroring Z turns every triangle's winding around, so the faces to drop are the front ones.
+        Rlgl.SetCullFace(0);
+
+        var dir = light != null ? light.Direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f));
+        var lc = light != null ? light.Color : Platform.Objects.Color.White;
+        float k = light?.Intensity ?? 1f;
+        var amb = light != null ? light.Ambient : new Platform.Objects.Color(0.5f, 0.5f, 0.55f);
+        _shader.SetLight(RaylibConvert.ToGl(dir), new Vector3(lc.r, lc.g, lc.b) * k, new Vector3(amb.r, amb.g, amb.b), RaylibConvert.ToGl(cam.Transform.Position));
+
+        int mask = cam.CullingMask;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool translucent = pass == 1;
+            if (translucent) Rlgl.DisableDepthMask();
+            foreach (var r in _renderers)
+            {
+                if ((mask & (1 << r.GameObject.Layer)) == 0 || (r.Color.a < 0.999f) != translucent) continue;
+                DrawMesh(r);
+            }
+            if (!translucent && (light == null || light.Shadows)) DrawShadows(mask);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMesh(MeshRenderer r)
+    {
+        var offset = PrimitiveMeshes.Offset(r.Mesh);
+        var m = r.ModelMatrix;
+        if (offset != Vector3.Zero) m = Matrix4x4.CreateTranslation(offset) * m;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(r.Color);
+        _shader.SetUnlit(r.Unlit);
+        // A mirrored transform turns the winding back; draw such shapes from both sides.
+        bool mirrored = m.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, RaylibConvert.Model(m));
+        if (mirrored) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private void DrawShadows(int mask)
+    {
+        Rlgl.DisableDepthMask();
+        _shader.SetUnlit(true);
+        foreach (var r in _renderers)
+        {
+            if (!r.CastShadow || r.Mesh == PrimitiveMesh.Plane || (mask & (1 << r.GameObject.Layer)) == 0) continue;
+            var (centre, half) = WorldBox(r);
+            float bottom = centre.Y - half.Y;
+            if (!GroundUnder(centre, bottom, out float groundY)) continue;
+            float height = MathF.Max(0f, bottom - groundY);
+            float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
+            if (fade <= 0.01f) continue;
+            float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
+            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
+            Raylib.DrawMesh(_meshes.Disc, _material, RaylibConvert.Model(m));
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The highest ground plane whose area holds the point and lies at or below <paramref name="bottom"/>.</summary>
+    private bool GroundUnder(Vector3 at, float bottom, out float groundY)
+    {
+        groundY = float.NegativeInfinity;
+        foreach (var p in _planes)
+        {
+            var (c, half) = WorldBox(p);
+            if (MathF.Abs(at.X - c.X) > half.X || MathF.Abs(at.Z - c.Z) > half.Z) continue;
+            if (c.Y > bottom + 0.05f || c.Y <= groundY) continue;
+            groundY = c.Y;
+        }
+        return !float.IsNegativeInfinity(groundY);
+    }
+
+    /// <summary>Centre and half extents of the shape's world bounding box.</summary>
+    private static (Vector3 Centre, Vector3 Half) WorldBox(MeshRenderer r)
+    {
+        var m = r.ModelMatrix;
+        var h = r.LocalHalfExtents;
+        var centre = Vector3.Transform(Vector3.Zero, m);
+        // |M| applied to the half extents gives the box that holds the rotated shape.
+        var half = new Vector3(
+            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+        return (centre, half);
+    }
+
+    private void Collect(Engine engine)
+    {
+        _renderers.Clear();
+        _planes.Clear();
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
+    }
+
+    private void Collect(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not MeshRenderer { Enabled: true } r) continue;
+            _renderers.Add(r);
+            if (r.Mesh == PrimitiveMesh.Plane) _planes.Add(r);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private static void SortByDepth(List<PCamera> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Depth > c.Depth)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

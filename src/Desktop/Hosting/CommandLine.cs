@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Handcast.Desktop.Hosting;
+
+/// <summary>Reads the program's flags; unknown or malformed flags are refused with a message (exit code 2).</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    /// <summary>Largest logical screen side we accept; larger asks are typing mistakes.</summary>
+    public const int MaxSide = 8192;
+
+    public const string Usage = """
+        Usage: handcast [options]
+
+          --data-dir DIR         keep preferences, logs and screenshots in DIR
+                                 (default $XDG_DATA_HOME/handcast or ~/.local/share/handcast)
+          --reset                start as a fresh install (clears the data folder first)
+          --size WxH             logical screen size in pixels, e.g. 540x960 (recorded at first launch)
+          --headless             run without a window (needs --frames)
+          --frames N             quit after N frames
+          --screenshot FILE      save the logical screen as a PNG ...
+          --at-frame N           ... after frame N is drawn (default 1)
+          --input-script FILE    play timed pointer presses, moves and releases (see README)
+          --test-scene           show the host's check scene instead of the game
+          --bench                print median and 99th-percentile frame times of the check scene
+          --help                 show this text
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value(args, ref i, flag);
+                    break;
+                case "--reset":
+                    o.Reset = true;
+                    break;
+                case "--size":
+                    o.Size = ParseSize(Value(args, ref i, flag));
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--frames":
+                    o.Frames = PositiveInt(Value(args, ref i, flag), flag);
+                    break;
+                case "--screenshot":
+                    o.ScreenshotFile = Value(args, ref i, flag);
+                    break;
+                case "--at-frame":
+                    o.ScreenshotFrame = PositiveInt(Value(args, ref i, flag), flag);
+                    break;
+                case "--input-script":
+                    o.InputScriptFile = Value(args, ref i, flag);
+                    break;
+                case "--test-scene":
+                    o.TestScene = true;
+                    break;
+                case "--bench":
+                    o.Bench = true;
+                    break;
+                default:
+                    throw new CommandLineException($"Unknown option '{flag}'.");
+            }
+        }
+        if (o.Help) return o;
+        if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
+        if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
+        if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
+        if (o.ScreenshotFrame != null && o.ScreenshotFile == null) throw new CommandLineException("--at-frame needs --screenshot FILE.");
+        if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
+            throw new CommandLineException($"--at-frame {o.ScreenshotFrame} comes after the last frame (--frames {o.Frames}).");
+        return o;
+    }
+
+    /// <summary>"540x960" (or with '×' or 'X') to a width and height, each 1..<see cref="MaxSide"/>.</summary>
+    public static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X', '×');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is > 0 and <= MaxSide && h is > 0 and <= MaxSide)
+            return (w, h);
+        throw new CommandLineException($"--size wants WIDTHxHEIGHT with sides from 1 to {MaxSide}, e.g. 540x960; got '{text}'.");
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string flag)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{flag} needs a value.");
+        return args[++i];
+    }
+
+    private static int PositiveInt(string text, string flag) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new CommandLineException($"{flag} wants a whole number above 0; got '{text}'.");
+}

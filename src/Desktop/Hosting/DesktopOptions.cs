@@ -1,0 +1,35 @@
+namespace Handcast.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    public string? DataDir { get; set; }
+
+    public bool Reset { get; set; }
+
+    /// <summary>Logical screen size asked for with --size; null keeps the recorded (or default) size.</summary>
+    public (int Width, int Height)? Size { get; set; }
+
+    public bool Headless { get; set; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    public string? ScreenshotFile { get; set; }
+
+    /// <summary>Frame after whose drawing the screenshot is taken (default 1).</summary>
+    public int? ScreenshotFrame { get; set; }
+
+    public string? InputScriptFile { get; set; }
+
+    /// <summary>Boot the built-in host check scene instead of the game.</summary>
+    public bool TestScene { get; set; }
+
+    /// <summary>Measure frame times of the host check scene and print them.</summary>
+    public bool Bench { get; set; }
+
+    public bool Help { get; set; }
+
+    /// <summary>Every frame simulates exactly 1/60 s (scripted runs, screenshots and benchmarks repeat exactly).</summary>
+    public bool FixedStep => Frames != null || ScreenshotFile != null || InputScriptFile != null || Bench;
+}

@@ -1,0 +1,84 @@
+using System.Reflection;
+using Handcast.Desktop.Diagnostics;
+using Handcast.Platform.Content;
+using Handcast.Platform.Frame;
+using Handcast.Platform.Logging;
+using Handcast.Platform.Resources;
+using Handcast.Platform.Services;
+using Handcast.Platform.Storage;
+using Handcast.Platform.UI;
+
+namespace Handcast.Desktop.Hosting;
+
+/// <summary>
+/// Makes the engine the window (or a headless run) drives: data folder, preference store,
+/// logical screen size, interface input, services, content, and the first scene. This is the one
+/// place the game's start-up hooks into the host.
+/// </summary>
+public class GameBoot
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    protected GameBoot(Engine engine, string dataDir, ResourceLoader? resources)
+    {
+        Engine = engine;
+        DataDir = dataDir;
+        Resources = resources;
+    }
+
+    public Engine Engine { get; }
+
+    public string DataDir { get; }
+
+    /// <summary>The content loader; null when the host's check scene runs instead of the game.</summary>
+    public ResourceLoader? Resources { get; }
+
+    public UISystem Interface => (UISystem)Engine.Interface!;
+
+    public static GameBoot Start(DesktopOptions options, GameLog log)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (options.Reset)
+        {
+            DataReset.Clear(dataDir);
+            log.Info($"Fresh start: emptied {dataDir}.");
+        }
+        DataReset.Prepare(dataDir);
+        log.AttachFile(Path.Combine(dataDir, "handcast.log"));
+        var prefs = new FilePreferenceStore(log, Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
+        var engine = new Engine(log) { Prefs = prefs };
+        ApplyScreenSize(engine, options.Size);
+        UISystem.Install(engine);
+        if (options.TestScene || options.Bench)
+        {
+            engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
+            HostCheckScene.Build(engine);
+            return new GameBoot(engine, dataDir, null);
+        }
+
+        DesktopServices.Install(engine, dataDir, log);
+        var root = ContentRoot.Find();
+        var build = BuildSettings.Load(root);
+        build.DefineLayers();
+        var resources = new ResourceLoader(root, log, Assembly.Load(new AssemblyName("Handcast.Game")));
+        engine.Resources = resources;
+        engine.Scenes.Source = new ContentSceneSource(resources, build);
+        engine.Scenes.LoadScene(0);
+        return new GameBoot(engine, dataDir, resources);
+    }
+
+    /// <summary>--size wins; else the size the game recorded at its first launch; else 540 × 960.</summary>
+    public static void ApplyScreenSize(Engine engine, (int Width, int Height)? asked)
+    {
+        int w = asked?.Width ?? engine.Prefs.GetInt("ScreenWidth");
+        int h = asked?.Height ?? engine.Prefs.GetInt("ScreenHeight");
+        if (w is <= 0 or > CommandLine.MaxSide || h is <= 0 or > CommandLine.MaxSide)
+        {
+            w = DefaultWidth;
+            h = DefaultHeight;
+        }
+        engine.Screen.Width = w;
+        engine.Screen.Height = h;
+    }
+}

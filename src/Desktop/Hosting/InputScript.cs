@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using Handcast.Platform.Input;
+
+namespace Handcast.Desktop.Hosting;
+
+/// <summary>
+/// Timed pointer input for tests and demos. One step a line: <c>FRAME down X Y</c>,
+/// <c>FRAME move X Y</c>, <c>FRAME up [X Y]</c> or <c>FRAME back</c>; X and Y are logical pixels
+/// from the bottom-left corner, FRAME is the frame (from 1) the step takes effect in. Blank lines
+/// and lines starting with '#' are skipped. Steps must come in frame order.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<PointerScriptStep> _steps;
+    private int _next;
+    private bool _down;
+    private Vector2 _position;
+
+    public InputScript(List<PointerScriptStep> steps) => _steps = steps;
+
+    public IReadOnlyList<PointerScriptStep> Steps => _steps;
+
+    /// <summary>True once every step has been fed.</summary>
+    public bool Finished => _next >= _steps.Count;
+
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"The input script '{path}' cannot be read: {ex.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static InputScript Parse(string text, string name = "input script")
+    {
+        var steps = new List<PointerScriptStep>();
+        var lines = text.Split('\n');
+        int lastFrame = 0;
+        for (int n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            string where = $"{name} line {n + 1}";
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+                throw new CommandLineException($"{where}: a step starts with its frame number (1 or more); got '{parts[0]}'.");
+            if (frame < lastFrame)
+                throw new CommandLineException($"{where}: frame {frame} comes before the previous step's frame {lastFrame}.");
+            lastFrame = frame;
+            if (parts.Length < 2) throw new CommandLineException($"{where}: say down, move, up or back after the frame.");
+            var action = parts[1].ToLowerInvariant() switch
+            {
+                "down" => PointerScriptAction.Down,
+                "move" => PointerScriptAction.Move,
+                "up" => PointerScriptAction.Up,
+                "back" => PointerScriptAction.Back,
+                _ => throw new CommandLineException($"{where}: unknown step '{parts[1]}'; use down, move, up or back."),
+            };
+            Vector2? pos = null;
+            bool needsPoint = action is PointerScriptAction.Down or PointerScriptAction.Move;
+            bool mayHavePoint = action == PointerScriptAction.Up;
+            if (parts.Length == 4 && (needsPoint || mayHavePoint))
+                pos = new Vector2(Number(parts[2], where), Number(parts[3], where));
+            else if (needsPoint || parts.Length != 2)
+                throw new CommandLineException($"{where}: '{parts[1]}' takes {(needsPoint ? "X Y" : mayHavePoint ? "nothing or X Y" : "nothing")}.");
+            steps.Add(new PointerScriptStep(frame, action, pos));
+        }
+        return new InputScript(steps);
+    }
+
+    /// <summary>Feeds every step due by <paramref name="frame"/> into the pointer, before that frame runs.</summary>
+    public void Feed(PointerInput input, int frame)
+    {
+        while (_next < _steps.Count && _steps[_next].Frame <= frame)
+        {
+            var s = _steps[_next++];
+            if (s.Position is { } p) _position = p;
+            switch (s.Action)
+            {
+                case PointerScriptAction.Down: _down = true; break;
+                case PointerScriptAction.Up: _down = false; break;
+                case PointerScriptAction.Back: input.FeedBack(); break;
+            }
+        }
+        input.Feed(_down, _position);
+    }
+
+    private static float Number(string s, string where) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            ? v
+            : throw new CommandLineException($"{where}: '{s}' is not a number.");
+}

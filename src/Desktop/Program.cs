@@ -1,0 +1,57 @@
+using Handcast.Desktop.Hosting;
+using Handcast.Platform.Content;
+using Handcast.Platform.Logging;
+
+namespace Handcast.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"handcast: {ex.Message}");
+            Console.Error.WriteLine("Run 'handcast --help' for the options.");
+            return CommandLine.UsageExitCode;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        var log = new GameLog();
+        try
+        {
+            var script = options.InputScriptFile != null ? InputScript.Load(options.InputScriptFile) : null;
+            var boot = GameBoot.Start(options, log);
+            return options.Headless ? RunHeadless(boot, options, script) : new DesktopHost(boot, options, script).Run();
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"handcast: {ex.Message}");
+            return CommandLine.UsageExitCode;
+        }
+        catch (ContentException ex)
+        {
+            Console.Error.WriteLine($"handcast: the game's content cannot be read: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static int RunHeadless(GameBoot boot, DesktopOptions options, InputScript? script)
+    {
+        var engine = boot.Engine;
+        for (int frame = 1; frame <= options.Frames; frame++)
+        {
+            script?.Feed(engine.Input, frame);
+            engine.Step(1f / 60f);
+        }
+        boot.Engine.Log.Info($"Ran {options.Frames} frames without a window.");
+        return 0;
+    }
+}

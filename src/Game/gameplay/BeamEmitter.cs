@@ -1,0 +1,68 @@
+using Handcast.Platform.Effects;
+using Handcast.Platform.Objects;
+
+namespace Handcast.Game.Gameplay;
+
+/// <summary>Shows the hand's beam while the finger is held and winds it down when it is lifted.</summary>
+public sealed class BeamEmitter : Behaviour
+{
+    private const float WindDownSeconds = 1f;
+
+    /// <summary>Where the beam starts and which way it points.</summary>
+    public Transform? FirePoint;
+
+    /// <summary>Beam effect templates.</summary>
+    public GameObject[] Prefabs = Array.Empty<GameObject>();
+
+    /// <summary>Index of the template to use.</summary>
+    public int Prefab;
+
+    private BeamEffect? LaserScript;
+    private bool LaserActive;
+
+    /// <summary>The live beam object; the level flow destroys it when a level ends.</summary>
+    public GameObject? Instance { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (input.Released)
+        {
+            // The beam winds down on release whether or not the level is still played.
+            LaserActive = false;
+            if (LaserScript.Exists())
+            {
+                LaserScript!.WindDown();
+                Engine.Destroy(Instance, WindDownSeconds);
+            }
+        }
+        if (!GameManager.IsPlaying || !PlayerAimController.AimAllowed) return;
+        if (input.Pressed)
+        {
+            LaserActive = true;
+            EnableLazer();
+        }
+        if (input.Held && !LaserActive)
+        {
+            // The touch began while aiming was suspended (a finger on an ability button).
+            LaserActive = true;
+            EnableLazer();
+        }
+    }
+
+    /// <summary>Replaces the beam object with a new one from the chosen template at the fire point.</summary>
+    public void EnableLazer()
+    {
+        if (Instance.Exists()) Engine.Destroy(Instance);
+        Instance = null;
+        LaserScript = null;
+        if (Prefab < 0 || Prefab >= Prefabs.Length || Prefabs[Prefab] == null)
+        {
+            Engine.Log.Warning($"Beam emitter '{Name}' has no beam template at index {Prefab}.");
+            return;
+        }
+        var from = FirePoint.Exists() ? FirePoint! : Transform;
+        Instance = Engine.Instantiate(Prefabs[Prefab], from.Position, from.Rotation, Transform);
+        LaserScript = Instance.GetComponentInChildren<BeamEffect>();
+    }
+}

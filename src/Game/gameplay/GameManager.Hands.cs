@@ -1,0 +1,106 @@
+using Handcast.Game.Audio;
+using Handcast.Game.Startup;
+using Handcast.Platform.Objects;
+using Handcast.Platform.Routines;
+using Handcast.Platform.UI;
+
+namespace Handcast.Game.Gameplay;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Selects an ability and loads its hand: the level's first ability when <paramref name="first"/>
+    /// is true, else <paramref name="abilities"/>. Waits for the level set-up to fill the level's records.
+    /// </summary>
+    public IEnumerator<Wait?> StartHand(bool first, Abilities? abilities)
+    {
+        yield return Wait.Seconds(0.1f);
+        while (LevelAbilities() is not { Count: > 0 }) yield return Wait.Frame;
+
+        var record = first ? LevelAbilities()![0] : abilities;
+        CurrentAbilitiy = record;
+        CurrentHand = record?.hand;
+        if (TestMode && first)
+        {
+            // A matching left ability wins over a right one.
+            PickTestAbility(RightAbility);
+            PickTestAbility(LeftAbility);
+        }
+
+        var character = Character.Instance;
+        if (character.Exists() && CurrentHand != null)
+        {
+            _createHandRoutine = StartRoutine(character!.CreateHand(CurrentHand.HandResourcesName));
+            yield return _createHandRoutine;
+        }
+        yield return Wait.Frame;
+    }
+
+    private void PickTestAbility(AbilitiesEnum kind)
+    {
+        if (kind == AbilitiesEnum.None) return;
+        foreach (var record in Abilitest)
+        {
+            if (record.abilitiesEnum != kind) continue;
+            CurrentAbilitiy = record;
+            CurrentHand = record.hand;
+        }
+    }
+
+    /// <summary>
+    /// An ability button was pressed. Does nothing when the button already shows the ability as chosen;
+    /// otherwise selects it, replaces the hand, updates every button's picture and the name picture.
+    /// </summary>
+    public void SetAbilitiy(Abilities abilities, int pressedındex, UIImage?[] ımages)
+    {
+        if (abilities == null || ımages == null || pressedındex < 0 || pressedındex >= ımages.Length) return;
+        var pressed = ımages[pressedındex];
+        if (!pressed.Exists()) return;
+        if (pressed!.Sprite != abilities.AbilitiesDeActiveSprite) return;
+
+        CurrentAbilitiy = abilities;
+        CurrentHand = abilities.hand;
+        var character = Character.Instance;
+        if (character.Exists() && character!.CurrentHand.Exists())
+        {
+            // The old hand vanishes at once; the object goes at the end of the frame.
+            character.CurrentHand!.SetActive(false);
+            Engine.Destroy(character.CurrentHand);
+        }
+
+        // A newer press supersedes a hand still waiting or loading, so exactly one hand remains.
+        StopRoutine(_createHandRoutine);
+        StopRoutine(_handRoutine);
+        _handRoutine = StartRoutine(StartHand(false, abilities));
+
+        var sound = SoundManager.Instance;
+        if (sound.Exists()) sound!.CreateSoundPrefab(SoundManager.SoundID.SkillButtonClick);
+        var haptics = VibrationsController.Instance;
+        if (haptics.Exists()) haptics!.SetVibration_Selection();
+
+        pressed.Sprite = abilities.AbilitiesActiveSprite;
+        var levelRecords = LevelAbilities();
+        for (int i = 0; i < ımages.Length; i++)
+        {
+            if (i == pressedındex || !ımages[i].Exists()) continue;
+            if (levelRecords != null && i < levelRecords.Count) ımages[i]!.Sprite = levelRecords[i].AbilitiesDeActiveSprite;
+        }
+
+        var screen = Engine.FindFirst<IGameplayScreen>();
+        if (screen == null) return;
+        var nameImage = screen.AbilityNameImageComponent;
+        if (nameImage.Exists()) nameImage!.Sprite = abilities.NameImage;
+        var pointer = screen.HandAnimationAt(HandAnimationPositionIndex);
+        if (TutorialDoubleSkillTemp && pointer.Exists() && pointer!.GameObject.ActiveInHierarchy)
+        {
+            TutorialDoubleSkillTemp = false;
+            pointer.GameObject.SetActive(false);
+        }
+    }
+
+    private static List<Abilities>? LevelAbilities()
+    {
+        var levels = LevelManager.Instance;
+        return levels.Exists() ? levels!.CurrentLevel?.CurrentLevelAbilities : null;
+    }
+}

@@ -1,0 +1,45 @@
+using Handcast.Desktop.Hosting;
+
+namespace Handcast.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size")]
+    [InlineData("--size 540")]
+    [InlineData("--size 0x960")]
+    [InlineData("--size 540x99999")]
+    [InlineData("--size -5x7")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames ten")]
+    [InlineData("--headless")]
+    [InlineData("--headless --frames 5 --screenshot a.png")]
+    [InlineData("--at-frame 3")]
+    [InlineData("--screenshot a.png --at-frame 9 --frames 5")]
+    [InlineData("--data-dir --reset")]
+    public void Bad_command_lines_are_refused_with_a_message(string line)
+    {
+        var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+    }
+
+    [Fact]
+    public void Good_flags_are_read()
+    {
+        var o = CommandLine.Parse("--data-dir /tmp/x --reset --size 720X1280 --screenshot s.png --at-frame 4 --frames 9 --input-script i.txt".Split(' '));
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.True(o.Reset);
+        Assert.Equal((720, 1280), o.Size);
+        Assert.Equal(("s.png", 4, 9, "i.txt"), (o.ScreenshotFile, o.ScreenshotFrame, o.Frames, o.InputScriptFile));
+        Assert.True(o.FixedStep);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).FixedStep);
+    }
+
+    [Fact]
+    public void Bad_flags_exit_with_code_2_and_help_with_0()
+    {
+        Assert.Equal(2, Program.Main(new[] { "--nope" }));
+        Assert.Equal(0, Program.Main(new[] { "--help" }));
+    }
+}

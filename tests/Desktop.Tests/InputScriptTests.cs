@@ -1,0 +1,49 @@
+using System.Numerics;
+using Handcast.Desktop.Hosting;
+using Handcast.Platform.Frame;
+
+namespace Handcast.Desktop.Tests;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Steps_reach_the_pointer_in_their_frames()
+    {
+        var script = InputScript.Parse("# a tap, then a drag\n2 down 10 20\n3 move 30 40\n5 up\n6 back\n");
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 6; frame++)
+        {
+            script.Feed(engine.Input, frame);
+            engine.Step(1f / 60f);
+            var i = engine.Input;
+            seen.Add($"{(i.Pressed ? "P" : "")}{(i.Held ? "H" : "")}{(i.Released ? "R" : "")}{(i.BackPressed ? "B" : "")}@{i.Position.X},{i.Position.Y}");
+        }
+        Assert.Equal(new[] { "@0,0", "PH@10,20", "H@30,40", "H@30,40", "R@30,40", "B@30,40" }, seen);
+        Assert.True(script.Finished);
+    }
+
+    [Theory]
+    [InlineData("x down 1 2")]
+    [InlineData("0 down 1 2")]
+    [InlineData("3 down 1 2\n2 up")]
+    [InlineData("1 tap 1 2")]
+    [InlineData("1 down 1")]
+    [InlineData("1 down a b")]
+    [InlineData("1 back 3 4")]
+    [InlineData("1 move NaN 4")]
+    [InlineData("1")]
+    public void Broken_scripts_name_their_line(string text)
+    {
+        var ex = Assert.Throws<CommandLineException>(() => InputScript.Parse(text, "s.txt"));
+        Assert.Contains("s.txt line", ex.Message);
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_a_clear_error()
+    {
+        var ex = Assert.Throws<CommandLineException>(() => InputScript.Load("/nonexistent/handcast/script.txt"));
+        Assert.Contains("cannot be read", ex.Message);
+    }
+}

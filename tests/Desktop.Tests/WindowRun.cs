@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Handcast.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game in a child process with a real window (the display comes from the
+/// environment: CI runs the tests under xvfb-run). Without a display the window tests write why
+/// and pass without checking, so machines without one still run the rest.
+/// </summary>
+internal static class WindowRun
+{
+    public static bool DisplayAvailable(ITestOutputHelper output)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return true;
+        output.WriteLine("SKIPPED: no display (DISPLAY is not set); run the tests under xvfb-run -a to open the window.");
+        return false;
+    }
+
+    /// <summary>Runs handcast with <paramref name="args"/>; returns its exit code and output. Exit code 3 means the window could not open.</summary>
+    public static (int Code, string Output) Run(params string[] args)
+    {
+        var exe = typeof(Program).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(exe);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("handcast did not finish within two minutes.");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "handcast-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,137 @@
+using Handcast.Game.Gameplay;
+using Handcast.Game.Targets;
+using Handcast.Platform.Effects;
+using Handcast.Platform.Objects;
+using System.Numerics;
+using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
+
+namespace Handcast.Game.Tests.Play;
+
+public class HandRayTests
+{
+    private static (PlayWorld W, HandController Hand, PlayerAimController Aim, BeamEmitter Beam) Rig(float activeTime = 0.5f)
+    {
+        var w = new PlayWorld();
+        var player = new GameObject("Player");
+        var aim = player.AddComponent<PlayerAimController>();
+        aim.Player = player.Transform;
+        var hand = PlayWorld.Child(player, "Hand");
+        var ray = hand.AddComponent<HandController>();
+        ray.RaySpawnPoint = PlayWorld.Child(hand, "Tip").Transform;
+        var beam = hand.AddComponent<BeamEmitter>();
+        beam.FirePoint = ray.RaySpawnPoint;
+        var beamTemplate = new GameObject("Beam");
+        beamTemplate.AddComponent<BeamEffect>();
+        beam.Prefabs = new[] { beamTemplate };
+        aim.FirePoint = ray.RaySpawnPoint;
+        w.Engine.Adopt(player);
+        aim.Active = true;
+        var gm = w.Playing();
+        gm.CurrentAbilitiy = PlayWorld.Ability(AbilitiesEnum.Freeze, activeTime);
+        return (w, ray, aim, beam);
+    }
+
+    private static void Hold(PlayWorld w, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            w.Engine.Input.Feed(true, new Vector2(270, 300));
+            w.Step();
+        }
+    }
+
+    private static void Release(PlayWorld w)
+    {
+        w.Engine.Input.Feed(false, new Vector2(270, 300));
+        w.Step();
+    }
+
+    [Fact]
+    public void Holding_the_ray_on_a_target_for_the_charge_time_marks_it()
+    {
+        var (w, _, _, _) = Rig();
+        var a = w.Target("A");
+        w.Physics.RayHits = a.Sensor!.GameObject;
+        Hold(w, 5);
+        Assert.True(a.SkillInfectedActive);
+    }
+
+    [Fact]
+    public void Moving_to_another_target_ends_the_first_charge_and_resets_its_panel_and_the_second_starts_from_zero()
+    {
+        var (w, _, _, _) = Rig();
+        var a = w.Target("A");
+        var b = w.Target("B");
+        w.Physics.RayHits = a.Sensor!.GameObject;
+        Hold(w, 3);
+        Assert.True(a.HandTrigger);
+        Assert.True(a.Canvas!.CountdownShown);
+
+        w.Physics.RayHits = b.Sensor!.GameObject;
+        Hold(w, 1);
+        Assert.False(a.HandTrigger);
+        Assert.False(a.Canvas.CountdownShown);
+        Assert.True(b.HandTrigger);
+        Assert.Equal(0.5f, b.SkillInfectingTimer);
+    }
+
+    [Fact]
+    public void A_wall_or_the_release_ends_every_charge_but_a_mark_keeps_its_panel()
+    {
+        var (w, _, _, _) = Rig(activeTime: 0f);
+        var a = w.Target("A");
+        var b = w.Target("B");
+        w.Physics.RayHits = a.Sensor!.GameObject;
+        Hold(w, 3);
+        Assert.True(a.SkillInfectedActive);
+        w.Physics.RayHits = b.Sensor!.GameObject;
+        Hold(w, 1);
+        Assert.True(b.HandTrigger);
+
+        w.Physics.RayHits = new GameObject("Wall");
+        Hold(w, 1);
+        Assert.False(b.HandTrigger);
+        Assert.True(a.Canvas!.CountdownShown);
+
+        w.Physics.RayHits = b.Sensor.GameObject;
+        Hold(w, 1);
+        Release(w);
+        Assert.False(b.HandTrigger);
+    }
+
+    [Fact]
+    public void The_beam_starts_with_the_touch_waits_while_an_ability_button_is_held_and_winds_down_after_the_level()
+    {
+        var (w, _, aim, beam) = Rig();
+        aim.Active = false;
+        Hold(w, 2);
+        Assert.Null(beam.Instance);
+        aim.Active = true;
+        Hold(w, 1);
+        Assert.True(beam.Instance.Exists());
+
+        GameManager.Instance!.GameStart = false;
+        var live = beam.Instance!;
+        Release(w);
+        w.Step(10);
+        Assert.False(live.Exists());
+    }
+
+    [Fact]
+    public void Follow_target_keeps_a_world_offset_whatever_the_targets_rotation()
+    {
+        var w = new PlayWorld();
+        var target = new GameObject("Target");
+        target.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var follower = new GameObject("Follower");
+        follower.Transform.LocalPosition = new Vector3(0, 1, 0);
+        follower.AddComponent<FollowTarget>().Target = target.Transform;
+        w.Engine.Adopt(target);
+        w.Engine.Adopt(follower);
+        w.Step();
+        target.Transform.Position = new Vector3(2, 0, 0);
+        w.Step();
+        Assert.Equal(new Vector3(2, 1, 0), follower.Transform.Position);
+        Assert.Equal(90f, follower.Transform.EulerAngles.Y, 3);
+    }
+}

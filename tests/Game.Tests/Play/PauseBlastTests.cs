@@ -1,0 +1,61 @@
+using Handcast.Game.Targets;
+
+namespace Handcast.Game.Tests.Play;
+
+public class PauseBlastTests
+{
+    public static TheoryData<string> Exclusions => new()
+    {
+        nameof(AnimatorObject.GameFail_PeopleIsBlast),
+        nameof(AnimatorObject.GameFail_OpenPeopleRagdollLevel1),
+        nameof(AnimatorObject.GameFail_Blast),
+        nameof(AnimatorObject.GameFailLevel11),
+        nameof(AnimatorObject.GameSuccess_BlastObject),
+        nameof(AnimatorObject.Level21),
+    };
+
+    [Fact]
+    public void Pausing_a_target_while_the_level_runs_breaks_it()
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var target = w.Target("A");
+        target.SetPauseGameSetup(false);
+        Assert.True(target.SkillBlastActive);
+        Assert.False(target.Animator!.Enabled);
+        Assert.False(target.ObjectDefault[0].ActiveSelf);
+        Assert.True(target.ObjectRagdoll[0].ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Exclusions))]
+    public void Each_of_the_six_switches_keeps_the_pause_blast_off(string field)
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var target = w.Target("A", t => typeof(AnimatorObject).GetField(field)!.SetValue(t, true));
+        target.SetPauseGameSetup(false);
+        Assert.False(target.SkillBlastActive);
+        Assert.False(target.Animator!.Enabled);
+    }
+
+    [Fact]
+    public void Before_the_level_runs_pausing_only_stops_the_animation_and_a_space_target_keeps_animating()
+    {
+        var w = new PlayWorld();
+        var target = w.Target("A");
+        var space = w.Target("Space", t => t.SpacePeopleAnimationActive = true);
+        var gm = w.Controller0();
+        Assert.False(target.Animator!.Enabled);
+        Assert.True(space.Animator!.Enabled);
+        Assert.False(target.SkillBlastActive);
+
+        gm.StartGameCoroutine();
+        w.Step();
+        Assert.True(gm.GameStart);
+        Assert.True(target.Animator.Enabled);
+
+        space.SetAnimatorObjectPause();
+        Assert.True(space.Animator.Enabled);
+    }
+}

@@ -1,0 +1,156 @@
+using Handcast.Game.Gameplay;
+using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
+
+namespace Handcast.Game.Tests.Play;
+
+public class TargetMarkingTests
+{
+    [Theory]
+    [InlineData(0f, 2)]      // even with no charge time the charge takes two frames
+    [InlineData(0.25f, 3)]
+    [InlineData(0.5f, 5)]
+    public void A_charge_needs_a_starting_frame_and_then_the_charge_time(float activeTime, int callsToMark)
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var target = w.Target("A");
+        var freeze = PlayWorld.Ability(AbilitiesEnum.Freeze, activeTime);
+
+        w.Charge(target, freeze, callsToMark - 1);
+        Assert.False(target.SkillInfectedActive);
+        Assert.True(target.HandTrigger);
+
+        w.Charge(target, freeze, 1);
+        Assert.True(target.SkillInfectedActive);
+        Assert.False(target.HandTrigger);
+        Assert.Same(freeze, target.SkillInfected);
+        Assert.Contains(w.Engine.Log.Recent(), l => l.Text == "<color=#00FF00>SkillInfectingTimer Bitti</color>");
+    }
+
+    [Fact]
+    public void Holding_a_marked_target_with_the_same_ability_renews_its_countdown_every_frame()
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var target = w.Target("A");
+        var slow = PlayWorld.Ability(AbilitiesEnum.Slow, 0f, effect: 1f);
+        w.Charge(target, slow, 2);
+        w.Step(4);
+        Assert.True(target.SkillInfectedTimer < 0.6f);
+
+        target.SetSkillInfectingFromHand(slow);
+        Assert.Equal(1f, target.SkillInfectedTimer);
+        w.Step();
+        Assert.Equal(1f - PlayWorld.Frame, target.SkillInfectedTimer, 4);
+    }
+
+    [Fact]
+    public void Charging_a_marked_target_with_another_ability_freezes_the_old_mark_until_the_new_one_takes_over()
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var target = w.Target("A");
+        var slow = PlayWorld.Ability(AbilitiesEnum.Slow, 0f, effect: 2f);
+        var fast = PlayWorld.Ability(AbilitiesEnum.Fast, 0.25f, effect: 4f);
+        w.Charge(target, slow, 2);
+        w.Step(2);
+        float left = target.SkillInfectedTimer;
+
+        w.Charge(target, fast, 2);
+        Assert.Same(slow, target.SkillInfected);
+        Assert.Equal(left, target.SkillInfectedTimer);
+
+        w.Charge(target, fast, 1);
+        Assert.Same(fast, target.SkillInfected);
+        Assert.Equal(4f - PlayWorld.Frame, target.SkillInfectedTimer, 4);
+        Assert.Equal(1.5f, PlayWorld.Speed(target));
+    }
+
+    [Fact]
+    public void The_frame_that_crosses_zero_still_applies_the_effect_and_the_next_one_resets_everything()
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var react = w.Target("React");
+        var target = w.Target("A", t => t.ReactObjects.Add(react), live: false);
+        var custom = w.Target("Custom");
+        target.CustomAnimators.Add(custom.Animator!);
+        w.Adopt(target);
+        var freeze = PlayWorld.Ability(AbilitiesEnum.Freeze, 0f, effect: 0.25f);
+        w.Charge(target, freeze, 2);
+
+        w.Step(); // 0.125 → 0: the crossing frame still freezes
+        Assert.True(target.SkillInfectedActive);
+        Assert.Equal(0f, PlayWorld.Speed(target));
+        Assert.Equal(0f, PlayWorld.Speed(custom));
+        Assert.Equal(0f, PlayWorld.Speed(react));
+        Assert.True(PlayWorld.LookShown(target, AbilitiesEnum.Freeze));
+        Assert.True(target.Canvas!.CountdownShown);
+
+        w.Step();
+        Assert.False(target.SkillInfectedActive);
+        Assert.Equal(AbilitiesEnum.None, target.SkillInfected.abilitiesEnum);
+        Assert.Equal(1f, PlayWorld.Speed(target));
+        Assert.Equal(1f, PlayWorld.Speed(custom));
+        Assert.Equal(1f, PlayWorld.Speed(react));
+        Assert.False(PlayWorld.LookShown(target, AbilitiesEnum.Freeze));
+        Assert.False(target.Canvas.CountdownShown);
+        Assert.False(target.Canvas.CooldownPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Re_marking_with_another_kind_without_a_reset_shows_both_outline_looks()
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var target = w.Target("A");
+        w.Charge(target, PlayWorld.Ability(AbilitiesEnum.Slow, 0f), 3);
+        w.Charge(target, PlayWorld.Ability(AbilitiesEnum.Fast, 0f), 3);
+        Assert.True(PlayWorld.LookShown(target, AbilitiesEnum.Slow));
+        Assert.True(PlayWorld.LookShown(target, AbilitiesEnum.Fast));
+    }
+
+    [Fact]
+    public void A_finished_target_ignores_the_ray()
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var target = w.Target("A");
+        target.SetSkill_Blast();
+        w.Charge(target, PlayWorld.Ability(AbilitiesEnum.Freeze, 0f), 3);
+        Assert.False(target.HandTrigger);
+        Assert.False(target.SkillInfectedActive);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]       // an ability with no time shows an empty fill, never a division by zero
+    [InlineData(0.5f, 0.25f, 0.5f)]
+    [InlineData(0.5f, -0.1f, 0f)]  // the last frame of a countdown goes below zero
+    [InlineData(0.5f, 0.9f, 1f)]
+    public void The_countdown_fill_is_time_left_over_full_time_within_0_and_1(float max, float current, float fill)
+    {
+        var w = new PlayWorld();
+        var target = w.Target("A");
+        w.Step();
+        target.Canvas!.SetTimer(max, current);
+        w.Step();
+        Assert.Equal(fill, target.Canvas.FillImage!.FillAmount, 4);
+        Assert.True(target.Canvas.CooldownPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cycle_through_react_objects_does_not_recurse_for_ever()
+    {
+        var w = new PlayWorld();
+        w.Playing();
+        var a = w.Target("A", live: false);
+        var b = w.Target("B", live: false);
+        a.ReactObjects.Add(b);
+        b.ReactObjects.Add(a);
+        w.Adopt(a, b);
+        w.Charge(a, PlayWorld.Ability(AbilitiesEnum.Slow, 0f, effect: 0.125f), 2);
+        w.Step(3);
+        Assert.Equal(1f, PlayWorld.Speed(a));
+        Assert.Equal(1f, PlayWorld.Speed(b));
+    }
+}
