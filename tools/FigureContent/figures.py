@@ -160,7 +160,6 @@ def person_rig():
     ])
     spine = bone("Spine", (0, 0.07, 0), [
         mesh("Torso", "Box", P["shirt"], (0, 0.25, 0), (0.42, 0.48, 0.23)),
-        mesh("Belly", "Capsule", P["shirt"], (0, 0.2, 0), (0.4, 0.16, 0.25)),
         mesh("Collar", "Box", P["shirt"], (0, 0.5, 0), (0.3, 0.05, 0.18)),
         mesh("Backpack", "Box", "#2FA84FFF", (0, 0.27, -0.17), (0.3, 0.34, 0.12), active=False),
     ], [head, arm("Left"), arm("Right")])
@@ -194,7 +193,7 @@ figure("Person", person_rig(), PERSON_PARTS, "Animations/Person", "Idle",
 
 # Variants: colours (and accessories) for the meshes, set in both halves so the ragdoll looks the same.
 PERSON_MESHES = {
-    "shirt": ["Hips/Spine/Torso", "Hips/Spine/Belly", "Hips/Spine/Collar", "Hips/Spine/LeftArm/LeftShoulder", "Hips/Spine/RightArm/RightShoulder"],
+    "shirt": ["Hips/Spine/Torso", "Hips/Spine/Collar", "Hips/Spine/LeftArm/LeftShoulder", "Hips/Spine/RightArm/RightShoulder"],
     "sleeve": ["Hips/Spine/LeftArm/LeftArmMesh", "Hips/Spine/RightArm/RightArmMesh"],
     "pants": ["Hips/Pelvis", "Hips/LeftUpLeg/LeftUpLegMesh", "Hips/RightUpLeg/RightUpLegMesh",
               "Hips/LeftUpLeg/LeftLeg/LeftLegMesh", "Hips/RightUpLeg/RightLeg/RightLegMesh"],
@@ -498,14 +497,14 @@ ABILITIES = {
 def hand():
     def finger(name, x, length, yaw):
         return bone(name, (x, 0, 0.05), [
-            mesh(f"{name}Base", "Capsule", SKIN, (0, 0, length * 0.25), (0.022, length * 0.28, 0.022), rot=[90, 0, 0]),
-            mesh(f"{name}Tip", "Capsule", SKIN, (0, -0.004, length * 0.72), (0.02, length * 0.24, 0.02), rot=[100, 0, 0]),
+            mesh(f"{name}Base", "Capsule", SKIN, (0, 0, length * 0.25), (0.028, length * 0.28, 0.026), rot=[90, 0, 0]),
+            mesh(f"{name}Tip", "Capsule", SKIN, (0, -0.004, length * 0.72), (0.026, length * 0.24, 0.024), rot=[100, 0, 0]),
         ], rot=[0, yaw, 0])
     palm = {"name": "Palm", "children": [
         mesh("PalmMesh", "Box", SKIN, (0, 0, 0.0), (0.095, 0.032, 0.1)),
         mesh("Knuckles", "Capsule", SKIN, (0, 0.002, 0.045), (0.03, 0.048, 0.034), rot=[0, 0, 90]),
-        mesh("Glove", "Box", "#FF5A2AFF", (0, 0.001, -0.035), (0.1, 0.036, 0.05)),
-        mesh("Gem", "Sphere", "#FFC24AFF", (0, 0.02, 0.0), (0.03, 0.012, 0.03), unlit=True, shadow=False),
+        mesh("Glove", "Box", "#FF5A2AFF", (0, 0.0, -0.052), (0.1, 0.04, 0.018)),
+        mesh("Gem", "Sphere", "#FFC24AFF", (0, 0.018, -0.005), (0.036, 0.012, 0.036), unlit=True, shadow=False),
         mesh("Forearm", "Capsule", SKIN, (0, -0.005, -0.13), (0.07, 0.09, 0.06), rot=[90, 0, 0]),
         mesh("Sleeve", "Cylinder", "#FF5A2AFF", (0, -0.005, -0.2), (0.09, 0.07, 0.08), rot=[90, 0, 0]),
         mesh("Cuff", "Cylinder", "#FFC24AFF", (0, -0.005, -0.128), (0.094, 0.01, 0.084), rot=[90, 0, 0]),
