@@ -52,6 +52,14 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
 
     protected override void OnStart() => StartRoutine(SetUpButtons());
 
+    // The name picture is set from outside when the ability changes; without a picture the image
+    // would draw a plain rectangle, so it shows only while it has one.
+    protected override void OnFrame()
+    {
+        var image = AbilityNameImage;
+        if (image.Exists()) image!.Enabled = image.Sprite != null;
+    }
+
     public void UIUpdate()
     {
         var language = LanguageManager.Instance;

@@ -42,6 +42,7 @@ public class GameplayScreenTests
         Assert.Equal(handlers, string.Join(",", screen.AbilityButtons.Take(n).Select(b => b!.GetComponent<PointerEventTrigger>()!.Entries.Count)));
         Assert.Equal(before, Shown(screen.AbilityButtons, n));
         Assert.Equal(Kinds(level)[0] + "Name", screen.AbilityNameImage!.Sprite!.AssetPath);
+        Assert.True(screen.AbilityNameImage.Enabled);
         Assert.Same(LevelManager.Instance!.CurrentLevel.CurrentLevelAbilities[0], game.CurrentAbilitiy);
 
         s.Aim.Active = true;
@@ -82,6 +83,9 @@ public class GameplayScreenTests
         Assert.False(button.Interactable);
         Assert.True(s.W.Until(() => !s.UI.UIPopupAnimationActive && s.Popup != null));
         var popup = s.Popup!;
+        Assert.False(s.Aim.Active);
+        // The popup's shade keeps the ability buttons out of reach, so a press cannot resume aiming.
+        s.Click(screen.AbilityButtons[0]!);
         Assert.False(s.Aim.Active);
 
         // The popup covers the button; the button cannot be used again while the popup is open.
