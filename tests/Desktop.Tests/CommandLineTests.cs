@@ -18,6 +18,8 @@ public class CommandLineTests
     [InlineData("--at-frame 3")]
     [InlineData("--screenshot a.png --at-frame 9 --frames 5")]
     [InlineData("--data-dir --reset")]
+    [InlineData("--test-scene bogus")]
+    [InlineData("--test-scene effect:")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -34,6 +36,8 @@ public class CommandLineTests
         Assert.Equal(("s.png", 4, 9, "i.txt"), (o.ScreenshotFile, o.ScreenshotFrame, o.Frames, o.InputScriptFile));
         Assert.True(o.FixedStep);
         Assert.False(CommandLine.Parse(Array.Empty<string>()).FixedStep);
+        Assert.Equal("street", CommandLine.Parse(new[] { "--test-scene", "--frames", "2" }).TestSceneName);
+        Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
     }
 
     [Fact]
