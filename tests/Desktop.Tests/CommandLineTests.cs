@@ -20,6 +20,8 @@ public class CommandLineTests
     [InlineData("--data-dir --reset")]
     [InlineData("--test-scene bogus")]
     [InlineData("--test-scene effect:")]
+    [InlineData("--dump-ui")]
+    [InlineData("--headless --frames 5 --dump-ui u.jsonl --at-frame 9")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -38,6 +40,8 @@ public class CommandLineTests
         Assert.False(CommandLine.Parse(Array.Empty<string>()).FixedStep);
         Assert.Equal("street", CommandLine.Parse(new[] { "--test-scene", "--frames", "2" }).TestSceneName);
         Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
+        var dump = CommandLine.Parse("--headless --frames 9 --dump-ui u.jsonl --at-frame 4".Split(' '));
+        Assert.Equal(("u.jsonl", 4, true), (dump.DumpUiFile, dump.CaptureFrame, dump.FixedStep));
     }
 
     [Fact]

@@ -19,8 +19,23 @@ internal static class WindowRun
         return false;
     }
 
-    /// <summary>Runs handcast with <paramref name="args"/>; returns its exit code and output. Exit code 3 means the window could not open.</summary>
+    /// <summary>
+    /// Runs handcast with <paramref name="args"/>; returns its exit code and output. Exit code 3 means
+    /// the window could not open: a busy X server now and then refuses a client for a moment, so that
+    /// one case is tried again a few times before the caller sees it.
+    /// </summary>
     public static (int Code, string Output) Run(params string[] args)
+    {
+        var result = RunOnce(args);
+        for (int attempt = 1; attempt < 3 && result.Code == 3; attempt++)
+        {
+            Thread.Sleep(500 * attempt);
+            result = RunOnce(args);
+        }
+        return result;
+    }
+
+    private static (int Code, string Output) RunOnce(string[] args)
     {
         var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -251,15 +251,14 @@ public class InterfaceTests
         var menu = Screen()!.GetComponent<UIMainMenu>()!;
         Assert.Equal("LEVEL 7", menu.LevelText!.Text);
         Assert.Equal("1234", menu.CoinText!.Text);
+        menu.SetInstagramButton();
+        Assert.Single(w.Urls.Opened);
         PlayerAimController.Instance!.Active = true;
         menu.StoreButton();
         Assert.True(ui.UIAnimationActive);
         Assert.False(PlayerAimController.Instance.Active);
-        // The store screen is not there: the change ends and leaves the menu in place.
         Assert.True(w.Until(() => !ui.UIAnimationActive));
-        Assert.Same(menu.GameObject, Screen());
-        menu.SetInstagramButton();
-        Assert.Single(w.Urls.Opened);
+        Assert.NotNull(Screen()!.GetComponent<Handcast.Game.Store.UIStore>());
     }
 
     [Fact]

@@ -138,6 +138,29 @@ public class ContentBindingTests
     }
 
     [Fact]
+    public void Template_instances_take_extra_components_that_point_into_the_copy()
+    {
+        var obj = BuildOne("""
+        { "name": "Scene", "children": [
+          { "template": "Templates/Truck", "id": "t", "name": "Wrapped",
+            "components": [ { "type": "Pointing", "Target": "#t/Body/Wheel", "TargetMarker": "#t/Body/Wheel", "Self": "#t" } ] }
+        ] }
+        """);
+        var truck = obj.Transform.Find("Wrapped")!.GameObject;
+        var pointers = new List<Pointing>();
+        truck.GetComponents(pointers);
+        Assert.Equal(2, pointers.Count);
+        var wheel = truck.Transform.Find("Body/Wheel")!.GameObject;
+        Assert.Same(wheel, pointers[1].Target);
+        Assert.Same(wheel.GetComponent<Marker>(), pointers[1].TargetMarker);
+        Assert.Same(truck, pointers[1].Self);
+        var template = TestContent.Loader().Load<GameObject>("Templates/Truck");
+        var templatePointers = new List<Pointing>();
+        template.GetComponents(templatePointers);
+        Assert.Single(templatePointers);
+    }
+
+    [Fact]
     public void Overriding_a_nested_record_keeps_the_fields_it_does_not_name()
     {
         var loader = TestContent.Loader();

@@ -82,12 +82,15 @@ public static class PlayBench
         return 0;
     }
 
-    /// <summary>The person figure of content/Resources/Animations/README.md, each part a box on a kinematic body, joined to its parent part.</summary>
+    /// <summary>The person figure of content/Resources/Figures/README.md, each part a box on a kinematic body, joined to its parent part.</summary>
     private static GameObject PersonFigure(AnimatorController controller)
     {
         var root = new GameObject("Person");
         root.AddComponent(new Animator { Controller = controller });
-        var hips = Part(root.Transform, "Hips", new Vector3(0, 1, 0), new Vector3(0.35f, 0.2f, 0.2f), 0f, null);
+        // The clips drive the bones under the figure's "Model", as in the committed figures.
+        var model = new GameObject("Model");
+        model.Transform.SetParent(root.Transform, keepWorld: false);
+        var hips = Part(model.Transform, "Hips", new Vector3(0, 1, 0), new Vector3(0.35f, 0.2f, 0.2f), 0f, null);
         var spine = Part(hips, "Spine", new Vector3(0, 0.1f, 0), new Vector3(0.4f, 0.5f, 0.22f), 0.25f, hips);
         Part(spine, "Head", new Vector3(0, 0.5f, 0), new Vector3(0.22f, 0.25f, 0.22f), 0.14f, spine);
         foreach (var side in new[] { "Left", "Right" })

@@ -40,17 +40,17 @@ def sw(ph, amp, shift=0.0):
 
 def stride(length, leg, knee, arm, elbow, bob, lean, hips_y=1.0):
     tracks = [
-        {"path": "Hips", "position": cycle(length, 8, lambda p: [0, hips_y + abs(sw(p, bob)), 0])},
-        {"path": "Hips/Spine", "rotation": cycle(length, 8, lambda p: [lean, sw(p, 6), 0])},
-        {"path": "Hips/Spine/Head", "rotation": cycle(length, 8, lambda p: [-lean * 0.5, sw(p, -4), 0])},
-        {"path": "Hips/LeftUpLeg", "rotation": cycle(length, 8, lambda p: [sw(p, leg), 0, 0])},
-        {"path": "Hips/RightUpLeg", "rotation": cycle(length, 8, lambda p: [sw(p, leg, 0.5), 0, 0])},
-        {"path": "Hips/LeftUpLeg/LeftLeg", "rotation": cycle(length, 8, lambda p: [knee * max(0.0, math.sin(2 * math.pi * (p + 0.25))), 0, 0])},
-        {"path": "Hips/RightUpLeg/RightLeg", "rotation": cycle(length, 8, lambda p: [knee * max(0.0, math.sin(2 * math.pi * (p + 0.75))), 0, 0])},
-        {"path": "Hips/Spine/LeftArm", "rotation": cycle(length, 8, lambda p: [sw(p, arm, 0.5), 0, -8])},
-        {"path": "Hips/Spine/RightArm", "rotation": cycle(length, 8, lambda p: [sw(p, arm), 0, 8])},
-        {"path": "Hips/Spine/LeftArm/LeftForeArm", "rotation": cycle(length, 4, lambda p: [-elbow, 0, 0])},
-        {"path": "Hips/Spine/RightArm/RightForeArm", "rotation": cycle(length, 4, lambda p: [-elbow, 0, 0])},
+        {"path": "Model/Hips", "position": cycle(length, 8, lambda p: [0, hips_y + abs(sw(p, bob)), 0])},
+        {"path": "Model/Hips/Spine", "rotation": cycle(length, 8, lambda p: [lean, sw(p, 6), 0])},
+        {"path": "Model/Hips/Spine/Head", "rotation": cycle(length, 8, lambda p: [-lean * 0.5, sw(p, -4), 0])},
+        {"path": "Model/Hips/LeftUpLeg", "rotation": cycle(length, 8, lambda p: [sw(p, leg), 0, 0])},
+        {"path": "Model/Hips/RightUpLeg", "rotation": cycle(length, 8, lambda p: [sw(p, leg, 0.5), 0, 0])},
+        {"path": "Model/Hips/LeftUpLeg/LeftLeg", "rotation": cycle(length, 8, lambda p: [knee * max(0.0, math.sin(2 * math.pi * (p + 0.25))), 0, 0])},
+        {"path": "Model/Hips/RightUpLeg/RightLeg", "rotation": cycle(length, 8, lambda p: [knee * max(0.0, math.sin(2 * math.pi * (p + 0.75))), 0, 0])},
+        {"path": "Model/Hips/Spine/LeftArm", "rotation": cycle(length, 8, lambda p: [sw(p, arm, 0.5), 0, -8])},
+        {"path": "Model/Hips/Spine/RightArm", "rotation": cycle(length, 8, lambda p: [sw(p, arm), 0, 8])},
+        {"path": "Model/Hips/Spine/LeftArm/LeftForeArm", "rotation": cycle(length, 4, lambda p: [-elbow, 0, 0])},
+        {"path": "Model/Hips/Spine/RightArm/RightForeArm", "rotation": cycle(length, 4, lambda p: [-elbow, 0, 0])},
     ]
     return {"length": length, "loop": True, "tracks": tracks}
 
@@ -61,36 +61,36 @@ people = {
     "Idle": {
         "length": 2.0, "loop": True,
         "tracks": [
-            {"path": "Hips", "position": cycle(2.0, 4, lambda p: [0, 1.0, 0])},
-            {"path": "Hips/Spine", "scale": cycle(2.0, 4, lambda p: [1, 1 + 0.015 * (1 + math.sin(2 * math.pi * p)), 1])},
-            {"path": "Hips/Spine/Head", "rotation": cycle(2.0, 4, lambda p: [0, sw(p, 6), 0])},
-            {"path": "Hips/Spine/LeftArm", "rotation": cycle(2.0, 4, lambda p: [0, 0, -6 + sw(p, 2)])},
-            {"path": "Hips/Spine/RightArm", "rotation": cycle(2.0, 4, lambda p: [0, 0, 6 - sw(p, 2)])},
-            {"path": "Hips/LeftUpLeg", "rotation": [[0, [0, 0, 0]]]},
-            {"path": "Hips/RightUpLeg", "rotation": [[0, [0, 0, 0]]]},
-            {"path": "Hips/LeftUpLeg/LeftLeg", "rotation": [[0, [0, 0, 0]]]},
-            {"path": "Hips/RightUpLeg/RightLeg", "rotation": [[0, [0, 0, 0]]]},
+            {"path": "Model/Hips", "position": cycle(2.0, 4, lambda p: [0, 1.0, 0])},
+            {"path": "Model/Hips/Spine", "scale": cycle(2.0, 4, lambda p: [1, 1 + 0.015 * (1 + math.sin(2 * math.pi * p)), 1])},
+            {"path": "Model/Hips/Spine/Head", "rotation": cycle(2.0, 4, lambda p: [0, sw(p, 6), 0])},
+            {"path": "Model/Hips/Spine/LeftArm", "rotation": cycle(2.0, 4, lambda p: [0, 0, -6 + sw(p, 2)])},
+            {"path": "Model/Hips/Spine/RightArm", "rotation": cycle(2.0, 4, lambda p: [0, 0, 6 - sw(p, 2)])},
+            {"path": "Model/Hips/LeftUpLeg", "rotation": [[0, [0, 0, 0]]]},
+            {"path": "Model/Hips/RightUpLeg", "rotation": [[0, [0, 0, 0]]]},
+            {"path": "Model/Hips/LeftUpLeg/LeftLeg", "rotation": [[0, [0, 0, 0]]]},
+            {"path": "Model/Hips/RightUpLeg/RightLeg", "rotation": [[0, [0, 0, 0]]]},
         ],
     },
     "Fall": {
         "length": 0.8, "loop": False,
         "tracks": [
-            {"path": "Hips", "position": [[0, [0, 1, 0]], [0.8, [0, 1, 0]]], "rotation": [[0, [0, 0, 0]], [0.8, [-15, 0, 0]]]},
-            {"path": "Hips/Spine/LeftArm", "rotation": [[0, [0, 0, -8]], [0.3, [0, 0, -150]], [0.8, [20, 0, -130]]]},
-            {"path": "Hips/Spine/RightArm", "rotation": [[0, [0, 0, 8]], [0.3, [0, 0, 150]], [0.8, [-20, 0, 130]]]},
-            {"path": "Hips/LeftUpLeg", "rotation": [[0, [0, 0, 0]], [0.8, [-30, 0, -15]]]},
-            {"path": "Hips/RightUpLeg", "rotation": [[0, [0, 0, 0]], [0.8, [20, 0, 15]]]},
-            {"path": "Hips/Spine/Head", "rotation": [[0, [0, 0, 0]], [0.8, [-25, 0, 0]]]},
+            {"path": "Model/Hips", "position": [[0, [0, 1, 0]], [0.8, [0, 1, 0]]], "rotation": [[0, [0, 0, 0]], [0.8, [-15, 0, 0]]]},
+            {"path": "Model/Hips/Spine/LeftArm", "rotation": [[0, [0, 0, -8]], [0.3, [0, 0, -150]], [0.8, [20, 0, -130]]]},
+            {"path": "Model/Hips/Spine/RightArm", "rotation": [[0, [0, 0, 8]], [0.3, [0, 0, 150]], [0.8, [-20, 0, 130]]]},
+            {"path": "Model/Hips/LeftUpLeg", "rotation": [[0, [0, 0, 0]], [0.8, [-30, 0, -15]]]},
+            {"path": "Model/Hips/RightUpLeg", "rotation": [[0, [0, 0, 0]], [0.8, [20, 0, 15]]]},
+            {"path": "Model/Hips/Spine/Head", "rotation": [[0, [0, 0, 0]], [0.8, [-25, 0, 0]]]},
         ],
     },
     "Catch": {
         "length": 0.6, "loop": False,
         "tracks": [
-            {"path": "Hips/Spine", "rotation": [[0, [0, 0, 0]], [0.3, [12, 0, 0]], [0.6, [4, 0, 0]]]},
-            {"path": "Hips/Spine/LeftArm", "rotation": [[0, [0, 0, -8]], [0.25, [-85, 0, -10]], [0.6, [-70, 0, -5]]]},
-            {"path": "Hips/Spine/RightArm", "rotation": [[0, [0, 0, 8]], [0.25, [-85, 0, 10]], [0.6, [-70, 0, 5]]]},
-            {"path": "Hips/Spine/LeftArm/LeftForeArm", "rotation": [[0, [0, 0, 0]], [0.6, [-35, 0, 0]]]},
-            {"path": "Hips/Spine/RightArm/RightForeArm", "rotation": [[0, [0, 0, 0]], [0.6, [-35, 0, 0]]]},
+            {"path": "Model/Hips/Spine", "rotation": [[0, [0, 0, 0]], [0.3, [12, 0, 0]], [0.6, [4, 0, 0]]]},
+            {"path": "Model/Hips/Spine/LeftArm", "rotation": [[0, [0, 0, -8]], [0.25, [-85, 0, -10]], [0.6, [-70, 0, -5]]]},
+            {"path": "Model/Hips/Spine/RightArm", "rotation": [[0, [0, 0, 8]], [0.25, [-85, 0, 10]], [0.6, [-70, 0, 5]]]},
+            {"path": "Model/Hips/Spine/LeftArm/LeftForeArm", "rotation": [[0, [0, 0, 0]], [0.6, [-35, 0, 0]]]},
+            {"path": "Model/Hips/Spine/RightArm/RightForeArm", "rotation": [[0, [0, 0, 0]], [0.6, [-35, 0, 0]]]},
         ],
     },
 }
@@ -100,70 +100,75 @@ for name, clip in people.items():
 # ---- vehicles -----------------------------------------------------------------------------
 drive = {
     "length": 0.5, "loop": True,
-    "tracks": [{"path": "Body", "position": cycle(0.5, 4, lambda p: [0, 0.5 + 0.02 * math.sin(4 * math.pi * p), 0]),
+    "tracks": [{"path": "Model/Chassis/Body", "position": cycle(0.5, 4, lambda p: [0, 0.5 + 0.02 * math.sin(4 * math.pi * p), 0]),
                 "rotation": cycle(0.5, 4, lambda p: [sw(p, 0.8), 0, 0])}]
-    + [{"path": w, "rotation": [[0, [0, 0, 0]], [0.25, [180, 0, 0]], [0.5, [360, 0, 0]]]}
+    + [{"path": "Model/Chassis/" + w, "rotation": [[0, [0, 0, 0]], [0.25, [180, 0, 0]], [0.5, [360, 0, 0]]]}
        for w in ("WheelFL", "WheelFR", "WheelRL", "WheelRR")],
 }
 write("Animations/Vehicle/Drive.clip.json", drive, "Vehicle drive: wheels roll, body rocks")
 write("Animations/Vehicle/Idle.clip.json", {
     "length": 1.0, "loop": True,
-    "tracks": [{"path": "Body", "position": cycle(1.0, 4, lambda p: [0, 0.5 + 0.008 * math.sin(2 * math.pi * p), 0])}],
+    "tracks": [{"path": "Model/Chassis/Body", "position": cycle(1.0, 4, lambda p: [0, 0.5 + 0.008 * math.sin(2 * math.pi * p), 0])}],
 }, "Vehicle idling: the engine shakes the body a little")
 
 # ---- animals ------------------------------------------------------------------------------
 write("Animations/Animal/Walk.clip.json", {
     "length": 0.8, "loop": True,
     "tracks": [
-        {"path": "Body", "position": cycle(0.8, 8, lambda p: [0, 0.6 + abs(sw(p, 0.03)), 0])},
-        {"path": "Body/Head", "rotation": cycle(0.8, 8, lambda p: [sw(p, 5), 0, 0])},
-        {"path": "Body/Tail", "rotation": cycle(0.8, 8, lambda p: [0, sw(p, 20), 0])},
-        {"path": "LegFL", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25), 0, 0])},
-        {"path": "LegBR", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25), 0, 0])},
-        {"path": "LegFR", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25, 0.5), 0, 0])},
-        {"path": "LegBL", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25, 0.5), 0, 0])},
+        {"path": "Model/Body", "position": cycle(0.8, 8, lambda p: [0, 0.6 + abs(sw(p, 0.03)), 0])},
+        {"path": "Model/Body/Head", "rotation": cycle(0.8, 8, lambda p: [sw(p, 5), 0, 0])},
+        {"path": "Model/Body/Tail", "rotation": cycle(0.8, 8, lambda p: [0, sw(p, 20), 0])},
+        {"path": "Model/Body/LegFL", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25), 0, 0])},
+        {"path": "Model/Body/LegBR", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25), 0, 0])},
+        {"path": "Model/Body/LegFR", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25, 0.5), 0, 0])},
+        {"path": "Model/Body/LegBL", "rotation": cycle(0.8, 8, lambda p: [sw(p, 25, 0.5), 0, 0])},
     ],
 }, "Four-legged walk")
 write("Animations/Animal/Fly.clip.json", {
     "length": 0.5, "loop": True,
     "tracks": [
-        {"path": "Body", "position": cycle(0.5, 8, lambda p: [0, sw(p, 0.08, 0.25), 0])},
-        {"path": "Body/LeftWing", "rotation": cycle(0.5, 8, lambda p: [0, 0, sw(p, 45)])},
-        {"path": "Body/RightWing", "rotation": cycle(0.5, 8, lambda p: [0, 0, -sw(p, 45)])},
-        {"path": "Body/Tail", "rotation": cycle(0.5, 4, lambda p: [sw(p, 8), 0, 0])},
+        {"path": "Model/Body", "position": cycle(0.5, 8, lambda p: [0, sw(p, 0.08, 0.25), 0])},
+        {"path": "Model/Body/LeftWing", "rotation": cycle(0.5, 8, lambda p: [0, 0, sw(p, 45)])},
+        {"path": "Model/Body/RightWing", "rotation": cycle(0.5, 8, lambda p: [0, 0, -sw(p, 45)])},
+        {"path": "Model/Body/Tail", "rotation": cycle(0.5, 4, lambda p: [sw(p, 8), 0, 0])},
     ],
 }, "Wing-flapping flight")
 write("Animations/Animal/Swim.clip.json", {
     "length": 1.2, "loop": True,
     "tracks": [
-        {"path": "Body", "rotation": cycle(1.2, 8, lambda p: [0, sw(p, 10), sw(p, 4, 0.25)])},
-        {"path": "Body/Tail", "rotation": cycle(1.2, 8, lambda p: [0, sw(p, 30, 0.2), 0])},
-        {"path": "Body/Head", "rotation": cycle(1.2, 8, lambda p: [0, sw(p, -6), 0])},
+        {"path": "Model/Body", "rotation": cycle(1.2, 8, lambda p: [0, sw(p, 10), sw(p, 4, 0.25)])},
+        {"path": "Model/Body/Tail", "rotation": cycle(1.2, 8, lambda p: [0, sw(p, 30, 0.2), 0])},
+        {"path": "Model/Body/Head", "rotation": cycle(1.2, 8, lambda p: [0, sw(p, -6), 0])},
     ],
 }, "Swimming: the body and tail sway from side to side")
 write("Animations/Animal/Idle.clip.json", {
     "length": 2.0, "loop": True,
     "tracks": [
-        {"path": "Body/Head", "rotation": cycle(2.0, 4, lambda p: [sw(p, 4), sw(p, 12, 0.25), 0])},
-        {"path": "Body/Tail", "rotation": cycle(2.0, 4, lambda p: [0, sw(p, 10), 0])},
+        {"path": "Model/Body/Head", "rotation": cycle(2.0, 4, lambda p: [sw(p, 4), sw(p, 12, 0.25), 0])},
+        {"path": "Model/Body/Tail", "rotation": cycle(2.0, 4, lambda p: [0, sw(p, 10), 0])},
     ],
 }, "Standing animal looking around")
 
 # ---- the hand -----------------------------------------------------------------------------
 FINGERS = ("Index", "Middle", "Ring", "Pinky")
+FAN = {"Index": -4, "Middle": -1, "Ring": 2, "Pinky": 6}  # yaw of each finger at rest, degrees
 write("Animations/Hand/Idle.clip.json", {
     "length": 2.0, "loop": True,
     "tracks": [{"path": "Palm", "position": cycle(2.0, 4, lambda p: [0, sw(p, 0.01), 0])}]
-    + [{"path": f"Palm/{f}", "rotation": [[0, [20, 0, 0]]]} for f in FINGERS]
+    + [{"path": f"Palm/{f}", "rotation": [[0, [20, FAN[f], 0]]]} for f in FINGERS]
     + [{"path": "Palm/Thumb", "rotation": [[0, [0, 0, 20]]]}],
 }, "Hand at rest, fingers half curled")
 write("Animations/Hand/Attack.clip.json", {
     "length": 0.4, "loop": True,
     "tracks": [{"path": "Palm", "position": cycle(0.4, 4, lambda p: [0, 0, 0.06 + 0.01 * math.sin(2 * math.pi * p)]),
                 "rotation": cycle(0.4, 4, lambda p: [-10, 0, sw(p, 2)])}]
-    + [{"path": f"Palm/{f}", "rotation": [[0, [-10, 0, 0]]]} for f in FINGERS]
-    + [{"path": "Palm/Thumb", "rotation": [[0, [0, 0, -25]]]}],
+    + [{"path": f"Palm/{f}", "rotation": [[0, [20, FAN[f], 0]], [0.08, [-10, FAN[f] * 3, 0]]]} for f in FINGERS]
+    + [{"path": "Palm/Thumb", "rotation": [[0, [0, 0, 20]], [0.08, [0, -20, -25]]]}],
 }, "Hand thrust forward and open, casting")
+
+# ---- props ---------------------------------------------------------------------------------
+write("Animations/Prop/Idle.clip.json", {"length": 1.0, "loop": True, "tracks": []},
+      "A prop at rest: nothing moves, the pose is the template's")
 
 # ---- controllers --------------------------------------------------------------------------
 speed = {"name": "Speed", "type": "float", "default": 1}
@@ -185,6 +190,13 @@ by_triggers({"Drive": "Animations/Vehicle/Drive", "Idle": "Animations/Vehicle/Id
 by_triggers({"Walk": "Animations/Animal/Walk", "Fly": "Animations/Animal/Fly", "Swim": "Animations/Animal/Swim",
              "Idle": "Animations/Animal/Idle", "Catch": "Animations/Animal/Idle"}, "Walk",
             "Animals: walk (default), fly, swim, idle; triggers of the same names; Catch stops it (idle)", "Animations/Animal.controller.json")
+by_triggers({"Walk": "Animations/Animal/Walk", "Idle": "Animations/Animal/Idle", "Catch": "Animations/Animal/Idle"}, "Walk",
+            "Four-legged animals: walk (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Dog.controller.json")
+by_triggers({"Fly": "Animations/Animal/Fly", "Idle": "Animations/Animal/Idle", "Catch": "Animations/Animal/Idle"}, "Fly",
+            "Birds: fly (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Bird.controller.json")
+write("Animations/Prop.controller.json", {
+    "parameters": [speed], "defaultState": "Idle", "states": [{"name": "Idle", "clip": "Animations/Prop/Idle"}], "transitions": [],
+}, "Props: one still state, so a prop answers to Speed like every target")
 write("Animations/Hand.controller.json", {
     "parameters": [speed, {"name": "Attack", "type": "bool"}],
     "defaultState": "Idle",

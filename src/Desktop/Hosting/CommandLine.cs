@@ -21,6 +21,8 @@ public static class CommandLine
           --frames N             quit after N frames
           --screenshot FILE      save the logical screen as a PNG ...
           --at-frame N           ... after frame N is drawn (default 1)
+          --dump-ui FILE         write the texts, images and sliders on screen at that frame
+                                 as JSON lines (a diagnostic for tests and bug reports)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
@@ -60,6 +62,9 @@ public static class CommandLine
                 case "--at-frame":
                     o.ScreenshotFrame = PositiveInt(Value(args, ref i, flag), flag);
                     break;
+                case "--dump-ui":
+                    o.DumpUiFile = Value(args, ref i, flag);
+                    break;
                 case "--input-script":
                     o.InputScriptFile = Value(args, ref i, flag);
                     break;
@@ -78,7 +83,8 @@ public static class CommandLine
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
-        if (o.ScreenshotFrame != null && o.ScreenshotFile == null) throw new CommandLineException("--at-frame needs --screenshot FILE.");
+        if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
+            throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
             throw new CommandLineException($"--at-frame {o.ScreenshotFrame} comes after the last frame (--frames {o.Frames}).");
         return o;

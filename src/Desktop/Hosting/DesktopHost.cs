@@ -98,6 +98,8 @@ public sealed class DesktopHost
             else _engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            bool quit = BackKey.Quits(_engine);
+            if (_options.FixedStep) BackgroundLoads.Settle(_engine, _boot.Resources);
             audio?.Update();
 
             Raylib.BeginTextureMode(target);
@@ -105,11 +107,14 @@ public sealed class DesktopHost
             ui.Draw(_engine, w, h);
             Raylib.EndTextureMode();
 
-            if (_options.ScreenshotFile != null && frame == (_options.ScreenshotFrame ?? 1))
+            bool captured = false;
+            if (_options.Captures && frame == _options.CaptureFrame)
             {
-                if (!SaveScreenshot(target, _options.ScreenshotFile)) exitCode = 1;
-                if (_options.Frames == null) break;
+                if (_options.ScreenshotFile != null && !SaveScreenshot(target, _options.ScreenshotFile)) exitCode = 1;
+                if (_options.DumpUiFile != null && !DumpInterface(_engine, _options.DumpUiFile)) exitCode = 1;
+                captured = _options.Frames == null;
             }
+            if (captured) break;
             if (f12) SaveScreenshot(target, Path.Combine(_boot.DataDir, "screenshots", $"handcast-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
 
             Raylib.BeginDrawing();
@@ -132,7 +137,7 @@ public sealed class DesktopHost
                     break;
                 }
             }
-            if (_options.Frames != null && frame >= _options.Frames) break;
+            if (quit || (_options.Frames != null && frame >= _options.Frames)) break;
         }
 
         // GPU resources go before the window: unloading them after its context is gone crashes the driver.
@@ -164,6 +169,22 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _engine.Log.Error($"The screenshot could not be written to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the interface dump; a failure is logged and fails the run, never the game.</summary>
+    public static bool DumpInterface(Engine engine, string path)
+    {
+        try
+        {
+            Diagnostics.UiDump.Write(engine, path);
+            engine.Log.Info($"Interface dump saved to {path}.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"The interface dump could not be written to {path}: {ex.Message}");
             return false;
         }
     }

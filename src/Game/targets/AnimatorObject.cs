@@ -326,6 +326,15 @@ public sealed partial class AnimatorObject : Behaviour
     /// <summary>Writes one debug line: "&lt;color=#RRGGBB&gt;text&lt;/color&gt;", the colour as six upper-case hex digits.</summary>
     public void DebugLog(string text, int color) => WriteLog(Format(text, color));
 
+    /// <summary>The same line for a colour of the engine (alpha is not written).</summary>
+    public void DebugLog(string text, Color color) => WriteLog(Format(text, ToRgb(color)));
+
+    private static int ToRgb(Color c)
+    {
+        static int Channel(float v) => (int)MathF.Round(Math.Clamp(float.IsFinite(v) ? v : 0f, 0f, 1f) * 255f);
+        return (Channel(c.r) << 16) | (Channel(c.g) << 8) | Channel(c.b);
+    }
+
     internal static string Format(string text, int color) => "<color=#" + (color & 0xFFFFFF).ToString("X6") + ">" + text + "</color>";
 
     private void WriteLog(string line) => Engine.Log.Info(line);

@@ -13,7 +13,7 @@ namespace Handcast.Platform.Content;
 internal sealed class ContentTreeBuilder
 {
     private static readonly string[] NodeKeys = { "name", "id", "layer", "tag", "active", "transform", "components", "children" };
-    private static readonly string[] InstanceKeys = { "template", "name", "id", "layer", "tag", "active", "transform", "overrides", "objects", "children" };
+    private static readonly string[] InstanceKeys = { "template", "name", "id", "layer", "tag", "active", "transform", "overrides", "components", "objects", "children" };
     private static readonly string[] OverrideKeys = { "name", "layer", "tag", "active", "transform", "overrides" };
     private static readonly string[] TransformKeys = { "position", "rotation", "scale" };
     private static readonly string[] ComponentFormatKeys = { "type", "enabled" };
@@ -38,7 +38,8 @@ internal sealed class ContentTreeBuilder
         var builder = new ContentTreeBuilder(loader, file);
         var root = doc.RootElement;
         var roots = new List<GameObject>();
-        if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out var list))
+        // A template that is itself a copy of another template may use "objects" for its child overrides.
+        if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out var list) && !root.TryGetProperty("template", out _))
         {
             foreach (var p in root.EnumerateObject())
                 if (p.Name != "objects") throw new ContentException($"{file}: unknown key '{p.Name}' beside \"objects\".");
@@ -110,6 +111,12 @@ internal sealed class ContentTreeBuilder
         if (parent != null) obj.Transform.SetParent(parent, keepWorld: false);
         ApplyCommon(obj, node, place);
         if (node.TryGetProperty("overrides", out var overrides)) QueueOverrides(obj, overrides, place);
+        // Extra components on the copy's root: a scene wraps a shared model in its own behaviour.
+        if (node.TryGetProperty("components", out var extra))
+        {
+            if (extra.ValueKind != JsonValueKind.Array) throw place.Error("\"components\" must be an array");
+            foreach (var c in extra.EnumerateArray()) AddComponent(obj, c, place);
+        }
         if (node.TryGetProperty("objects", out var objects))
         {
             if (objects.ValueKind != JsonValueKind.Object) throw place.Error("\"objects\" must map child paths to overrides");

@@ -49,9 +49,9 @@ public class BlastTests
         w.Adopt(barrels);
 
         barrels[0].SetSkill_Blast();
-        barrels[2].SetSkill_Blast();
-        Assert.True(w.Game!.GameStart);
         barrels[1].SetSkill_Blast();
+        Assert.True(w.Game!.GameStart);
+        barrels[2].SetSkill_Blast();
         Assert.Equal(GameManager.LevelResult.Succeeded, Result(w));
     }
 

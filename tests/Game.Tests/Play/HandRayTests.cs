@@ -100,6 +100,32 @@ public class HandRayTests
     }
 
     [Fact]
+    public void A_hand_replaced_mid_charge_leaves_no_target_charging()
+    {
+        var (w, hand, _, _) = Rig();
+        var a = w.Target("A");
+        w.Physics.RayHits = a.Sensor!.GameObject;
+        Hold(w, 2);
+        Assert.True(a.HandTrigger);
+        w.Engine.Destroy(hand.GameObject);
+        w.Step();
+        Assert.False(a.HandTrigger);
+        Assert.False(a.Canvas!.CountdownShown);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, "00FF00")]
+    [InlineData(1f, 0f, 0f, "FF0000")]
+    [InlineData(0f, 0.5f, 1f, "0080FF")]
+    public void Debug_lines_carry_the_colour_as_six_upper_case_hex_digits(float r, float g, float b, string hex)
+    {
+        var w = new PlayWorld();
+        var a = w.Target("A");
+        a.DebugLog("hello", new Color(r, g, b));
+        Assert.Contains(w.Engine.Log.Recent(), l => l.Text == "<color=#" + hex + ">hello</color>");
+    }
+
+    [Fact]
     public void The_beam_starts_with_the_touch_waits_while_an_ability_button_is_held_and_winds_down_after_the_level()
     {
         var (w, _, aim, beam) = Rig();

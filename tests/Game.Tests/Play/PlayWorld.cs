@@ -37,13 +37,14 @@ public sealed class PlayWorld
         new[] { new AnimatorState("Idle", null) },
         Array.Empty<AnimatorTransition>());
 
-    public PlayWorld()
+    /// <param name="scriptedPhysics">False: the engine's own physics world answers rays and contacts.</param>
+    public PlayWorld(bool scriptedPhysics = true)
     {
         Singletons.Reset();
         Layers.Reset();
         Layers.Define(8, AnimatorObjectTrigger.AffectedLayer);
         Engine = new Engine(new GameLog { EchoToConsole = false });
-        Engine.Services.Set<IPhysicsFacility>(Physics);
+        if (scriptedPhysics) Engine.Services.Set<IPhysicsFacility>(Physics);
         Engine.Services.Set<IResourceFacility>(Resources);
     }
 

@@ -12,8 +12,8 @@ public class CommittedContentTests
 {
     private static readonly string[] PersonBones =
     {
-        "Hips/Spine/Head", "Hips/Spine/LeftArm/LeftForeArm", "Hips/Spine/RightArm/RightForeArm",
-        "Hips/LeftUpLeg/LeftLeg", "Hips/RightUpLeg/RightLeg",
+        "Model/Hips/Spine/Head", "Model/Hips/Spine/LeftArm/LeftForeArm", "Model/Hips/Spine/RightArm/RightForeArm",
+        "Model/Hips/LeftUpLeg/LeftLeg", "Model/Hips/RightUpLeg/RightLeg",
     };
 
     private readonly Engine _engine = new();
@@ -51,6 +51,7 @@ public class CommittedContentTests
     [InlineData("Animations/Hand", "Idle", "Attack")]
     [InlineData("Animations/Vehicle", "Drive", "Idle")]
     [InlineData("Animations/Animal", "Walk", "Fly", "Swim", "Idle", "Catch")]
+    [InlineData("Animations/Prop", "Idle")]
     public void ControllersLoadWithTheirClips(string path, params string[] states)
     {
         var controller = _loader.Load<AnimatorController>(path);
@@ -72,14 +73,14 @@ public class CommittedContentTests
         figure.AddComponent(new Animator { Controller = _loader.Load<AnimatorController>("Animations/Person"), StartState = "Walk" });
         var live = _engine.Instantiate(figure);
         var animator = live.GetComponent<Animator>()!;
-        var knee = live.Transform.Find("Hips/LeftUpLeg/LeftLeg")!;
+        var knee = live.Transform.Find("Model/Hips/LeftUpLeg/LeftLeg")!;
         var seen = new HashSet<float>();
         foreach (var state in new[] { "Walk", "Run", "Idle", "Fall", "Catch" })
         {
             animator.SetTrigger(state);
             _engine.StepFrames(20);
             Assert.Equal(state, animator.CurrentStateName);
-            seen.Add(MathF.Round(live.Transform.Find("Hips/LeftUpLeg")!.LocalEulerAngles.X));
+            seen.Add(MathF.Round(live.Transform.Find("Model/Hips/LeftUpLeg")!.LocalEulerAngles.X));
         }
         Assert.True(seen.Count >= 3, "the states should pose the leg differently");
         Assert.DoesNotContain(_engine.Log.Recent(), l => l.Text.Contains("does not have"));
