@@ -24,7 +24,8 @@ public static class CommandLine
           --dump-ui FILE         write the texts, images and sliders on screen at that frame
                                  as JSON lines (a diagnostic for tests and bug reports)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
-          --test-scene           show the host's check scene instead of the game
+          --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
+                                 effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
           --bench                print median and 99th-percentile frame times of the check scene
           --help                 show this text
         """;
@@ -73,6 +74,7 @@ public static class CommandLine
                     break;
                 case "--test-scene":
                     o.TestScene = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.TestSceneName = CheckSceneName(args[++i]);
                     break;
                 case "--bench":
                     o.Bench = true;
@@ -102,6 +104,13 @@ public static class CommandLine
             && w is > 0 and <= MaxSide && h is > 0 and <= MaxSide)
             return (w, h);
         throw new CommandLineException($"--size wants WIDTHxHEIGHT with sides from 1 to {MaxSide}, e.g. 540x960; got '{text}'.");
+    }
+
+    private static string CheckSceneName(string name)
+    {
+        if (name is "street" or Diagnostics.EffectsCheckScene.Name) return name;
+        if (name.StartsWith(Diagnostics.EffectStageScene.Prefix, StringComparison.Ordinal) && name.Length > Diagnostics.EffectStageScene.Prefix.Length) return name;
+        throw new CommandLineException($"--test-scene knows street, effects and effect:NAME; got '{name}'.");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string flag)

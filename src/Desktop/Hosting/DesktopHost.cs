@@ -64,6 +64,8 @@ public sealed class DesktopHost
         var ui = new InterfaceRenderer(font, textures);
 
         var stats = _options.Bench ? new FrameStats() : null;
+        var allocated = _options.Bench ? new FrameStats() : null;
+        long bytesAtStart = 0;
         var clock = new Stopwatch();
         int targetFps = -2;
         bool everFocused = false, focused = false;
@@ -72,6 +74,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             clock.Restart();
+            if (allocated != null) bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             frame++;
             int fps = _options.Bench ? 0 : Math.Max(0, _engine.Time.TargetFrameRate);
             if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
@@ -121,11 +124,16 @@ public sealed class DesktopHost
 
             if (stats != null)
             {
-                if (frame > BenchWarmUpFrames) stats.Add(clock.Elapsed.TotalMilliseconds);
+                if (frame > BenchWarmUpFrames)
+                {
+                    stats.Add(clock.Elapsed.TotalMilliseconds);
+                    allocated!.Add(GC.GetAllocatedBytesForCurrentThread() - bytesAtStart);
+                }
                 if (stats.Count >= BenchFrames)
                 {
-                    Console.WriteLine($"bench: check scene at {w}x{h}, {stats.Count} frames after {BenchWarmUpFrames} warm-up, {scene.DrawCalls} meshes a frame");
+                    Console.WriteLine($"bench: {_options.TestSceneName} check scene at {w}x{h}, {stats.Count} frames after {BenchWarmUpFrames} warm-up, {scene.DrawCalls} meshes, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame");
                     Console.WriteLine($"bench: frame time median {stats.Median:0.00} ms, p99 {stats.P99:0.00} ms ({1000.0 / Math.Max(0.001, stats.P99):0} fps at p99)");
+                    Console.WriteLine($"bench: bytes allocated per frame median {allocated!.Median:0}, p99 {allocated.P99:0}, most {allocated.Percentile(1):0}");
                     break;
                 }
             }

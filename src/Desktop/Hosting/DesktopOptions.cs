@@ -31,8 +31,11 @@ public sealed class DesktopOptions
 
     public string? InputScriptFile { get; set; }
 
-    /// <summary>Boot the built-in host check scene instead of the game.</summary>
+    /// <summary>Boot one of the host's check scenes instead of the game.</summary>
     public bool TestScene { get; set; }
+
+    /// <summary>Which check scene: "street" (the default), "effects", or "effect:NAME" for one effect template.</summary>
+    public string TestSceneName { get; set; } = "street";
 
     /// <summary>Measure frame times of the host check scene and print them.</summary>
     public bool Bench { get; set; }
