@@ -27,7 +27,7 @@ public class BootTests
 
     public BootTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [WindowFact]
     public void A_fresh_data_folder_shows_the_loading_screen_with_its_bar_on_the_way_to_one_half()
     {
         using var data = new TestDataFolder();
@@ -52,7 +52,7 @@ public class BootTests
         Assert.True(WhiteInk(shot, caption) > 150, "the LOADING caption has no letters on screen");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_second_later_the_main_menu_shows_level_1_and_20000_coins_over_the_lit_level()
     {
         using var data = new TestDataFolder();
@@ -76,7 +76,7 @@ public class BootTests
         Assert.True(Green(grass), $"no ground behind the menu: {Describe(grass)}");
     }
 
-    [Fact]
+    [WindowFact]
     public void Sound_and_vibration_switched_off_in_the_settings_stay_off_after_a_restart()
     {
         using var data = new TestDataFolder();

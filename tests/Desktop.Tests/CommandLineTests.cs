@@ -50,4 +50,14 @@ public class CommandLineTests
         Assert.Equal(2, Program.Main(new[] { "--nope" }));
         Assert.Equal(0, Program.Main(new[] { "--help" }));
     }
+
+    [Theory]
+    [InlineData("--data-dir /tmp/a --data-dir /tmp/b")]
+    [InlineData("--frames 3 --reset --frames 4")]
+    [InlineData("--reset --reset")]
+    public void A_flag_given_twice_is_refused(string line)
+    {
+        var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Contains("given twice", ex.Message);
+    }
 }

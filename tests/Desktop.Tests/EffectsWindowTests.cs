@@ -80,7 +80,7 @@ public class EffectsWindowTests
         return n;
     }
 
-    [Fact]
+    [WindowFact]
     public void Outline_beam_and_explosion_show_where_the_scene_puts_them()
     {
         var shot = Shoot(EffectsCheckScene.CaptureFrame);
@@ -121,7 +121,7 @@ public class EffectsWindowTests
         Assert.True(fire > 31 * 31 / 5, $"only {fire} fire-coloured pixels around the blast centre");
     }
 
-    [Fact]
+    [WindowFact]
     public void Before_the_blast_there_is_no_fire()
     {
         var shot = Shoot(EffectsCheckScene.BlastFrame - 1);

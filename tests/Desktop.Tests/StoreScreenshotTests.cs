@@ -37,7 +37,7 @@ public class StoreScreenshotTests
 
     private static bool IsGreen(Raylib_cs.Color c) => c.G > 200 && c.R < 90 && c.B < 90;
 
-    [Fact]
+    [WindowFact]
     public void The_store_mid_roulette_highlights_one_locked_item_in_red()
     {
         if (!WindowRun.DisplayAvailable(_output)) return;
@@ -72,7 +72,7 @@ public class StoreScreenshotTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void The_chest_shows_opened_boxes_used_keys_and_pays_their_coins()
     {
         if (!WindowRun.DisplayAvailable(_output)) return;

@@ -5,17 +5,23 @@ namespace Handcast.Desktop.Tests;
 
 /// <summary>
 /// Runs the built game in a child process with a real window (the display comes from the
-/// environment: CI runs the tests under xvfb-run). Without a display the window tests write why
-/// and pass without checking, so machines without one still run the rest.
+/// environment: CI runs the tests under xvfb-run). Without a display the window tests are reported
+/// as skipped with the reason (<see cref="WindowFactAttribute"/>), so machines without one still run the rest.
 /// </summary>
 internal static class WindowRun
 {
+    private static readonly Lazy<string?> Problem = new(Hosting.DisplayProbe.Problem);
+
+    /// <summary>Why no window can be opened here (the same check the game makes), or null when one can.</summary>
+    public static string? DisplayProblem => Problem.Value;
+
+    public static string SkipReason(string problem) => $"needs a display ({problem}); run the tests under xvfb-run -a to open the window.";
+
+    /// <summary>The in-test check for helpers used by window and headless runs alike.</summary>
     public static bool DisplayAvailable(ITestOutputHelper output)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return true;
-        output.WriteLine("SKIPPED: no display (DISPLAY is not set); run the tests under xvfb-run -a to open the window.");
+        if (DisplayProblem is not { } problem) return true;
+        output.WriteLine("SKIPPED: " + SkipReason(problem));
         return false;
     }
 

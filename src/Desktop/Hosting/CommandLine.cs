@@ -33,9 +33,13 @@ public static class CommandLine
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        // A flag given twice is a mistake to point out, not a silent "last one wins" (two data folders, two sizes).
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            if (flag.StartsWith('-') && !seen.Add(flag == "-h" ? "--help" : flag))
+                throw new CommandLineException($"{flag} is given twice.");
             switch (flag)
             {
                 case "--help" or "-h":
