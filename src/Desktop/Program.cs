@@ -46,12 +46,21 @@ public static class Program
     private static int RunHeadless(GameBoot boot, DesktopOptions options, InputScript? script)
     {
         var engine = boot.Engine;
+        int ran = 0;
         for (int frame = 1; frame <= options.Frames; frame++)
         {
+            ran = frame;
             script?.Feed(engine.Input, frame);
             engine.Step(1f / 60f);
+            BackgroundLoads.Settle(engine, boot.Resources);
+            if (options.DumpUiFile != null && frame == options.CaptureFrame)
+            {
+                boot.Interface.UpdateLayout();
+                if (!DesktopHost.DumpInterface(engine, options.DumpUiFile)) return 1;
+            }
+            if (BackKey.Quits(engine)) break;
         }
-        boot.Engine.Log.Info($"Ran {options.Frames} frames without a window.");
+        engine.Log.Info($"Ran {ran} frames without a window.");
         return 0;
     }
 }

@@ -18,6 +18,10 @@ public class CommandLineTests
     [InlineData("--at-frame 3")]
     [InlineData("--screenshot a.png --at-frame 9 --frames 5")]
     [InlineData("--data-dir --reset")]
+    [InlineData("--test-scene bogus")]
+    [InlineData("--test-scene effect:")]
+    [InlineData("--dump-ui")]
+    [InlineData("--headless --frames 5 --dump-ui u.jsonl --at-frame 9")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -34,6 +38,10 @@ public class CommandLineTests
         Assert.Equal(("s.png", 4, 9, "i.txt"), (o.ScreenshotFile, o.ScreenshotFrame, o.Frames, o.InputScriptFile));
         Assert.True(o.FixedStep);
         Assert.False(CommandLine.Parse(Array.Empty<string>()).FixedStep);
+        Assert.Equal("street", CommandLine.Parse(new[] { "--test-scene", "--frames", "2" }).TestSceneName);
+        Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
+        var dump = CommandLine.Parse("--headless --frames 9 --dump-ui u.jsonl --at-frame 4".Split(' '));
+        Assert.Equal(("u.jsonl", 4, true), (dump.DumpUiFile, dump.CaptureFrame, dump.FixedStep));
     }
 
     [Fact]
@@ -41,5 +49,15 @@ public class CommandLineTests
     {
         Assert.Equal(2, Program.Main(new[] { "--nope" }));
         Assert.Equal(0, Program.Main(new[] { "--help" }));
+    }
+
+    [Theory]
+    [InlineData("--data-dir /tmp/a --data-dir /tmp/b")]
+    [InlineData("--frames 3 --reset --frames 4")]
+    [InlineData("--reset --reset")]
+    public void A_flag_given_twice_is_refused(string line)
+    {
+        var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Contains("given twice", ex.Message);
     }
 }

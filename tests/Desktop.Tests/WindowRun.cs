@@ -5,22 +5,43 @@ namespace Handcast.Desktop.Tests;
 
 /// <summary>
 /// Runs the built game in a child process with a real window (the display comes from the
-/// environment: CI runs the tests under xvfb-run). Without a display the window tests write why
-/// and pass without checking, so machines without one still run the rest.
+/// environment: CI runs the tests under xvfb-run). Without a display the window tests are reported
+/// as skipped with the reason (<see cref="WindowFactAttribute"/>), so machines without one still run the rest.
 /// </summary>
 internal static class WindowRun
 {
+    private static readonly Lazy<string?> Problem = new(Hosting.DisplayProbe.Problem);
+
+    /// <summary>Why no window can be opened here (the same check the game makes), or null when one can.</summary>
+    public static string? DisplayProblem => Problem.Value;
+
+    public static string SkipReason(string problem) => $"needs a display ({problem}); run the tests under xvfb-run -a to open the window.";
+
+    /// <summary>The in-test check for helpers used by window and headless runs alike.</summary>
     public static bool DisplayAvailable(ITestOutputHelper output)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return true;
-        output.WriteLine("SKIPPED: no display (DISPLAY is not set); run the tests under xvfb-run -a to open the window.");
+        if (DisplayProblem is not { } problem) return true;
+        output.WriteLine("SKIPPED: " + SkipReason(problem));
         return false;
     }
 
-    /// <summary>Runs handcast with <paramref name="args"/>; returns its exit code and output. Exit code 3 means the window could not open.</summary>
+    /// <summary>
+    /// Runs handcast with <paramref name="args"/>; returns its exit code and output. Exit code 3 means
+    /// the window could not open: a busy X server now and then refuses a client for a moment, so that
+    /// one case is tried again a few times before the caller sees it.
+    /// </summary>
     public static (int Code, string Output) Run(params string[] args)
+    {
+        var result = RunOnce(args);
+        for (int attempt = 1; attempt < 3 && result.Code == 3; attempt++)
+        {
+            Thread.Sleep(500 * attempt);
+            result = RunOnce(args);
+        }
+        return result;
+    }
+
+    private static (int Code, string Output) RunOnce(string[] args)
     {
         var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

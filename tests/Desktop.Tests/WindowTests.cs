@@ -55,7 +55,7 @@ public class WindowTests
             $"expected about ({r}, {g}, {b}), saw ({actual.R}, {actual.G}, {actual.B})");
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(3, 0f)]      // before the press: its own colour
     [InlineData(6, 0.55f)]   // held: tinted by the pressed colour
     [InlineData(12, 1f)]     // released on it: clicked, orange
@@ -74,7 +74,7 @@ public class WindowTests
         AssertNear(expected, shot.At(ButtonSample));
     }
 
-    [Fact]
+    [WindowFact]
     public void Shapes_appear_where_the_camera_puts_them_and_letters_have_glyphs()
     {
         var shot = Shoot(2);
@@ -108,12 +108,7 @@ public class WindowTests
     [Fact]
     public void Without_a_display_the_window_reports_it_instead_of_crashing()
     {
-        var psiDisplay = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(psiDisplay))
-        {
-            _output.WriteLine("SKIPPED: no display to take away.");
-            return;
-        }
+        // The child runs without a display whether or not this machine has one.
         var (code, text) = WindowRunWithoutDisplay();
         Assert.Equal(3, code);
         Assert.Contains("no window could be opened", text);

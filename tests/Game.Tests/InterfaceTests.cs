@@ -40,7 +40,7 @@ public class InterfaceTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(7)]
+    [InlineData(8)]
     [InlineData(42)]
     public void ARequestWithoutAScreenKeepsTheOldOneAndFreesTheManager(int id)
     {
@@ -273,7 +273,6 @@ public class InterfaceTests
         Assert.True(ui.UIAnimationActive);
         Assert.True(w.Until(() => !ui.UIAnimationActive));
         Assert.True(game.GameStart);
-        // Without a gameplay screen yet, the menu stays where it was.
-        Assert.NotNull(Screen()!.GetComponent<UIMainMenu>());
+        Assert.NotNull(Screen()!.GetComponent<UIGameplay>());
     }
 }

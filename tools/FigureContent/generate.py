@@ -235,7 +235,7 @@ def fireball(s, colour_hot="#FFF2A0FF", colour_mid="#FF8A1AFF", count=40):
                   LifetimeMax=0.8 * s ** 0.3, StartSpeedMin=2 * s, StartSpeedMax=6 * s, StartSizeMin=0.4 * s, StartSizeMax=0.9 * s,
                   Shape="Sphere", ShapeRadius=0.3 * s, Drag=4, Look="Glow", StartColor=colour_hot, StartColorAlt=colour_mid,
                   SizeOverLife=fkeys((0, 0.6), (0.3, 1.3), (1, 1.6)),
-                  ColorOverLife=ckeys((0, "#FFFFFFFF"), (0.4, "#FF9040E0"), (1, "#40100000")), DestroyWhenFinished=True)
+                  ColorOverLife=ckeys((0, "#FFFFFFFF"), (0.12, "#FFD090D0"), (0.4, "#FF7020B0"), (1, "#40100000")), DestroyWhenFinished=True)
 
 
 def smoke(s, colour="#3A3A3AC0", count=18, life=2.2):
@@ -281,12 +281,12 @@ write("VFX/NovaFireExtraScaleRedMy.json",
       node("NovaFireExtraScaleRedMy", fireball(2.5, "#FFB0A0FF", "#E01010FF", 60),
            [node("Smoke", smoke(2.5, "#2A1414C0")), node("Ring", ring(2.5, "#FF3020D0", 8)), node("Sparks", sparks(2.5, "#FF5030FF"))]),
       "Red fire nova")
-nuke_stem = effect(Duration=1.2, RateOverTime=40, MaxParticles=80, LifetimeMin=1.2, LifetimeMax=2.0, StartSpeedMin=6, StartSpeedMax=9,
-                   StartSizeMin=1.5, StartSizeMax=2.5, SpreadAngle=6, Shape="Cone", ShapeRadius=0.8, Drag=0.4, Look="Puff",
+nuke_stem = effect(Duration=1.4, RateOverTime=50, MaxParticles=110, LifetimeMin=1.4, LifetimeMax=2.2, StartSpeedMin=6, StartSpeedMax=9,
+                   StartSizeMin=1.8, StartSizeMax=2.8, SpreadAngle=6, Shape="Cone", ShapeRadius=0.8, Drag=0.4, Look="Puff",
                    StartColor="#FF9A3AE0", StartColorAlt="#6A4A3AE0", SizeOverLife=fkeys((0, 0.6), (1, 1.4)),
                    ColorOverLife=ckeys((0, "#FFFFFFFF"), (0.5, "#B0A0A0C0"), (1, "#60606000")))
-nuke_cap = effect(Duration=0.6, StartDelay=0.5, RateOverTime=90, MaxParticles=120, LifetimeMin=2.0, LifetimeMax=3.0, StartSpeedMin=1,
-                  StartSpeedMax=4, StartSizeMin=2.5, StartSizeMax=4, Shape="Sphere", ShapeRadius=2.5, OrbitSpeed=40, Drag=0.8,
+nuke_cap = effect(Duration=0.8, StartDelay=0.5, RateOverTime=70, MaxParticles=120, LifetimeMin=2.2, LifetimeMax=3.2, StartSpeedMin=1,
+                  StartSpeedMax=4, StartSizeMin=4, StartSizeMax=6, Shape="Sphere", ShapeRadius=2.5, OrbitSpeed=40, Drag=0.8,
                   GravityModifier=-0.05, Look="Puff", StartColor="#FF7A2AF0", StartColorAlt="#3A2A2AE0",
                   SizeOverLife=fkeys((0, 0.5), (1, 1.6)), ColorOverLife=ckeys((0, "#FFFFFFFF"), (0.4, "#FFB080E0"), (1, "#40404000")))
 write("VFX/NukeExplosionFireExtraExtraScaleMy.json",
@@ -318,22 +318,22 @@ loop_core = dict(pow_core, Looping=True, Duration=0.6, DestroyWhenFinished=False
 loop_star = dict(pow_star, Looping=True, Duration=0.6)
 write("VFX/PowInfinity.json", node("PowInfinity", loop_core, [node("Star", loop_star)]), "Pow, repeating until stopped")
 write("VFX/Freeze.json",
-      node("Freeze", effect(Looping=True, Duration=1, RateOverTime=30, MaxParticles=60, LifetimeMin=0.8, LifetimeMax=1.4, StartSpeedMin=0.1,
-                            StartSpeedMax=0.4, StartSizeMin=0.06, StartSizeMax=0.14, Shape="Sphere", ShapeRadius=0.8, SpreadAngle=180,
+      node("Freeze", effect(Looping=True, Duration=1, RateOverTime=45, MaxParticles=80, LifetimeMin=0.8, LifetimeMax=1.4, StartSpeedMin=0.1,
+                            StartSpeedMax=0.4, StartSizeMin=0.12, StartSizeMax=0.24, Shape="Sphere", ShapeRadius=0.8, SpreadAngle=180,
                             GravityModifier=-0.02, Space="Local", Look="Glow", StartColor="#E8FFFFFF", StartColorAlt="#80D8FFFF",
                             SizeOverLife=fkeys((0, 0), (0.2, 1), (0.5, 0.5), (0.8, 1), (1, 0)),
                             ColorOverLife=ckeys((0, "#FFFFFF00"), (0.2, "#FFFFFFFF"), (1, "#FFFFFF00")))),
       "Ice sparkle: twinkling pale blue points around the target")
 write("VFX/Slow.json",
-      node("Slow", effect(Looping=True, Duration=1, RateOverTime=24, MaxParticles=60, LifetimeMin=1.6, LifetimeMax=2.0, StartSpeedMin=0.2,
-                          StartSpeedMax=0.3, StartSizeMin=0.12, StartSizeMax=0.2, Shape="Cone", ShapeRadius=0.9, SpreadAngle=5, OrbitSpeed=120,
+      node("Slow", effect(Looping=True, Duration=1, RateOverTime=32, MaxParticles=80, LifetimeMin=1.6, LifetimeMax=2.0, StartSpeedMin=0.2,
+                          StartSpeedMax=0.3, StartSizeMin=0.2, StartSizeMax=0.32, Shape="Cone", ShapeRadius=0.9, SpreadAngle=5, OrbitSpeed=120,
                           Space="Local", Look="Glow", StartColor="#3A6AFFE0", StartColorAlt="#80A0FFE0",
                           SizeOverLife=fkeys((0, 0.3), (0.5, 1), (1, 0.2)),
                           ColorOverLife=ckeys((0, "#FFFFFF00"), (0.2, "#FFFFFFFF"), (1, "#FFFFFF00"))), rotation=UP),
       "Slow: a lazy blue swirl rising around the target")
 write("VFX/Fast.json",
-      node("Fast", effect(Looping=True, Duration=1, RateOverTime=40, MaxParticles=60, LifetimeMin=0.25, LifetimeMax=0.4, StartSpeedMin=10,
-                          StartSpeedMax=14, StartSizeMin=0.04, StartSizeMax=0.07, Shape="Cone", ShapeRadius=0.7, SpreadAngle=3,
-                          Space="Local", Look="Streak", StreakLength=0.04, StartColor="#FFE030FF", StartColorAlt="#FFFFA0FF",
+      node("Fast", effect(Looping=True, Duration=1, RateOverTime=50, MaxParticles=60, LifetimeMin=0.25, LifetimeMax=0.4, StartSpeedMin=10,
+                          StartSpeedMax=14, StartSizeMin=0.07, StartSizeMax=0.11, Shape="Cone", ShapeRadius=0.7, SpreadAngle=3,
+                          Space="Local", Look="Streak", StreakLength=0.06, StartColor="#FFE030FF", StartColorAlt="#FFFFA0FF",
                           ColorOverLife=ckeys((0, "#FFFFFFFF"), (1, "#FFC00000"))), rotation=[0, 180, 0]),
       "Fast: yellow speed streaks rushing back past the target")

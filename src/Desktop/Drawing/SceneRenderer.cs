@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
@@ -11,7 +12,8 @@ namespace Handcast.Desktop.Drawing;
 /// <summary>
 /// Draws the 3D scene into the current render target: every enabled camera in depth order, the
 /// mesh renderers its culling mask admits (opaque first, then translucent), lit by the scene's
-/// first directional light, with a soft disc of shadow on the ground under shadow casters.
+/// first directional light, with a soft disc of shadow on the ground under shadow casters; then
+/// outlines, translucent shapes, beams and particles over them (these test depth but write none).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,21 +25,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<MeshRenderer> _planes = new();
     private readonly List<PCamera> _cameras = new();
+    private readonly List<OutlineRenderer> _outlines = new();
+    private readonly List<BeamEffect> _beams = new();
+    private readonly List<ParticleEffect> _effects = new();
+    private readonly EffectSprites _sprites = new();
+    private readonly OutlineDrawer _outlineDrawer;
+    private readonly BeamDrawer _beamDrawer = new();
+    private readonly ParticleDrawer _particleDrawer = new();
+    private float _time;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _outlineDrawer = new OutlineDrawer(_meshes, _shader);
     }
 
     public bool ShaderCompiled => _shader.Compiled;
 
-    /// <summary>Meshes drawn in the last frame (shadows included), for the benchmark.</summary>
+    /// <summary>Meshes drawn in the last frame (shadows and outlines included), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Particles and beams drawn in the last frame, for the benchmark.</summary>
+    public int ParticlesDrawn { get; private set; }
+
+    public int BeamsDrawn { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
     {
         DrawCalls = 0;
+        ParticlesDrawn = 0;
+        BeamsDrawn = 0;
+        _time = (float)engine.Time.Time;
         Collect(engine);
         var cams = Cameras.Of(engine).Enabled;
         _cameras.Clear();
@@ -86,8 +105,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if ((mask & (1 << r.GameObject.Layer)) == 0 || (r.Color.a < 0.999f) != translucent) continue;
                 DrawMesh(r);
             }
-            if (!translucent && (light == null || light.Shadows)) DrawShadows(mask);
+            if (translucent) continue;
+            if (light == null || light.Shadows) DrawShadows(mask);
+            _outlineDrawer.Draw(_outlines, cam, mask, ref _material, height);
+            DrawCalls += _outlineDrawer.Drawn;
         }
+        _beamDrawer.Draw(_beams, cam, mask, _sprites, _time);
+        _particleDrawer.Draw(_effects, cam, mask, _sprites, dir);
+        BeamsDrawn += _beamDrawer.Drawn;
+        ParticlesDrawn += _particleDrawer.Drawn;
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -162,6 +188,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _renderers.Clear();
         _planes.Clear();
+        _outlines.Clear();
+        _beams.Clear();
+        _effects.Clear();
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
     }
@@ -173,6 +202,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            switch (comps[i])
+            {
+                case OutlineRenderer o when o.IsShown: _outlines.Add(o); continue;
+                case BeamEffect b when b.IsVisible: _beams.Add(b); continue;
+                case ParticleEffect e when e.Enabled && e.ParticleCount > 0: _effects.Add(e); continue;
+            }
             if (comps[i] is not MeshRenderer { Enabled: true } r) continue;
             _renderers.Add(r);
             if (r.Mesh == PrimitiveMesh.Plane) _planes.Add(r);
@@ -200,5 +235,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _sprites.Dispose();
     }
 }

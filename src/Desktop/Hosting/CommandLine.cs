@@ -21,8 +21,11 @@ public static class CommandLine
           --frames N             quit after N frames
           --screenshot FILE      save the logical screen as a PNG ...
           --at-frame N           ... after frame N is drawn (default 1)
+          --dump-ui FILE         write the texts, images and sliders on screen at that frame
+                                 as JSON lines (a diagnostic for tests and bug reports)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
-          --test-scene           show the host's check scene instead of the game
+          --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
+                                 effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
           --bench                print median and 99th-percentile frame times of the check scene
           --help                 show this text
         """;
@@ -30,9 +33,13 @@ public static class CommandLine
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        // A flag given twice is a mistake to point out, not a silent "last one wins" (two data folders, two sizes).
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            if (flag.StartsWith('-') && !seen.Add(flag == "-h" ? "--help" : flag))
+                throw new CommandLineException($"{flag} is given twice.");
             switch (flag)
             {
                 case "--help" or "-h":
@@ -59,11 +66,15 @@ public static class CommandLine
                 case "--at-frame":
                     o.ScreenshotFrame = PositiveInt(Value(args, ref i, flag), flag);
                     break;
+                case "--dump-ui":
+                    o.DumpUiFile = Value(args, ref i, flag);
+                    break;
                 case "--input-script":
                     o.InputScriptFile = Value(args, ref i, flag);
                     break;
                 case "--test-scene":
                     o.TestScene = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.TestSceneName = CheckSceneName(args[++i]);
                     break;
                 case "--bench":
                     o.Bench = true;
@@ -76,7 +87,8 @@ public static class CommandLine
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
-        if (o.ScreenshotFrame != null && o.ScreenshotFile == null) throw new CommandLineException("--at-frame needs --screenshot FILE.");
+        if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
+            throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
             throw new CommandLineException($"--at-frame {o.ScreenshotFrame} comes after the last frame (--frames {o.Frames}).");
         return o;
@@ -92,6 +104,13 @@ public static class CommandLine
             && w is > 0 and <= MaxSide && h is > 0 and <= MaxSide)
             return (w, h);
         throw new CommandLineException($"--size wants WIDTHxHEIGHT with sides from 1 to {MaxSide}, e.g. 540x960; got '{text}'.");
+    }
+
+    private static string CheckSceneName(string name)
+    {
+        if (name is "street" or Diagnostics.EffectsCheckScene.Name) return name;
+        if (name.StartsWith(Diagnostics.EffectStageScene.Prefix, StringComparison.Ordinal) && name.Length > Diagnostics.EffectStageScene.Prefix.Length) return name;
+        throw new CommandLineException($"--test-scene knows street, effects and effect:NAME; got '{name}'.");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string flag)

@@ -64,6 +64,8 @@ public sealed class DesktopHost
         var ui = new InterfaceRenderer(font, textures);
 
         var stats = _options.Bench ? new FrameStats() : null;
+        var allocated = _options.Bench ? new FrameStats() : null;
+        long bytesAtStart = 0;
         var clock = new Stopwatch();
         int targetFps = -2;
         bool everFocused = false, focused = false;
@@ -72,6 +74,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             clock.Restart();
+            if (allocated != null) bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             frame++;
             int fps = _options.Bench ? 0 : Math.Max(0, _engine.Time.TargetFrameRate);
             if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
@@ -95,6 +98,8 @@ public sealed class DesktopHost
             else _engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            bool quit = BackKey.Quits(_engine);
+            if (_options.FixedStep) BackgroundLoads.Settle(_engine, _boot.Resources);
             audio?.Update();
 
             Raylib.BeginTextureMode(target);
@@ -102,11 +107,14 @@ public sealed class DesktopHost
             ui.Draw(_engine, w, h);
             Raylib.EndTextureMode();
 
-            if (_options.ScreenshotFile != null && frame == (_options.ScreenshotFrame ?? 1))
+            bool captured = false;
+            if (_options.Captures && frame == _options.CaptureFrame)
             {
-                if (!SaveScreenshot(target, _options.ScreenshotFile)) exitCode = 1;
-                if (_options.Frames == null) break;
+                if (_options.ScreenshotFile != null && !SaveScreenshot(target, _options.ScreenshotFile)) exitCode = 1;
+                if (_options.DumpUiFile != null && !DumpInterface(_engine, _options.DumpUiFile)) exitCode = 1;
+                captured = _options.Frames == null;
             }
+            if (captured) break;
             if (f12) SaveScreenshot(target, Path.Combine(_boot.DataDir, "screenshots", $"handcast-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
 
             Raylib.BeginDrawing();
@@ -116,15 +124,20 @@ public sealed class DesktopHost
 
             if (stats != null)
             {
-                if (frame > BenchWarmUpFrames) stats.Add(clock.Elapsed.TotalMilliseconds);
+                if (frame > BenchWarmUpFrames)
+                {
+                    stats.Add(clock.Elapsed.TotalMilliseconds);
+                    allocated!.Add(GC.GetAllocatedBytesForCurrentThread() - bytesAtStart);
+                }
                 if (stats.Count >= BenchFrames)
                 {
-                    Console.WriteLine($"bench: check scene at {w}x{h}, {stats.Count} frames after {BenchWarmUpFrames} warm-up, {scene.DrawCalls} meshes a frame");
+                    Console.WriteLine($"bench: {_options.TestSceneName} check scene at {w}x{h}, {stats.Count} frames after {BenchWarmUpFrames} warm-up, {scene.DrawCalls} meshes, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame");
                     Console.WriteLine($"bench: frame time median {stats.Median:0.00} ms, p99 {stats.P99:0.00} ms ({1000.0 / Math.Max(0.001, stats.P99):0} fps at p99)");
+                    Console.WriteLine($"bench: bytes allocated per frame median {allocated!.Median:0}, p99 {allocated.P99:0}, most {allocated.Percentile(1):0}");
                     break;
                 }
             }
-            if (_options.Frames != null && frame >= _options.Frames) break;
+            if (quit || (_options.Frames != null && frame >= _options.Frames)) break;
         }
 
         // GPU resources go before the window: unloading them after its context is gone crashes the driver.
@@ -156,6 +169,22 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _engine.Log.Error($"The screenshot could not be written to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the interface dump; a failure is logged and fails the run, never the game.</summary>
+    public static bool DumpInterface(Engine engine, string path)
+    {
+        try
+        {
+            Diagnostics.UiDump.Write(engine, path);
+            engine.Log.Info($"Interface dump saved to {path}.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"The interface dump could not be written to {path}: {ex.Message}");
             return false;
         }
     }

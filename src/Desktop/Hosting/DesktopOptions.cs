@@ -20,10 +20,22 @@ public sealed class DesktopOptions
     /// <summary>Frame after whose drawing the screenshot is taken (default 1).</summary>
     public int? ScreenshotFrame { get; set; }
 
+    /// <summary>Where --dump-ui writes the interface of the capture frame.</summary>
+    public string? DumpUiFile { get; set; }
+
+    /// <summary>The frame whose picture and interface --screenshot and --dump-ui capture.</summary>
+    public int CaptureFrame => ScreenshotFrame ?? 1;
+
+    /// <summary>A run that captures something and then, unless --frames says otherwise, ends.</summary>
+    public bool Captures => ScreenshotFile != null || DumpUiFile != null;
+
     public string? InputScriptFile { get; set; }
 
-    /// <summary>Boot the built-in host check scene instead of the game.</summary>
+    /// <summary>Boot one of the host's check scenes instead of the game.</summary>
     public bool TestScene { get; set; }
+
+    /// <summary>Which check scene: "street" (the default), "effects", or "effect:NAME" for one effect template.</summary>
+    public string TestSceneName { get; set; } = "street";
 
     /// <summary>Measure frame times of the host check scene and print them.</summary>
     public bool Bench { get; set; }
@@ -31,5 +43,5 @@ public sealed class DesktopOptions
     public bool Help { get; set; }
 
     /// <summary>Every frame simulates exactly 1/60 s (scripted runs, screenshots and benchmarks repeat exactly).</summary>
-    public bool FixedStep => Frames != null || ScreenshotFile != null || InputScriptFile != null || Bench;
+    public bool FixedStep => Frames != null || Captures || InputScriptFile != null || Bench;
 }

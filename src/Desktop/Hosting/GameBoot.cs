@@ -32,7 +32,7 @@ public class GameBoot
 
     public string DataDir { get; }
 
-    /// <summary>The content loader; null when the host's check scene runs instead of the game.</summary>
+    /// <summary>The content loader; null when the street check scene runs instead of the game.</summary>
     public ResourceLoader? Resources { get; }
 
     public UISystem Interface => (UISystem)Engine.Interface!;
@@ -54,8 +54,7 @@ public class GameBoot
         if (options.TestScene || options.Bench)
         {
             engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
-            HostCheckScene.Build(engine);
-            return new GameBoot(engine, dataDir, null);
+            return new GameBoot(engine, dataDir, BuildCheckScene(engine, options.TestSceneName, log));
         }
 
         DesktopServices.Install(engine, dataDir, log);
@@ -69,6 +68,21 @@ public class GameBoot
         engine.Scenes.Source = new ContentSceneSource(resources, build);
         engine.Scenes.LoadScene(0);
         return new GameBoot(engine, dataDir, resources);
+    }
+
+    /// <summary>Builds the named check scene; the effect scenes read their templates through a content loader, which is returned.</summary>
+    private static ResourceLoader? BuildCheckScene(Engine engine, string name, GameLog log)
+    {
+        if (name == "street")
+        {
+            HostCheckScene.Build(engine);
+            return null;
+        }
+        var resources = new ResourceLoader(ContentRoot.Find(), log);
+        engine.Resources = resources;
+        if (name == EffectsCheckScene.Name) EffectsCheckScene.Build(engine, resources);
+        else EffectStageScene.Build(engine, resources, name[EffectStageScene.Prefix.Length..]);
+        return resources;
     }
 
     /// <summary>--size wins; else the size the game recorded at its first launch; else 540 × 960.</summary>

@@ -52,6 +52,8 @@ public sealed class UIPopupSettings : Behaviour
         if (ui.Exists()) ui!.UIPopupDestroyPrefabTransform();
         var menu = Engine.FindFirst<UIMainMenu>();
         if (menu.Exists()) menu!.HideBlock();
+        var gameplay = Engine.FindFirst<UIGameplay>();
+        if (gameplay.Exists() && gameplay!.SettingButton.Exists()) gameplay.SettingButton!.Interactable = true;
         var aim = PlayerAimController.Instance;
         if (aim.Exists()) aim!.Active = true;
     }

@@ -164,7 +164,9 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return;
         if (Transform is T t) results.Add(t);
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        // Indexed, not foreach: enumerating the read-only list would allocate, and outlines collect their meshes every frame.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInParent<T>(bool includeInactive = false) where T : class

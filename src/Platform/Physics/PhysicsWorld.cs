@@ -212,28 +212,28 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
         {
             case ForceMode.Impulse:
             case ForceMode.VelocityChange:
-            {
-                var impulse = mode == ForceMode.VelocityChange ? force * jb.Mass : force;
-                JVector j = impulse;
-                if (at.HasValue)
                 {
-                    JVector p = at.Value;
-                    jb.ApplyImpulse(j, p);
+                    var impulse = mode == ForceMode.VelocityChange ? force * jb.Mass : force;
+                    JVector j = impulse;
+                    if (at.HasValue)
+                    {
+                        JVector p = at.Value;
+                        jb.ApplyImpulse(j, p);
+                    }
+                    else
+                    {
+                        jb.ApplyImpulse(j);
+                    }
+                    break;
                 }
-                else
-                {
-                    jb.ApplyImpulse(j);
-                }
-                break;
-            }
             default:
-            {
-                var f = mode == ForceMode.Acceleration ? force * jb.Mass : force;
-                b.PendingForce += f;
-                if (at.HasValue) b.PendingTorque += Vector3.Cross(arm, f);
-                jb.SetActivationState(true);
-                break;
-            }
+                {
+                    var f = mode == ForceMode.Acceleration ? force * jb.Mass : force;
+                    b.PendingForce += f;
+                    if (at.HasValue) b.PendingTorque += Vector3.Cross(arm, f);
+                    jb.SetActivationState(true);
+                    break;
+                }
         }
     }
 

@@ -40,6 +40,8 @@ public sealed class ResourceLoader
     private readonly List<Kind> _kinds = new();
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
 
+    private int _backgroundLoads;
+
     /// <param name="contentRoot">The content folder (the one holding build.json and Resources/).</param>
     /// <param name="componentAssemblies">Assemblies whose component types content files may name, besides the engine's.</param>
     public ResourceLoader(string contentRoot, GameLog? log = null, params Assembly[] componentAssemblies)
@@ -201,6 +203,7 @@ public sealed class ResourceLoader
             op.Complete(null, ex.Message);
             return op;
         }
+        Interlocked.Increment(ref _backgroundLoads);
         Task.Run(() =>
         {
             try
@@ -212,9 +215,16 @@ public sealed class ResourceLoader
                 Log.Error($"Background load of '{path}' failed: {ex.Message}");
                 op.Complete(null, ex.Message);
             }
+            finally
+            {
+                Interlocked.Decrement(ref _backgroundLoads);
+            }
         });
         return op;
     }
+
+    /// <summary>Background loads started and not finished yet (a host that replays input exactly waits for them between frames).</summary>
+    public int BackgroundLoadsInFlight => Volatile.Read(ref _backgroundLoads);
 
     /// <summary>Lets go of the cache's hold on every asset; see the remarks on the class.</summary>
     public void ReleaseUnused()

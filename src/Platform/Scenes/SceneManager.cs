@@ -26,6 +26,9 @@ public sealed class SceneManager
     /// <summary>True while a load has been asked for and has not yet replaced the scene.</summary>
     public bool IsLoading => _pending != null;
 
+    /// <summary>True while a background load is still reading its scene file.</summary>
+    public bool IsReading => _pending?.Preparation is { IsCompleted: false };
+
     /// <summary>Loads a scene at the next frame. Returns the operation; an index outside the build list is refused and logged.</summary>
     public SceneLoadOperation LoadScene(int buildIndex) => Request(buildIndex, background: false);
 
@@ -86,6 +89,7 @@ public sealed class SceneManager
         try
         {
             Source.Build(_engine, op.BuildIndex, prepared);
+            _engine.Log.Info($"Scene {op.BuildIndex} loaded.");
         }
         catch (Exception ex)
         {

@@ -77,11 +77,22 @@ public class ParticleEffectTests
     {
         var falling = Spawn(new ParticleEffect
         {
-            Bursts = { new ParticleBurst { Count = 20 } }, StartSpeedMin = 0f, StartSpeedMax = 0f, GravityModifier = 1f, LifetimeMin = 2f, LifetimeMax = 2f,
+            Bursts = { new ParticleBurst { Count = 20 } },
+            StartSpeedMin = 0f,
+            StartSpeedMax = 0f,
+            GravityModifier = 1f,
+            LifetimeMin = 2f,
+            LifetimeMax = 2f,
         });
         var cone = Spawn(new ParticleEffect
         {
-            PlayOnEnable = false, Bursts = { new ParticleBurst { Count = 50 } }, StartSpeedMin = 4f, StartSpeedMax = 4f, SpreadAngle = 10f, LifetimeMin = 2f, LifetimeMax = 2f,
+            PlayOnEnable = false,
+            Bursts = { new ParticleBurst { Count = 50 } },
+            StartSpeedMin = 4f,
+            StartSpeedMax = 4f,
+            SpreadAngle = 10f,
+            LifetimeMin = 2f,
+            LifetimeMax = 2f,
         });
         cone.Transform.Position = new Vector3(10, 0, 0);
         cone.Play();

@@ -11,9 +11,16 @@ public static class PanelPictures
         panel.Fill(Shapes.RoundRect(0, 0, 128, 128, 40), Rgba.White);
         cat.Picture("UI/Panels/panel.png", panel, "White rounded panel, corner radius 40; 9-slice with 44 px borders on every side. Tint freely.");
 
+        // The store tints this frame with full-strength yellow, green or red; shading it from white at the
+        // top to grey at the bottom, and laying the gloss over it, keeps those colours from glaring.
+        var frame = Shapes.Subtract(Shapes.RoundRect(0, 0, 128, 128, 40), Shapes.RoundRect(6, 6, 122, 122, 34));
         var outline = new Canvas(128, 128);
-        outline.Fill(Shapes.Subtract(Shapes.RoundRect(0, 0, 128, 128, 40), Shapes.RoundRect(8, 8, 120, 120, 32)), Rgba.White);
-        cat.Picture("UI/Panels/panel_outline.png", outline, "White 8 px rounded frame matching `panel.png`; 9-slice 44 px. The store cell outline (tinted yellow, green or red).");
+        outline.Fill(frame, Paints.Vertical(0, Rgba.White, 128, Rgba.Hex(0xB4B4B4)));
+        cat.Picture("UI/Panels/panel_outline.png", outline, "6 px rounded frame matching `panel.png`, white at the top shading to grey at the bottom; 9-slice 44 px. The store cell outline (tinted yellow, green or red).");
+
+        var gloss = new Canvas(128, 128);
+        gloss.Fill(frame, Paints.Vertical(0, Rgba.White.WithAlpha(0.55f), 64, Rgba.White.WithAlpha(0f)));
+        cat.Picture("UI/Panels/panel_outline_gloss.png", gloss, "Untinted white sheen over the upper half of `panel_outline.png` (same frame, fading out by the middle); 9-slice 44 px. Lay it over a tinted outline.");
 
         var shadow = new Canvas(128, 128);
         shadow.Soft(Shapes.RoundRect(24, 24, 104, 104, 24), 20, Rgba.Black, 0.45f);

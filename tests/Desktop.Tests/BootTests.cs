@@ -1,0 +1,161 @@
+using System.Numerics;
+using Xunit.Abstractions;
+
+namespace Handcast.Desktop.Tests;
+
+/// <summary>
+/// The real program on a data folder: the loading screen, the main menu, settings that survive a
+/// restart, a broken preference file, and Esc. Window runs skip without a display; headless runs
+/// (the dump needs no window) always run.
+/// </summary>
+public class BootTests
+{
+    // Scripted and captured runs step exactly 1/60 s a frame.
+    private const int LoadingFrame = 30;   // half a second in: the loading screen is up
+    private const int MenuFrame = 120;     // two seconds in: its one-second wait is over
+
+    // Where the scripts press, at 540 × 960. Each run checks them against the dump, so a moved
+    // button fails here by name instead of a click landing on nothing.
+    private static readonly Vector2 SettingsButton = new(58, 902);
+    private static readonly Vector2 SoundButton = new(175, 575);
+    private static readonly Vector2 VibrationButton = new(365, 575);
+
+    private const string OpenSettings = "100 down 58 902\n103 up\n";
+    private const string ToggleBoth = OpenSettings + "160 down 175 575\n163 up\n180 down 365 575\n183 up\n";
+
+    private readonly ITestOutputHelper _output;
+
+    public BootTests(ITestOutputHelper output) => _output = output;
+
+    [WindowFact]
+    public void A_fresh_data_folder_shows_the_loading_screen_with_its_bar_on_the_way_to_one_half()
+    {
+        using var data = new TestDataFolder();
+        var run = GameRun.Start(_output, data.Path, LoadingFrame);
+        if (run == null) return;
+        Assert.Equal(0, run.Code);
+        Assert.Contains("Scene 0 loaded.", run.Output);
+        Assert.Contains("AppStartActivityManager Complete", run.Output);
+        Assert.Contains("LOADING", run.Texts);
+
+        var bar = run.Element("Container/Bar", "slider");
+        var fill = run.Element("Bar/Fill Area/Fill");
+        Assert.InRange(bar.Value!.Value, 0.1f, 0.45f);
+        Assert.InRange(fill.Size.X, bar.Size.X * bar.Value.Value - 3, bar.Size.X * bar.Value.Value + 3);
+
+        var shot = run.Shot!;
+        float y = bar.Centre.Y;
+        Assert.True(Green(shot.At((int)fill.Centre.X, (int)y)), $"the filled part is {Describe(shot.At((int)fill.Centre.X, (int)y))}");
+        var beyondHalf = shot.At((int)(bar.Min.X + bar.Size.X * 0.75f), (int)y);
+        Assert.False(Green(beyondHalf), $"the bar is filled past one half: {Describe(beyondHalf)}");
+        var caption = run.Element("Container/Caption", "text");
+        Assert.True(WhiteInk(shot, caption) > 150, "the LOADING caption has no letters on screen");
+    }
+
+    [WindowFact]
+    public void A_second_later_the_main_menu_shows_level_1_and_20000_coins_over_the_lit_level()
+    {
+        using var data = new TestDataFolder();
+        var run = GameRun.Start(_output, data.Path, MenuFrame);
+        if (run == null) return;
+        Assert.Equal(0, run.Code);
+        Assert.Contains("LEVEL 1", run.Texts);
+        Assert.Contains("20000", run.Texts);
+        Assert.DoesNotContain(run.Ui, e => e.Path.StartsWith("UILoadingCanvas/Container", StringComparison.Ordinal) && e.Visible);
+        Assert.Equal(20000, data.Prefs().GetInt("MONEY"));
+
+        var shot = run.Shot!;
+        Assert.True(WhiteInk(shot, run.Element("MainMenu/Level", "text")) > 400, "no letters where LEVEL 1 is");
+        Assert.True(WhiteInk(shot, run.Element("Coins/Amount", "text")) > 150, "no digits where the coins are");
+        var play = run.Element("MainMenu/Play Button");
+        Assert.True(Green(shot.At((int)play.Min.X + 30, (int)play.Centre.Y)), "the Play button is not green");
+        // Behind the menu the level's camera shows sky above the horizon and grass below it.
+        var sky = shot.At(500, 620);
+        var grass = shot.At(30, 330);
+        Assert.True(sky.B > sky.R + 40, $"no sky behind the menu: {Describe(sky)}");
+        Assert.True(Green(grass), $"no ground behind the menu: {Describe(grass)}");
+    }
+
+    [WindowFact]
+    public void Sound_and_vibration_switched_off_in_the_settings_stay_off_after_a_restart()
+    {
+        using var data = new TestDataFolder();
+        var first = GameRun.Start(_output, data.Path, 220, ToggleBoth);
+        if (first == null) return;
+        Assert.Equal(0, first.Code);
+        AssertInside(first.Element("MainMenu/Settings Button"), SettingsButton);
+        var sound = first.Element("UIPopupSettings/Panel/Sound");
+        var vibration = first.Element("UIPopupSettings/Panel/Vibration");
+        AssertInside(sound, SoundButton);
+        AssertInside(vibration, VibrationButton);
+        var prefs = data.Prefs();
+        Assert.Equal(("0", "0", "Deactive"), (prefs.GetString("SoundIndex"), prefs.GetString("MusicIndex"), prefs.GetString("VibrateActive")));
+
+        var second = GameRun.Start(_output, data.Path, 160, OpenSettings);
+        Assert.NotNull(second);
+        Assert.Equal(0, second!.Code);
+        var sound2 = second.Element("UIPopupSettings/Panel/Sound");
+        var vibration2 = second.Element("UIPopupSettings/Panel/Vibration");
+        Assert.Equal((sound.Color, vibration.Color), (sound2.Color, vibration2.Color));
+        foreach (var button in new[] { sound2, vibration2 })
+        {
+            var pixel = second.Shot!.At((int)button.Centre.X, (int)button.Min.Y + 14);
+            Assert.False(Green(pixel), $"{button.Path} shows on after the restart: {Describe(pixel)}");
+        }
+        prefs = data.Prefs();
+        Assert.Equal(("0", "0", "Deactive"), (prefs.GetString("SoundIndex"), prefs.GetString("MusicIndex"), prefs.GetString("VibrateActive")));
+    }
+
+    [Theory]
+    [InlineData("this is not a preference file")]
+    [InlineData("{\"v\":1,\"ints\":{\"MONEY\":5")]
+    public void A_broken_preference_file_is_moved_aside_and_the_game_boots_to_the_menu_as_at_first_launch(string garbage)
+    {
+        using var data = new TestDataFolder();
+        File.WriteAllText(System.IO.Path.Combine(data.Path, "prefs.json"), garbage);
+        var run = GameRun.Start(_output, data.Path, MenuFrame, headlessFrames: MenuFrame);
+        Assert.Equal(0, run!.Code);
+        Assert.Contains("was not usable", run.Output);
+        Assert.Contains("Moved it to", run.Output);
+        Assert.Contains("LEVEL 1", run.Texts);
+        Assert.Contains("20000", run.Texts);
+        var aside = Assert.Single(Directory.GetFiles(data.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(garbage, File.ReadAllText(aside));
+        Assert.Equal((20000, "1"), (data.Prefs().GetInt("MONEY"), data.Prefs().GetString("SoundIndex")));
+    }
+
+    [Theory]
+    [InlineData("120 back\n", true)]                        // on the main menu: the game leaves it to the host
+    [InlineData(OpenSettings + "150 back\n", false)]        // the popup closes instead
+    public void Esc_closes_the_popup_or_quits_from_the_main_menu(string script, bool quits)
+    {
+        using var data = new TestDataFolder();
+        var run = GameRun.Start(_output, data.Path, 200, script, headlessFrames: 200);
+        Assert.Equal(0, run!.Code);
+        Assert.Equal(quits, run.Output.Contains("quitting"));
+        Assert.Contains(quits ? "Ran 120 frames" : "Ran 200 frames", run.Output);
+        if (quits) return;
+        Assert.Contains("LEVEL 1", run.Texts);
+        Assert.DoesNotContain(run.Ui, e => e.Path.Contains("UIPopupSettings", StringComparison.Ordinal));
+    }
+
+    private static void AssertInside(UiDumpEntry element, Vector2 point) =>
+        Assert.True(point.X >= element.Min.X && point.X <= element.Min.X + element.Size.X && point.Y >= element.Min.Y && point.Y <= element.Min.Y + element.Size.Y,
+            $"the script presses {point}, outside {element}");
+
+    private static bool Green(Raylib_cs.Color c) => c.G > c.R + 40 && c.G > c.B + 20;
+
+    private static int WhiteInk(Screenshot shot, UiDumpEntry box)
+    {
+        int n = 0;
+        for (int y = (int)box.Min.Y; y < box.Min.Y + box.Size.Y; y++)
+            for (int x = (int)box.Min.X; x < box.Min.X + box.Size.X; x++)
+            {
+                var c = shot.At(x, y);
+                if (c.R > 225 && c.G > 225 && c.B > 225) n++;
+            }
+        return n;
+    }
+
+    private static string Describe(Raylib_cs.Color c) => $"({c.R}, {c.G}, {c.B})";
+}

@@ -1,0 +1,26 @@
+using Handcast.Desktop.Hosting;
+using Handcast.Platform.Frame;
+using Handcast.Platform.Logging;
+
+namespace Handcast.Desktop.Tests;
+
+public class ScreenSizeTests
+{
+    [Theory]
+    // Recorded width and height (0: none), --size → the logical screen.
+    [InlineData(0, 0, null, null, 540, 960)]
+    [InlineData(720, 1280, null, null, 720, 1280)]
+    [InlineData(720, 1280, 600, 800, 600, 800)]
+    [InlineData(0, 0, 600, 800, 600, 800)]
+    [InlineData(-5, 1280, null, null, 540, 960)]
+    [InlineData(720, 0, null, null, 540, 960)]
+    [InlineData(99999, 1280, null, null, 540, 960)]
+    public void The_asked_size_wins_then_the_recorded_one_then_540_by_960(int recordedW, int recordedH, int? askedW, int? askedH, int width, int height)
+    {
+        var engine = new Engine(new GameLog { EchoToConsole = false });
+        if (recordedW != 0) engine.Prefs.SetInt("ScreenWidth", recordedW);
+        if (recordedH != 0) engine.Prefs.SetInt("ScreenHeight", recordedH);
+        GameBoot.ApplyScreenSize(engine, askedW is int w && askedH is int h ? (w, h) : null);
+        Assert.Equal((width, height), (engine.Screen.Width, engine.Screen.Height));
+    }
+}
