@@ -156,7 +156,7 @@ def crossing(x, width, z):
                               for i in range(int(width / 0.9))])
 
 
-def pavement(x, width, z0, z1, colour="#D8D2C4FF"):
+def pavement(x, width, z0, z1, colour="#C7BBA6FF"):
     return mesh("Pavement", "Box", colour, (x, 0.05, (z0 + z1) / 2), (width, 0.1, z1 - z0), shadow=False)
 
 
@@ -286,7 +286,7 @@ def save_controller(level, name, clip, note):
 
 def street_dressing(road_x=0.0, width=7.0, far=70, houses=True):
     d = [road_z(road_x, width, -8, far),
-         pavement(road_x - width / 2 - 2.3, 4.0, -8, far), pavement(road_x + width / 2 + 2.3, 4.0, -8, far)]
+         pavement(road_x - width / 2 - 1.8, 3.0, -8, far), pavement(road_x + width / 2 + 1.8, 3.0, -8, far)]
     if houses:
         colours = [("#FFB4A2FF", "#C0504DFF"), ("#FFE29AFF", "#8C5A3CFF"), ("#B8E0D2FF", "#3E7C6AFF"), ("#D6C7FFFF", "#5B4B9AFF")]
         for i, z in enumerate(range(4, far, 11)):
@@ -307,7 +307,7 @@ def level0():
     car = save_controller(0, "Car", driver(car_path, 10), "Level 0: the car speeds down the street")
     kid_path = [(0, [-3.0, 0, 10]), (8.0, [4.6, 0, 10])]
     kid = save_controller(0, "Kid", walker("Animations/Person/Walk", kid_path), "Level 0: the kid walks over the crossing")
-    objs = rig((0, 3.2, -5), 16) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
+    objs = rig((0, 2.8, -5), 13) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#7CCB5EFF"), *street_dressing(), crossing(0, 7, 10),
                                      place("Car", "car", car_path[0][1], 180, {"ENEMYOBJECT": True, "GameSuccess_BlastObject": True}, car, name="Speeding car"),
                                      place("Kid", "kid", kid_path[0][1], 90, {"GameFail_Blast": True, "GameFail_OpenPeopleRagdollLevel1": True}, kid)]

@@ -133,31 +133,14 @@ public sealed class LevelRun
         var records = LevelManager.Instance!.CurrentLevel.CurrentLevelAbilities;
         int index = records.FindIndex(r => r.abilitiesEnum == kind);
         Assert.True(index >= 0, $"level {Level} offers no {kind}");
-        var buttons = GameplayButtons();
-        if (buttons.Length == records.Count)
-        {
-            Click(buttons[index].GetComponent<UIRect>()!.ScreenRect.Center);
-        }
-        else
-        {
-            // Without a gameplay screen the buttons' pictures are what the screen would hold.
-            var images = new UIImage?[records.Count];
-            for (int i = 0; i < records.Count; i++)
-            {
-                images[i] = World.Make<UIImage>("Ability button " + i);
-                images[i]!.Sprite = records[i] == Game.CurrentAbilitiy ? records[i].AbilitiesActiveSprite : records[i].AbilitiesDeActiveSprite;
-            }
-            Game.SetAbilitiy(records[index], index, images);
-        }
+        Assert.True(World.Until(() => Engine.FindFirst<UIGameplay>()?.AbilityButtons.Length >= records.Count
+                                      && Engine.FindFirst<UIGameplay>()!.AbilityButtons[index].Exists()
+                                      && Engine.FindFirst<UIGameplay>()!.AbilityButtons[index]!.GameObject.ActiveInHierarchy), "the gameplay screen has no button for it");
+        var button = Engine.FindFirst<UIGameplay>()!.AbilityButtons[index]!;
+        Assert.True(World.Until(() => button.Rect!.ScreenRect.Width > 0), "the ability buttons are not laid out");
+        Click(button.Rect!.ScreenRect.Center);
         Assert.True(World.Until(() => Game.CurrentAbilitiy?.abilitiesEnum == kind && Character.Instance!.CurrentHand.Exists()
                                       && Character.Instance.CurrentHand!.Name.StartsWith(kind.ToString(), StringComparison.Ordinal)));
-    }
-
-    private UIButton[] GameplayButtons()
-    {
-        var screen = UIManager.Instance?.CurrentScreen;
-        if (screen == null || !HasComponentNamed(screen, "UIGameplay")) return Array.Empty<UIButton>();
-        return screen.GetComponentsInChildren<UIButton>().Where(b => b.Name.Contains("Ability", StringComparison.Ordinal)).ToArray();
     }
 
     /// <summary>The level ended as <paramref name="result"/> and its result screen was asked for (its haptic plays with the request).</summary>
