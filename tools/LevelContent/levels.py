@@ -228,6 +228,14 @@ def rig(pos, pitch, yaw=0.0, sky="#8FD3FFFF", intro=None):
     return [cam, player]
 
 
+def aim_pitch(pos, point):
+    """The camera pitch that puts `point` at three quarters of the screen height, where a touch in the
+    upper half of the screen aims (a 60 degree portrait view: 16.1 degrees above its centre)."""
+    dy = pos[1] - point[1]
+    d = math.hypot(point[0] - pos[0], point[2] - pos[2])
+    return round(math.degrees(math.atan2(dy, d)) + math.degrees(math.atan(0.5 * math.tan(math.radians(30)))), 1)
+
+
 def sun(rot=(50, -35, 0)):
     return {"name": "Sun", "transform": {"rotation": list(rot)},
             "components": [{"type": "DirectionalLight", "Intensity": 1.05, "Ambient": "#8A93A8FF"}]}
@@ -275,6 +283,14 @@ def driver(points, speed, events=None):
 
 LEVEL_ANIM = "Animations/Levels"
 
+# where each level's camera stands (its pitch follows from the level's main point of action)
+L0_CAM = (0, 3.6, -5)
+L1_CAM = (0, 2.6, -4)
+L2_CAM = (0, 2.6, -5)
+L3_CAM = (-1, 2.2, -5)
+L4_CAM = (0, 3.0, -4)
+L5_CAM = (0, 3.6, -5)
+
 
 def save_controller(level, name, clip, note):
     rel = f"Resources/{LEVEL_ANIM}/Level{level}/{name}.controller.json"
@@ -307,7 +323,7 @@ def level0():
     car = save_controller(0, "Car", driver(car_path, 10), "Level 0: the car speeds down the street")
     kid_path = [(0, [-3.0, 0, 10]), (8.0, [4.6, 0, 10])]
     kid = save_controller(0, "Kid", walker("Animations/Person/Walk", kid_path), "Level 0: the kid walks over the crossing")
-    objs = rig((0, 2.8, -5), 13) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
+    objs = rig(L0_CAM, aim_pitch(L0_CAM, (1.7, 0.75, 18))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#7CCB5EFF"), *street_dressing(), crossing(0, 7, 10),
                                      place("Car", "car", car_path[0][1], 180, {"ENEMYOBJECT": True, "GameSuccess_BlastObject": True}, car, name="Speeding car"),
                                      place("Kid", "kid", kid_path[0][1], 90, {"GameFail_Blast": True, "GameFail_OpenPeopleRagdollLevel1": True}, kid)]
@@ -328,7 +344,7 @@ def level1():
                           mesh("Door", "Box", "#3A3D44FF", (2.5, 1.2, -3.05), (1.6, 2.4, 0.1)),
                           mesh("Pillar", "Box", "#FFFFFFFF", (-1.5, 2, -3.2), (0.5, 4, 0.5)),
                           mesh("Pillar", "Box", "#FFFFFFFF", (-3.5, 2, -3.2), (0.5, 4, 0.5))], (-7.5, 0, 10), [0, 90, 0])
-    objs = rig((0, 3.0, -4), 17) + [sun(), {"template": "Managers/AppStart"},
+    objs = rig(L1_CAM, aim_pitch(L1_CAM, (0.5, 0.9, 12))) + [sun(), {"template": "Managers/AppStart"},
                                      game_manager({"TutorialDoubleSkill": True, "TutorialTargetFirst": "#robber", "TutorialTargetSecond": "#taxi",
                                                    "TutorialTargetFirstSprite": "UI/Targets/freeze", "TutorialTargetSecondSprite": "UI/Targets/blast",
                                                    "FirstAbility": "Freeze", "SecondAbility": "Blast",
@@ -356,7 +372,7 @@ def level2():
                             mesh("Back", "Box", "#A0522DFF", (0, 0.8, 0.22), (1.8, 0.5, 0.08)),
                             mesh("LegL", "Box", "#3A3D44FF", (-0.8, 0.22, 0), (0.08, 0.45, 0.45)),
                             mesh("LegR", "Box", "#3A3D44FF", (0.8, 0.22, 0), (0.08, 0.45, 0.45))], (-3.5, 0, 6))
-    objs = rig((0, 3.0, -5), 16) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
+    objs = rig(L2_CAM, aim_pitch(L2_CAM, (1.8, 0.5, 20))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#86D35FFF"), path, pond, ball, bench, *dressing,
                                      cloud((-10, 22, 70), 1.5), cloud((16, 26, 90), 1.8),
                                      place("Dog", "dog", dog_path[0][1], 190, {"ENEMYOBJECT": True, "GameSuccess_Freeze": True, "GameFail_Blast": True}, dog,
@@ -377,7 +393,7 @@ def level3():
     truck = save_controller(3, "Truck", truck_clip, "Level 3: the truck drives down the street")
     traffic = {"template": "Figures/Vehicles/Truck", "name": "Truck", "transform": {"position": truck_path[0][1], "rotation": [0, 180, 0]},
                "overrides": {"Animator": {"Controller": truck, "StartState": "Go"}}}
-    objs = rig((-1, 3.2, -5), 16) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
+    objs = rig(L3_CAM, aim_pitch(L3_CAM, (-1, 0.6, 10))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                       ground("#7CCB5EFF"), *street_dressing(road_x=0.5), traffic,
                                       place("Kid", "kid", kid_path[0][1], 90, {"GameFail_OpenPeopleRagdollLevel1": True}, kid)]
     return objs, "Level 3: a kid runs over the road as a truck comes; slow the kid down so the truck passes first"
@@ -404,7 +420,7 @@ def level4():
              group("Fence", [mesh("Bar", "Box", "#FFD23FFF", (0, 0.9, 0), (6, 0.15, 0.1)),
                              mesh("Post", "Box", "#3A3D44FF", (-3, 0.5, 0), (0.12, 1, 0.12)),
                              mesh("Post", "Box", "#3A3D44FF", (3, 0.5, 0), (0.12, 1, 0.12))], (-5.5, 0, 6))]
-    objs = rig((0, 3.4, -4), 14) + [sun((45, -20, 0)), {"template": "Managers/AppStart"}, game_manager(),
+    objs = rig(L4_CAM, aim_pitch(L4_CAM, (0.3, 1.5, 22))) + [sun((45, -20, 0)), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#D9B57AFF"), hill, *site, cloud((-12, 26, 90), 1.6), cloud((14, 30, 100), 1.8),
                                      place("Boulder", "boulder", rock_path[0][1], 0,
                                            {"ENEMYOBJECT": True, "GameSuccess_BlastObject": True, "Level2_BoxCrashVFX": True,
@@ -431,7 +447,7 @@ def level5():
     parked = [place("Car", "parked0", [-2.0, 0, 22], 0, name="Parked car", state="Idle"),
               place("Truck", "parked1", [-2.2, 0, 40], 180, name="Parked truck", state="Idle")]
     intro = write_intro()
-    objs = rig((0, 3.2, -5), 16, intro=intro) + [sun(), {"template": "Managers/AppStart"}, game_manager({"TutorialActive": True}),
+    objs = rig(L5_CAM, L5_PITCH, intro=intro) + [sun(), {"template": "Managers/AppStart"}, game_manager({"TutorialActive": True}),
                                                   ground("#7CCB5EFF"), *street_dressing(houses=True), crossing(0, 7, 10),
                                                   place("Person", "man", man_path[0][1], 90, {"GameFail_OpenPeopleRagdollLevel1": True}, man,
                                                         name="Pedestrian"),
@@ -440,9 +456,12 @@ def level5():
     return objs, "Level 5, with a camera intro on its first play: a taxi races at a man on the crossing; speed him up or freeze the taxi"
 
 
+L5_PITCH = None
+
+
 def write_intro():
     # The camera flies out to the taxi at the end of the avenue, then back over the crossing to the rest pose.
-    rest = ([0, 3.2, -5], [16, 0, 0])
+    rest = (list(L5_CAM), [L5_PITCH, 0, 0])
     clip = {"length": 3.0, "loop": False, "tracks": [
         {"path": "", "position": [[0, rest[0]], [0.9, [1.5, 6, 40]], [1.5, [1.5, 6, 40]], [2.4, [0, 4, 4]], [3.0, rest[0]]],
          "rotation": [[0, rest[1]], [0.9, [20, 0, 0]], [1.5, [20, 0, 0]], [2.4, [30, 0, 0]], [3.0, rest[1]]]}]}
@@ -467,6 +486,8 @@ VFX = [
 
 
 def main():
+    global L5_PITCH
+    L5_PITCH = aim_pitch(L5_CAM, (0, 0.9, 12))
     for name in TARGETS:
         data, note = target(name)
         write(f"Resources/Targets/{name}.json", data, note)
