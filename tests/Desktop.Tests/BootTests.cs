@@ -69,11 +69,11 @@ public class BootTests
         Assert.True(WhiteInk(shot, run.Element("Coins/Amount", "text")) > 150, "no digits where the coins are");
         var play = run.Element("MainMenu/Play Button");
         Assert.True(Green(shot.At((int)play.Min.X + 30, (int)play.Centre.Y)), "the Play button is not green");
-        // Behind the menu the level's camera shows sky above the horizon and grass below it.
-        var sky = shot.At(500, 620);
-        var grass = shot.At(30, 330);
+        // Behind the menu the first level's camera shows sky above the street and the road below it.
+        var sky = shot.At(270, 840);
+        var road = shot.At(150, 400);
         Assert.True(sky.B > sky.R + 40, $"no sky behind the menu: {Describe(sky)}");
-        Assert.True(Green(grass), $"no ground behind the menu: {Describe(grass)}");
+        Assert.True(Math.Abs(road.R - road.B) < 30 && road.G is > 50 and < 170, $"no road behind the menu: {Describe(road)}");
     }
 
     [WindowFact]

@@ -3,6 +3,7 @@ using Handcast.Desktop.Diagnostics;
 using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
+using Handcast.Platform.Physics;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
@@ -57,6 +58,8 @@ public class GameBoot
         }
 
         DesktopServices.Install(engine, dataDir, log);
+        // The scene's colliders join the physics world as they are enabled, so it must exist before the scene.
+        PhysicsWorld.For(engine);
         var root = ContentRoot.Find();
         var build = BuildSettings.Load(root);
         build.DefineLayers();

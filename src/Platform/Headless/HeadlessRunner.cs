@@ -2,6 +2,7 @@ using System.Reflection;
 using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
+using Handcast.Platform.Physics;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Storage;
 
@@ -41,6 +42,8 @@ public sealed class HeadlessRunner
         var build = BuildSettings.Load(contentRoot);
         build.DefineLayers();
         var engine = new Engine(log) { Prefs = prefs ?? new MemoryPreferenceStore() };
+        // The scene's colliders join the physics world as they are enabled, so it must exist before the scene.
+        PhysicsWorld.For(engine);
         var resources = new ResourceLoader(contentRoot, log, componentAssemblies);
         engine.Resources = resources;
         engine.Scenes.Source = new ContentSceneSource(resources, build);
