@@ -105,6 +105,42 @@ public class WindowTests
         Assert.NotEqual(missing, cyrillic);
     }
 
+    [WindowFact]
+    public void The_turkish_title_shows_the_dots_of_its_dotted_letters()
+    {
+        var shot = Shoot(2);
+        if (shot == null) return;
+
+        // The reference draws Ü and İ as a letter the atlas lacks: equal ink only if the title's were missing too.
+        static bool White(Raylib_cs.Color p) => p.R > 230 && p.G > 230 && p.B > 230;
+        var title = shot.InkMask(HostCheckScene.TitleCentre, HostCheckScene.TitleSize, White);
+        var missing = shot.InkMask(HostCheckScene.TurkishMissingCentre, HostCheckScene.TitleSize, White);
+        Assert.NotEqual("", title);
+        Assert.NotEqual("", missing);
+        Assert.NotEqual(missing, title);
+
+        // Above the capitals, apart from them, stand the two dots of Ü and the dot of İ.
+        var rows = title.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        int gap = Array.IndexOf(rows, new string('.', rows[0].Length));
+        Assert.True(gap > 0, "no mark stands clear above the letters:\n" + title);
+        Assert.True(3 == MarksAcross(rows, gap), $"expected 3 marks above the letters, saw {MarksAcross(rows, gap)}:\n{title}");
+    }
+
+    /// <summary>Separate runs of inked columns in the first <paramref name="rowCount"/> rows of a mask.</summary>
+    private static int MarksAcross(string[] rows, int rowCount)
+    {
+        int marks = 0;
+        bool inMark = false;
+        for (int x = 0; x < rows[0].Length; x++)
+        {
+            bool ink = false;
+            for (int y = 0; y < rowCount; y++) ink |= rows[y][x] == '#';
+            if (ink && !inMark) marks++;
+            inMark = ink;
+        }
+        return marks;
+    }
+
     [Fact]
     public void Without_a_display_the_window_reports_it_instead_of_crashing()
     {

@@ -20,6 +20,9 @@ public static class HostCheckScene
     /// <summary>Letters Raylib's atlas will not hold (CJK), drawn as the font's fallback: the reference for a missing glyph.</summary>
     public const string MissingSample = "中中X";
 
+    /// <summary>The Turkish title with Ü and İ swapped for a letter the atlas lacks: what the title would look like without them.</summary>
+    public const string TurkishMissingSample = "Y中KLEN中YOR";
+
     public const string Letters = TurkishTitle + CyrillicSample + "PLAYOYNA0123456789";
 
     public static readonly Vector3 CubePosition = new(0f, 0.75f, 4f);
@@ -30,10 +33,18 @@ public static class HostCheckScene
     /// <summary>Centre of the button in canvas units (= logical pixels at 540 × 960).</summary>
     public static readonly Vector2 ButtonCentre = new(270f, 200f);
 
-    /// <summary>Centres of the Cyrillic sample and of the missing-glyph reference (logical pixels at 540 × 960), both boxes of <see cref="MissingSize"/>.</summary>
-    public static readonly Vector2 CyrillicCentre = new(270f, 680f);
-    public static readonly Vector2 MissingCentre = new(270f, 60f);
-    public static readonly Vector2 MissingSize = new(300f, 80f);
+    // Each sample and its reference stand over the same plain sky, so edge pixels blend alike and the
+    // two draw the same ink exactly when the sample's letters are missing.
+
+    /// <summary>Centres of the Cyrillic sample and of the missing-glyph reference (logical pixels at 540 × 960, origin bottom-left), side by side, both boxes of <see cref="MissingSize"/>.</summary>
+    public static readonly Vector2 CyrillicCentre = new(150f, 700f);
+    public static readonly Vector2 MissingCentre = new(390f, 700f);
+    public static readonly Vector2 MissingSize = new(240f, 80f);
+
+    /// <summary>Centres of the Turkish title and of its missing-letter reference, both boxes of <see cref="TitleSize"/>.</summary>
+    public static readonly Vector2 TitleCentre = new(270f, 812f);
+    public static readonly Vector2 TurkishMissingCentre = new(270f, 756f);
+    public static readonly Vector2 TitleSize = new(500f, 64f);
 
     public static void Build(Engine engine)
     {
@@ -84,10 +95,13 @@ public static class HostCheckScene
         Panel(coin, new Color(1f, 0.80f, 0.15f), 21f);
         Label(engine, coins, "Amount", "1250", 32, UITextAlign.Right, new Vector2(-16, 0), new Color(1f, 0.92f, 0.55f));
 
-        // Title with a shadow, and the Cyrillic sample under it.
+        // Title with a shadow, its missing-letter reference under it, then the Cyrillic sample.
         var title = Label(engine, canvas, "Title", TurkishTitle, 60, UITextAlign.Center, Vector2.Zero, Color.White);
-        Place(title, new Vector2(0.5f, 1), new Vector2(500, 90), new Vector2(0, -190));
+        Place(title, new Vector2(0.5f, 0), TitleSize, TitleCentre - new Vector2(270, 0));
         title.GetComponent<UIText>()!.ShadowOffset = new Vector2(0, -4);
+        var titleCheck = Label(engine, canvas, "TitleMissingGlyphs", TurkishMissingSample, 60, UITextAlign.Center, Vector2.Zero, Color.White);
+        Place(titleCheck, new Vector2(0.5f, 0), TitleSize, TurkishMissingCentre - new Vector2(270, 0));
+        titleCheck.GetComponent<UIText>()!.ShadowOffset = new Vector2(0, -4);
         var cyr = Label(engine, canvas, "Cyrillic", CyrillicSample, 60, UITextAlign.Center, Vector2.Zero, new Color(1f, 0.92f, 0.35f));
         Place(cyr, new Vector2(0.5f, 0), MissingSize, CyrillicCentre - new Vector2(270, 0));
         cyr.GetComponent<UIText>()!.ShadowOffset = new Vector2(0, -4);
@@ -121,8 +135,8 @@ public static class HostCheckScene
         caption.Stretch();
         caption.GetComponent<UIText>()!.ShadowOffset = new Vector2(0, -4);
 
-        // Glyph check row: the second sample uses letters the atlas lacks (drawn as the fallback).
-        // Drawn exactly like the Cyrillic sample, so the two match pixel for pixel only if those letters were missing too.
+        // Beside the Cyrillic sample, letters the atlas lacks (drawn as the fallback), drawn exactly
+        // like it, so the two match pixel for pixel only if the Cyrillic letters were missing too.
         var check = Label(engine, canvas, "MissingGlyphs", MissingSample, 60, UITextAlign.Center, Vector2.Zero, new Color(1f, 0.92f, 0.35f));
         Place(check, new Vector2(0.5f, 0), MissingSize, MissingCentre - new Vector2(270, 0));
         check.GetComponent<UIText>()!.ShadowOffset = new Vector2(0, -4);

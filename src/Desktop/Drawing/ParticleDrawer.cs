@@ -62,18 +62,18 @@ internal sealed class ParticleDrawer
             switch (e.Look)
             {
                 case ParticleLook.Puff:
-                {
-                    float a = p.Rotation * (MathF.PI / 180f);
-                    var (s, c) = MathF.SinCos(a);
-                    var r = (right * c + up * s) * h;
-                    var u = (up * c - right * s) * h;
-                    var (u0, u1) = EffectSprites.Puff;
-                    EffectBatch.BeginQuads(tex, 1);
-                    EffectBatch.Color(color, 1f, 0f);
-                    EffectBatch.Billboard(pos, r, u, u0, u1);
-                    EffectBatch.End();
-                    break;
-                }
+                    {
+                        float a = p.Rotation * (MathF.PI / 180f);
+                        var (s, c) = MathF.SinCos(a);
+                        var r = (right * c + up * s) * h;
+                        var u = (up * c - right * s) * h;
+                        var (u0, u1) = EffectSprites.Puff;
+                        EffectBatch.BeginQuads(tex, 1);
+                        EffectBatch.Color(color, 1f, 0f);
+                        EffectBatch.Billboard(pos, r, u, u0, u1);
+                        EffectBatch.End();
+                        break;
+                    }
                 case ParticleLook.Streak:
                     DrawStreak(tex, pos, e.WorldVelocityOf(p) * e.StreakLength, camPos, right, up, h, color);
                     break;
@@ -81,26 +81,26 @@ internal sealed class ParticleDrawer
                     DrawCube(tex, pos, p, camPos, h, color, light);
                     break;
                 case ParticleLook.Ring:
-                {
-                    var axis = e.Transform.Up;
-                    var side = Perpendicular(axis);
-                    var across = Vector3.Cross(axis, side);
-                    var (u0, u1) = EffectSprites.Ring;
-                    EffectBatch.BeginQuads(tex, 1);
-                    EffectBatch.Color(color, 1f, RingAdditive);
-                    EffectBatch.Billboard(pos, side * h, across * h, u0, u1);
-                    EffectBatch.End();
-                    break;
-                }
+                    {
+                        var axis = e.Transform.Up;
+                        var side = Perpendicular(axis);
+                        var across = Vector3.Cross(axis, side);
+                        var (u0, u1) = EffectSprites.Ring;
+                        EffectBatch.BeginQuads(tex, 1);
+                        EffectBatch.Color(color, 1f, RingAdditive);
+                        EffectBatch.Billboard(pos, side * h, across * h, u0, u1);
+                        EffectBatch.End();
+                        break;
+                    }
                 default:
-                {
-                    var (u0, u1) = EffectSprites.Glow;
-                    EffectBatch.BeginQuads(tex, 1);
-                    EffectBatch.Color(color, 1f, GlowAdditive);
-                    EffectBatch.Billboard(pos, right * h, up * h, u0, u1);
-                    EffectBatch.End();
-                    break;
-                }
+                    {
+                        var (u0, u1) = EffectSprites.Glow;
+                        EffectBatch.BeginQuads(tex, 1);
+                        EffectBatch.Color(color, 1f, GlowAdditive);
+                        EffectBatch.Billboard(pos, right * h, up * h, u0, u1);
+                        EffectBatch.End();
+                        break;
+                    }
             }
         }
         EffectBatch.Close();
