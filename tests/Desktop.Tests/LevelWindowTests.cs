@@ -30,7 +30,7 @@ public class LevelWindowTests
 
         // Each capture is a fresh first launch: a won level stores its progress.
         using var data2 = new TestDataFolder();
-        var blast = GameRun.Start(_output, data2.Path, 350, BlastTheCar)!;
+        var blast = GameRun.Start(_output, data2.Path, 340, BlastTheCar)!;
         // The fireball over the car: bright yellow-orange around where the car was.
         Assert.True(Count(blast.Shot!, 250, 400, 620, 820, Fire) > 40, "no explosion where the car was");
         Assert.Contains("SetGameSuccess", blast.Output);
@@ -63,7 +63,7 @@ public class LevelWindowTests
         prefs.SetString("LEVELDATA", "Have");
         prefs.SetInt("LEVELINDEX", 2);
         prefs.SetInt("ACTUALINDEX", 2);
-        var run = GameRun.Start(_output, data.Path, 300, PressPlay + "110 down 332 720\n330 up\n");
+        var run = GameRun.Start(_output, data.Path, 340, PressPlay + "110 down 306 720\n330 up\n");
         if (run == null) return;
         Assert.Equal(0, run.Code);
         Assert.Contains("SetSkill_Freeze", run.Output);

@@ -248,9 +248,11 @@ def game_manager(overrides=None):
     return node
 
 
-def place(template, ident, pos, yaw, overrides=None, controller_path=None, extra_children=None, name=None, state=None):
+def place(template, ident, pos, yaw, overrides=None, controller_path=None, extra_children=None, name=None, state=None, scale=None):
     node = {"template": "Targets/" + template, "id": ident, "name": name or template,
             "transform": {"position": r3(pos), "rotation": [0, yaw, 0]}}
+    if scale:
+        node["transform"]["scale"] = [scale, scale, scale]
     ov = dict(overrides or {})
     node["overrides"] = {"AnimatorObject": ov} if ov else {}
     if controller_path:
@@ -284,12 +286,16 @@ def driver(points, speed, events=None):
 LEVEL_ANIM = "Animations/Levels"
 
 # where each level's camera stands (its pitch follows from the level's main point of action)
-L0_CAM = (0, 3.6, -5)
-L1_CAM = (0, 2.6, -4)
-L2_CAM = (0, 2.6, -5)
-L3_CAM = (-1, 2.2, -5)
-L4_CAM = (0, 3.0, -4)
-L5_CAM = (0, 3.6, -5)
+# (close enough that the moving target and what it endangers read at phone size, far enough that the
+# whole of the action stays in the view)
+L0_CAM = (0.2, 3.0, 0)
+L1_CAM = (-1.0, 2.4, -0.5)
+L2_CAM = (0.3, 2.2, 2)
+L3_CAM = (-1.0, 2.2, -1)
+L4_CAM = (-1.5, 3.4, -1)
+L5_CAM = (0, 3.4, -3)
+L4_AIM = (0.3, 1.0, 15)  # on the boulder's line, 7 m before the worker: it blows up off the slope, big in the view
+L4_YAW = round(math.degrees(math.atan2(L4_AIM[0] - L4_CAM[0], L4_AIM[2] - L4_CAM[2])), 1)
 
 
 def save_controller(level, name, clip, note):
@@ -317,13 +323,23 @@ def street_dressing(road_x=0.0, width=7.0, far=70, houses=True):
     return d
 
 
+def near_lamp(node, cam, reach=16):
+    """A lamp post standing just ahead of the camera, where it would cut the view in two."""
+    if node.get("name") != "Lamp":
+        return False
+    x, _, z = node["transform"]["position"]
+    return abs(x - cam[0]) < 3 and cam[2] < z < cam[2] + reach
+
+
 def level0():
     """A car speeds down the street towards a kid on the crossing: blast the car."""
     car_path = [(0, [1.7, 0, 62]), (5.2, [1.7, 0, 10]), (6.2, [1.7, 0, 0])]
     car = save_controller(0, "Car", driver(car_path, 10), "Level 0: the car speeds down the street")
-    kid_path = [(0, [-3.0, 0, 10]), (8.0, [4.6, 0, 10])]
+    kid_path = [(0, [-2.6, 0, 10]), (7.58, [4.6, 0, 10])]
     kid = save_controller(0, "Kid", walker("Animations/Person/Walk", kid_path), "Level 0: the kid walks over the crossing")
-    objs = rig(L0_CAM, aim_pitch(L0_CAM, (1.7, 0.75, 18))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
+    # the touch line crosses the car's lane 10 m before the crossing: the car covers 5 m during the
+    # half-second charge, so it blows up short of the kid, near the camera
+    objs = rig(L0_CAM, aim_pitch(L0_CAM, (1.7, 0.75, 20))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#7CCB5EFF"), *street_dressing(), crossing(0, 7, 10),
                                      place("Car", "car", car_path[0][1], 180, {"ENEMYOBJECT": True, "GameSuccess_BlastObject": True}, car, name="Speeding car"),
                                      place("Kid", "kid", kid_path[0][1], 90, {"GameFail_Blast": True, "GameFail_OpenPeopleRagdollLevel1": True}, kid)]
@@ -332,7 +348,7 @@ def level0():
 
 def level1():
     """Two-step tutorial: freeze the robber running to the getaway taxi, then blast the taxi."""
-    robber_path = [(0, [-4.2, 0, 9]), (5.5, [2.2, 0, 12.3])]
+    robber_path = [(0, [-3.8, 0, 9]), (5.5, [1.7, 0, 12.3])]
     robber = save_controller(1, "Robber", walker("Animations/Person/Run", robber_path), "Level 1: the robber runs to the getaway taxi")
     bag = {"name": "Bag", "transform": {"position": [0.38, 0.75, 0.05]},
            "children": [mesh("Sack", "Sphere", "#8C6A3CFF", (0, 0, 0), (0.42, 0.5, 0.38)),
@@ -344,17 +360,17 @@ def level1():
                           mesh("Door", "Box", "#3A3D44FF", (2.5, 1.2, -3.05), (1.6, 2.4, 0.1)),
                           mesh("Pillar", "Box", "#FFFFFFFF", (-1.5, 2, -3.2), (0.5, 4, 0.5)),
                           mesh("Pillar", "Box", "#FFFFFFFF", (-3.5, 2, -3.2), (0.5, 4, 0.5))], (-7.5, 0, 10), [0, 90, 0])
-    objs = rig(L1_CAM, aim_pitch(L1_CAM, (0.5, 0.9, 12))) + [sun(), {"template": "Managers/AppStart"},
+    objs = rig(L1_CAM, aim_pitch(L1_CAM, (0.3, 0.9, 11.5))) + [sun(), {"template": "Managers/AppStart"},
                                      game_manager({"TutorialDoubleSkill": True, "TutorialTargetFirst": "#robber", "TutorialTargetSecond": "#taxi",
                                                    "TutorialTargetFirstSprite": "UI/Targets/freeze", "TutorialTargetSecondSprite": "UI/Targets/blast",
                                                    "FirstAbility": "Freeze", "SecondAbility": "Blast",
                                                    "FirstTargetOutline": "#robber/OutlineFreeze", "SecondTargetOutline": "#taxi/OutlineBlast",
                                                    "HandAnimationPositionIndex": 0}),
-                                     ground("#7CCB5EFF"), *street_dressing(road_x=3.5, houses=False), bank,
+                                     ground("#7CCB5EFF"), *[d for d in street_dressing(road_x=3.5, houses=False) if not near_lamp(d, L1_CAM)], bank,
                                      tree((-5, 22)), tree((-9, 30), 1.2), bush((-4, 16)), bush((-3, 4)),
-                                     place("Robber", "robber", robber_path[0][1], 63, {"ENEMYOBJECT": True, "GameFail_PeopleIsBlast": True}, robber,
+                                     place("Robber", "robber", robber_path[0][1], 59, {"ENEMYOBJECT": True, "GameFail_PeopleIsBlast": True}, robber,
                                            extra_children=[bag]),
-                                     place("TaxiCar", "taxi", [2.6, 0, 14.5], 0, {"GameSuccess_BlastObject": True}, name="Getaway taxi")]
+                                     place("TaxiCar", "taxi", [2.1, 0, 14.5], 0, {"GameSuccess_BlastObject": True}, name="Getaway taxi")]
     return objs, "Level 1, the two-step tutorial: freeze the robber running off with the loot, then blast the getaway taxi"
 
 
@@ -371,12 +387,13 @@ def level2():
     bench = group("Bench", [mesh("Seat", "Box", "#A0522DFF", (0, 0.45, 0), (1.8, 0.1, 0.5)),
                             mesh("Back", "Box", "#A0522DFF", (0, 0.8, 0.22), (1.8, 0.5, 0.08)),
                             mesh("LegL", "Box", "#3A3D44FF", (-0.8, 0.22, 0), (0.08, 0.45, 0.45)),
-                            mesh("LegR", "Box", "#3A3D44FF", (0.8, 0.22, 0), (0.08, 0.45, 0.45))], (-3.5, 0, 6))
-    objs = rig(L2_CAM, aim_pitch(L2_CAM, (1.8, 0.5, 20))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
+                            mesh("LegR", "Box", "#3A3D44FF", (0.8, 0.22, 0), (0.08, 0.45, 0.45))], (-2.9, 0, 10.5))
+    # the touch line meets the dog's path 6 m before the kid, so the dog freezes big in the view and short of him
+    objs = rig(L2_CAM, aim_pitch(L2_CAM, (0.8, 0.5, 14))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#86D35FFF"), path, pond, ball, bench, *dressing,
                                      cloud((-10, 22, 70), 1.5), cloud((16, 26, 90), 1.8),
                                      place("Dog", "dog", dog_path[0][1], 190, {"ENEMYOBJECT": True, "GameSuccess_Freeze": True, "GameFail_Blast": True}, dog,
-                                           name="Angry dog"),
+                                           name="Angry dog", scale=1.5),  # a big dog reads as a danger from afar
                                      place("Kid", "kid", [0, 0, 8], 170, {"GameFail_OpenPeopleRagdollLevel1": True, "GameFail_Blast": True})]
     return objs, "Level 2: a dog rushes at a kid in the park; freeze the dog (blasting it fails the level)"
 
@@ -420,7 +437,8 @@ def level4():
              group("Fence", [mesh("Bar", "Box", "#FFD23FFF", (0, 0.9, 0), (6, 0.15, 0.1)),
                              mesh("Post", "Box", "#3A3D44FF", (-3, 0.5, 0), (0.12, 1, 0.12)),
                              mesh("Post", "Box", "#3A3D44FF", (3, 0.5, 0), (0.12, 1, 0.12))], (-5.5, 0, 6))]
-    objs = rig(L4_CAM, aim_pitch(L4_CAM, (0.3, 1.5, 22))) + [sun((45, -20, 0)), {"template": "Managers/AppStart"}, game_manager(),
+    # the camera stands off to the left of the boulder's line so the boulder never hides behind the worker
+    objs = rig(L4_CAM, aim_pitch(L4_CAM, L4_AIM), yaw=L4_YAW) + [sun((45, -20, 0)), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#D9B57AFF"), hill, *site, cloud((-12, 26, 90), 1.6), cloud((14, 30, 100), 1.8),
                                      place("Boulder", "boulder", rock_path[0][1], 0,
                                            {"ENEMYOBJECT": True, "GameSuccess_BlastObject": True, "Level2_BoxCrashVFX": True,
@@ -433,8 +451,9 @@ def level4():
 
 def level5():
     """A taxi races down the avenue as a man crosses: speed him up, or freeze the taxi. The camera shows the street first."""
-    man_path = [(0, [-4.6, 0, 10]), (7.6, [4.6, 0, 10])]
-    man = save_controller(5, "Pedestrian", walker("Animations/Person/Walk", man_path, events=[{"time": 7.5, "call": "SetAnimatorTrigger_GameSuccess"}]),
+    # from kerb to kerb, both in the view
+    man_path = [(0, [-4.2, 0, 10]), (6.94, [4.2, 0, 10])]
+    man = save_controller(5, "Pedestrian", walker("Animations/Person/Walk", man_path, events=[{"time": 6.84, "call": "SetAnimatorTrigger_GameSuccess"}]),
                           "Level 5: the man crosses; reaching the far pavement wins")
     taxi_path = [(0, [1.75, 0, 64]), (5.4, [1.75, 0, 10]), (7.0, [1.75, 0, -6])]
     taxi = save_controller(5, "Taxi", driver(taxi_path, 10), "Level 5: the taxi races down the avenue")
