@@ -5,6 +5,8 @@ namespace Handcast.Game.Tests.Play;
 
 public class TargetMarkingTests
 {
+    private const string EffectDone = "<color=#00FF00>SetResetSkillInfected Bitti</color>";
+
     [Theory]
     [InlineData(0f, 2)]      // even with no charge time the charge takes two frames
     [InlineData(0.25f, 3)]
@@ -81,6 +83,7 @@ public class TargetMarkingTests
 
         w.Step(); // 0.125 → 0: the crossing frame still freezes
         Assert.True(target.SkillInfectedActive);
+        Assert.DoesNotContain(w.Engine.Log.Recent(), l => l.Text == EffectDone);
         Assert.Equal(0f, PlayWorld.Speed(target));
         Assert.Equal(0f, PlayWorld.Speed(custom));
         Assert.Equal(0f, PlayWorld.Speed(react));
@@ -96,6 +99,7 @@ public class TargetMarkingTests
         Assert.False(PlayWorld.LookShown(target, AbilitiesEnum.Freeze));
         Assert.False(target.Canvas.CountdownShown);
         Assert.False(target.Canvas.CooldownPanel!.ActiveSelf);
+        Assert.Contains(w.Engine.Log.Recent(), l => l.Text == EffectDone);
     }
 
     [Fact]
