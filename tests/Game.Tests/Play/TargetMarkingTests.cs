@@ -157,4 +157,24 @@ public class TargetMarkingTests
         Assert.Equal(1f, PlayWorld.Speed(a));
         Assert.Equal(1f, PlayWorld.Speed(b));
     }
+
+    [Theory]
+    [InlineData(false, false)] // an info picture goes after two seconds
+    [InlineData(true, true)]   // during the two-step tutorial it stays until hidden
+    public void An_info_picture_shows_for_two_seconds_unless_the_tutorial_runs(bool tutorial, bool shownAfter)
+    {
+        var w = new PlayWorld();
+        w.Playing(g => g.TutorialDoubleSkill = tutorial);
+        var target = w.Target("A");
+        w.Step();
+        var picture = new Handcast.Platform.Resources.Picture("UseFreeze", "", 1, 1);
+        target.SetAnimatorTrigger_UIInfo(picture);
+        var info = target.Canvas!.InfoImage!;
+        Assert.True(info.GameObject.ActiveSelf);
+        Assert.Same(picture, info.Sprite);
+        w.Step(15); // 1.875 s
+        Assert.True(info.GameObject.ActiveSelf);
+        w.Step(2);
+        Assert.Equal(shownAfter, info.GameObject.ActiveSelf);
+    }
 }
