@@ -29,6 +29,8 @@ public static class Program
         {
             var script = options.InputScriptFile != null ? InputScript.Load(options.InputScriptFile) : null;
             var boot = GameBoot.Start(options, log);
+            // Runs that step a fixed frame (scripts, screenshots, benchmarks, headless) repeat exactly.
+            boot.Engine.SettleBackgroundLoads = options.Headless || options.FixedStep;
             return options.Headless ? RunHeadless(boot, options, script) : new DesktopHost(boot, options, script).Run();
         }
         catch (CommandLineException ex)
@@ -52,7 +54,6 @@ public static class Program
             ran = frame;
             script?.Feed(engine.Input, frame);
             engine.Step(1f / 60f);
-            BackgroundLoads.Settle(engine, boot.Resources);
             if (options.DumpUiFile != null && frame == options.CaptureFrame)
             {
                 boot.Interface.UpdateLayout();

@@ -66,32 +66,10 @@ public static class LevelBench
         return 0;
     }
 
-    // Each play is a fresh process as far as the class-wide instances go.
-    private static void ForgetInstances()
-    {
-        AppStartActivityManager.Instance = null;
-        AppStartActivityManager.OneTime = false;
-        AppValueController.Instance = null;
-        LevelManager.Instance = null;
-        GameManager.Instance = null;
-        PlayerAimController.Instance = null;
-        Character.Instance = null;
-        VFXManager.ResetInstance();
-        Handcast.Game.Audio.SoundManager.Instance = null;
-        Handcast.Game.Audio.VibrationsController.Instance = null;
-        LanguageManager.Instance = null;
-        UILoading.Instance = null;
-        UIManager.Instance = null;
-        Handcast.Game.Services.AdsManager.Instance = null;
-        Handcast.Game.Services.AnalyticsManager.Instance = null;
-        Handcast.Game.Services.SocialManager.Instance = null;
-        Handcast.Game.Services.AutoQualityDetect.Instance = null;
-        Handcast.Game.Store.UIChestReward.Instance = null;
-    }
-
     private static Engine Boot()
     {
-        ForgetInstances();
+        // Each play is a fresh process as far as the class-wide instances go.
+        ClassInstances.ResetAll();
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("LEVELDATA", "Have");
         prefs.SetInt("LEVELINDEX", Level);

@@ -99,7 +99,6 @@ public sealed class DesktopHost
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
             bool quit = BackKey.Quits(_engine);
-            if (_options.FixedStep) BackgroundLoads.Settle(_engine, _boot.Resources);
             audio?.Update();
 
             Raylib.BeginTextureMode(target);

@@ -161,6 +161,9 @@ public sealed partial class GameManager : Behaviour
         levels!.GetLevelData();
         yield return Wait.Seconds(0.1f);
         var level = levels.CurrentLevel;
+        // The level records live as long as the game, so a replayed level would otherwise list its
+        // abilities once more for every set-up.
+        level.CurrentLevelAbilities.Clear();
         if (!TestMode)
         {
             var analytics = AnalyticsManager.Instance;

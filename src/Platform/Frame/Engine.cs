@@ -77,6 +77,14 @@ public sealed class Engine
     /// <summary>Effects that advance with game time (particles, beams), after the tweens.</summary>
     public IEngineSystem? Effects { get; set; }
 
+    /// <summary>
+    /// Scripted, captured, headless and test runs must repeat exactly, frame for frame. A background
+    /// load would otherwise finish in whichever frame its worker happened to be done (such runs step
+    /// far faster than real time), so with this set every frame ends only when the loads started so
+    /// far have finished. Interactive play leaves it off and never waits.
+    /// </summary>
+    public bool SettleBackgroundLoads { get; set; }
+
     /// <summary>Live top-level objects, kept-alive ones included.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 
@@ -247,7 +255,20 @@ public sealed class Engine
         Effects?.Step(Time.DeltaTime);
         Calls.Step();
         DestroyPending();
+        if (SettleBackgroundLoads) WaitForBackgroundLoads();
     }
+
+    private const int LoadPatienceMs = 10_000;
+
+    /// <summary>Waits (a bounded time) until no resource or scene is being read in the background.</summary>
+    public void WaitForBackgroundLoads()
+    {
+        if (!LoadsInFlight()) return;
+        if (!SpinWait.SpinUntil(() => !LoadsInFlight(), LoadPatienceMs))
+            Log.Warning($"A background load took over {LoadPatienceMs / 1000} s; this run no longer repeats frame for frame.");
+    }
+
+    private bool LoadsInFlight() => (_resources?.BackgroundLoadsInFlight ?? 0) > 0 || Scenes.IsReading;
 
     /// <summary>Runs <paramref name="frames"/> frames of a fixed frame time (tests and tools).</summary>
     public void StepFrames(int frames, float frameTime = 1f / 60f)

@@ -41,7 +41,7 @@ public sealed class HeadlessRunner
         log ??= new GameLog { EchoToConsole = false };
         var build = BuildSettings.Load(contentRoot);
         build.DefineLayers();
-        var engine = new Engine(log) { Prefs = prefs ?? new MemoryPreferenceStore() };
+        var engine = new Engine(log) { Prefs = prefs ?? new MemoryPreferenceStore(), SettleBackgroundLoads = true };
         // The scene's colliders join the physics world as they are enabled, so it must exist before the scene.
         PhysicsWorld.For(engine);
         var resources = new ResourceLoader(contentRoot, log, componentAssemblies);

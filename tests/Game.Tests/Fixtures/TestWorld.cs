@@ -1,4 +1,5 @@
 using Handcast.Game.Startup;
+using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Headless;
 using Handcast.Platform.Logging;
@@ -71,7 +72,10 @@ public sealed class TestWorld
         Singletons.Reset();
         var log = new GameLog { EchoToConsole = false };
         var root = contentRoot ?? ContentRoot;
-        var engine = new Engine(log) { Resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly) };
+        // Layer names live in the build list; without them a test run first in its process could not
+        // read any template that names a layer such as "Affected".
+        if (File.Exists(Path.Combine(root, "build.json"))) BuildSettings.Load(root).DefineLayers();
+        var engine = new Engine(log) { Resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly), SettleBackgroundLoads = true };
         return Make(engine);
     }
 

@@ -139,5 +139,7 @@ public class BlastTests
         Assert.True(person.ObjectRagdoll[0].ActiveSelf);
         var ragdollHip = person.ObjectRagdoll[0].Transform.Find("Bones/Hip")!;
         Assert.Equal(new Vector3(4, 2, 1), ragdollHip.Position);
+        // Opening a ragdoll first asks for the target's own crack effect.
+        Assert.Contains(w.Engine.Log.Recent(), l => l.Text == "<color=#0000FF>SetAnimatorTrigger_VFX</color>");
     }
 }

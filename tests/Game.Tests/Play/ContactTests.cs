@@ -63,6 +63,8 @@ public class ContactTests
         Assert.True(truck.SkillBlastActive);
         Assert.True(crowd.Animator!.IsTriggerSet("Lose"));
         Assert.False(crowd.Animator.IsTriggerSet("Catch"));
+        // Both break at the touch, and the person breaks once more through its failure's own pause.
+        Assert.Equal(3, w.Engine.Log.Recent().Count(l => l.Text == "<color=#00FFFF>SetSkill_Blast</color>"));
     }
 
     [Fact]
@@ -104,6 +106,9 @@ public class ContactTests
     [InlineData(nameof(AnimatorObject.Level18TruckExplation), true, true, false)]
     [InlineData(nameof(AnimatorObject.Level28), true, true, false)]
     [InlineData(nameof(AnimatorObject.Level28), false, false, true)]
+    [InlineData(nameof(AnimatorObject.Level27), true, true, false)]
+    [InlineData(nameof(AnimatorObject.Level31), false, false, true)]
+    [InlineData(nameof(AnimatorObject.Level32), true, true, false)]
     [InlineData(nameof(AnimatorObject.Level34), false, false, true)]
     public void Failing_touches_blast_the_sides_their_switches_name(string field, bool onOwn, bool ownBlasts, bool threatBlasts)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handcast.Game.Gameplay;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Resources;
 using Handcast.Platform.UI;
@@ -66,7 +67,11 @@ public class HandTests
         var tip = PlayWorld.Child(hand, "Tip");
         tip.Transform.LocalEulerAngles = new Vector3(0, 10, 0);
         controller.RaySpawnPoint = tip.Transform;
-        hand.AddComponent<BeamEmitter>().FirePoint = tip.Transform;
+        var emitter = hand.AddComponent<BeamEmitter>();
+        emitter.FirePoint = tip.Transform;
+        var beam = new GameObject("Beam");
+        beam.AddComponent<BeamEffect>();
+        emitter.Prefabs = new[] { beam };
         return hand;
     }
 
@@ -153,5 +158,31 @@ public class HandTests
         level.CurrentLevelAbilities.AddRange(records);
         rig.W.Step(2);
         Assert.Equal("Slow", rig.Character.CurrentHand!.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_of_a_level_removes_the_live_beam_and_leaving_it_removes_the_hand(bool success)
+    {
+        var rig = new Rig(AbilitiesEnum.Blast);
+        rig.Start();
+        rig.Aim.Active = true;
+        rig.W.Step(3);
+        rig.W.Engine.Input.Feed(true, new Vector2(270, 300));
+        rig.W.Step();
+        var beam = rig.Character.demoLasers!.Instance;
+        Assert.True(beam.Exists());
+
+        if (success) rig.Game.LevelSuccsess();
+        else rig.Game.LevelFail();
+        rig.W.Step();
+        Assert.False(beam.Exists());
+
+        var hand = rig.Character.CurrentHand!;
+        rig.Game.EnvrionmentClear();
+        rig.W.Step();
+        Assert.Null(rig.Game.CurrentHand);
+        Assert.False(hand.Exists());
     }
 }

@@ -112,4 +112,47 @@ public class LevelFlowTests
         Assert.Equal(1, w.Engine.Prefs.GetInt("LEVELINDEX"));
         Assert.False(gm.GameStart);
     }
+
+    [Theory]
+    [InlineData(false, "Freeze,Freeze2,Blast")]
+    [InlineData(true, "Slow,Freeze,Freeze2")]
+    public void The_set_up_resolves_the_levels_records_in_order_and_a_replay_does_not_add_them_again(bool testMode, string expected)
+    {
+        var w = new PlayWorld();
+        var catalogue = new[]
+        {
+            PlayWorld.Ability(AbilitiesEnum.Blast),
+            PlayWorld.Ability(AbilitiesEnum.Freeze),
+            PlayWorld.Ability(AbilitiesEnum.Slow),
+            PlayWorld.Ability(AbilitiesEnum.Freeze),
+        };
+        catalogue[3].AbilitiesNames = "Freeze2";
+        var built = new List<int>();
+        w.Engine.Scenes.Source = new CodeScenes(6, (engine, index) =>
+        {
+            built.Add(index);
+            var root = new GameObject("Level");
+            var gm = root.AddComponent<GameManager>();
+            gm.Abilitest.AddRange(catalogue);
+            gm.TestMode = testMode;
+            gm.LeftAbility = AbilitiesEnum.Slow;
+            gm.RightAbility = AbilitiesEnum.Freeze;
+            engine.Adopt(root);
+        });
+        var levels = w.Levels();
+        levels.levelControl.levels[0].Abilities.AddRange(new[] { AbilitiesEnum.Freeze, AbilitiesEnum.Blast });
+        w.Engine.Scenes.LoadScene(4);
+        w.Step();
+
+        for (int play = 0; play < 2; play++)
+        {
+            var gm = GameManager.Instance!;
+            gm.StartRoutine(gm.GameSetup());
+            w.Step(4);
+            var resolved = string.Join(",", levels.CurrentLevel.CurrentLevelAbilities.Select(r => r.AbilitiesNames));
+            Assert.Equal(expected, resolved);
+        }
+        // Test mode replays the scene it runs in; a normal set-up loads the level's own scene.
+        Assert.Equal(testMode ? new[] { 4, 4, 4 } : new[] { 4, 0, 0 }, built);
+    }
 }

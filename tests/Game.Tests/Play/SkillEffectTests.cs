@@ -20,6 +20,7 @@ public class SkillEffectTests
         w.Charge(target, PlayWorld.Ability(AbilitiesEnum.Freeze, 0f, effect: 0.25f), 2);
         Assert.Equal(0f, PlayWorld.Speed(target));
         Assert.Equal(0f, PlayWorld.Speed(helper));
+        Assert.Contains(w.Engine.Log.Recent(), l => l.Text == "<color=#00FFFF>SetSkill_Freeze</color>");
 
         w.Step(4);
         Assert.Equal(speedAfter, PlayWorld.Speed(target));
@@ -98,6 +99,7 @@ public class SkillEffectTests
         w.Charge(target, PlayWorld.Ability(kind, 0f), 2);
         Assert.Equal(speed, PlayWorld.Speed(target));
         Assert.True(PlayWorld.LookShown(target, kind));
+        Assert.Contains(w.Engine.Log.Recent(), l => l.Text == "<color=#00FFFF>SetSkill_" + kind + "</color>");
     }
 
     [Fact]

@@ -5,6 +5,8 @@ namespace Handcast.Game.Tests.Play;
 
 public class TargetMarkingTests
 {
+    private const string EffectDone = "<color=#00FF00>SetResetSkillInfected Bitti</color>";
+
     [Theory]
     [InlineData(0f, 2)]      // even with no charge time the charge takes two frames
     [InlineData(0.25f, 3)]
@@ -81,6 +83,7 @@ public class TargetMarkingTests
 
         w.Step(); // 0.125 → 0: the crossing frame still freezes
         Assert.True(target.SkillInfectedActive);
+        Assert.DoesNotContain(w.Engine.Log.Recent(), l => l.Text == EffectDone);
         Assert.Equal(0f, PlayWorld.Speed(target));
         Assert.Equal(0f, PlayWorld.Speed(custom));
         Assert.Equal(0f, PlayWorld.Speed(react));
@@ -96,6 +99,7 @@ public class TargetMarkingTests
         Assert.False(PlayWorld.LookShown(target, AbilitiesEnum.Freeze));
         Assert.False(target.Canvas.CountdownShown);
         Assert.False(target.Canvas.CooldownPanel!.ActiveSelf);
+        Assert.Contains(w.Engine.Log.Recent(), l => l.Text == EffectDone);
     }
 
     [Fact]
@@ -152,5 +156,25 @@ public class TargetMarkingTests
         w.Step(3);
         Assert.Equal(1f, PlayWorld.Speed(a));
         Assert.Equal(1f, PlayWorld.Speed(b));
+    }
+
+    [Theory]
+    [InlineData(false, false)] // an info picture goes after two seconds
+    [InlineData(true, true)]   // during the two-step tutorial it stays until hidden
+    public void An_info_picture_shows_for_two_seconds_unless_the_tutorial_runs(bool tutorial, bool shownAfter)
+    {
+        var w = new PlayWorld();
+        w.Playing(g => g.TutorialDoubleSkill = tutorial);
+        var target = w.Target("A");
+        w.Step();
+        var picture = new Handcast.Platform.Resources.Picture("UseFreeze", "", 1, 1);
+        target.SetAnimatorTrigger_UIInfo(picture);
+        var info = target.Canvas!.InfoImage!;
+        Assert.True(info.GameObject.ActiveSelf);
+        Assert.Same(picture, info.Sprite);
+        w.Step(15); // 1.875 s
+        Assert.True(info.GameObject.ActiveSelf);
+        w.Step(2);
+        Assert.Equal(shownAfter, info.GameObject.ActiveSelf);
     }
 }

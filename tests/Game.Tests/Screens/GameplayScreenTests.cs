@@ -57,6 +57,24 @@ public class GameplayScreenTests
         Assert.True(s.Aim.Active);
     }
 
+    [Fact]
+    public void InTestModeTheLeftAbilityIsChosenOnTheFirstButtonAndTheRightOneOffersItselfOnTheSecond()
+    {
+        var s = new ScreenWorld();
+        var game = s.Level(Kinds("Slow"), Catalogue("Blast,Freeze,Slow"));
+        game.TestMode = true;
+        game.AbilityCount = 2;
+        game.LeftAbility = AbilitiesEnum.Freeze;
+        game.RightAbility = AbilitiesEnum.Blast;
+        var screen = s.Open<UIGameplay>(UIManager.UIPrefabNames.UIGameplay);
+
+        Assert.Equal(2, screen.ButtonsParent!.Children.Count);
+        Assert.Equal("FreezeOn,BlastOff", Shown(screen.AbilityButtons, 2));
+        Assert.Equal(AbilitiesEnum.Freeze, game.CurrentAbilitiy!.abilitiesEnum);
+        Assert.Equal("FreezeName", screen.AbilityNameImage!.Sprite!.AssetPath);
+        Assert.Equal("3,3", string.Join(",", screen.AbilityButtons.Take(2).Select(b => b!.GetComponent<PointerEventTrigger>()!.Entries.Count)));
+    }
+
     [Theory]
     [InlineData(0, "LEVEL 1")]
     [InlineData(3, "LEVEL 4")]
