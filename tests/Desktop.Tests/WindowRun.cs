@@ -27,19 +27,24 @@ internal static class WindowRun
 
     /// <summary>
     /// Runs handcast with <paramref name="args"/>; returns its exit code and output. Exit code 3 means
-    /// the window could not open: a busy X server now and then refuses a client for a moment, so that
-    /// one case is tried again a few times before the caller sees it.
+    /// the window could not open: a busy X server now and then refuses a client for a moment, so a
+    /// refused window is tried again a few times before the caller sees it.
     /// </summary>
     public static (int Code, string Output) Run(params string[] args)
     {
         var result = RunOnce(args);
-        for (int attempt = 1; attempt < 3 && result.Code == 3; attempt++)
+        for (int attempt = 1; attempt < 3 && WindowRefused(result); attempt++)
         {
             Thread.Sleep(500 * attempt);
             result = RunOnce(args);
         }
         return result;
     }
+
+    // The host exits with 3 when it sees no display; a display that goes away between the host's
+    // check and the window opening makes the windowing library fail on its own, saying so.
+    private static bool WindowRefused((int Code, string Output) result) =>
+        result.Code == 3 || (result.Code != 0 && result.Output.Contains("Failed to open display", StringComparison.Ordinal));
 
     private static (int Code, string Output) RunOnce(string[] args)
     {
