@@ -16,6 +16,7 @@ internal sealed class UiDumpEntry
         Size = new Vector2(r[2].GetSingle(), r[3].GetSingle());
         Color = e.TryGetProperty("color", out var c) ? c.GetString() : null;
         Text = e.TryGetProperty("text", out var t) ? t.GetString() : null;
+        Sprite = e.TryGetProperty("sprite", out var p) ? p.GetString() : null;
         Value = e.TryGetProperty("value", out var v) ? v.GetSingle() : null;
     }
 
@@ -34,6 +35,9 @@ internal sealed class UiDumpEntry
     public string? Color { get; }
 
     public string? Text { get; }
+
+    /// <summary>The picture an image draws; null for texts and sliders.</summary>
+    public string? Sprite { get; }
 
     public float? Value { get; }
 
