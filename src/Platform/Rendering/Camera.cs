@@ -63,8 +63,8 @@ public sealed class Camera : Behaviour
         var local = new Vector3(nx * tan * (w / h), ny * tan, 1f);
         var rot = Transform.Rotation;
         var dir = Vector3.Transform(local, rot);
-        // The ray starts on the near plane, as a touch "on the glass" would.
-        return new Ray(Transform.Position + dir * SafeNear, dir);
+        // The ray starts on the near plane, as a touch "on the glass" would; its direction is unit length.
+        return new Ray(Transform.Position + dir * SafeNear, Vector3.Normalize(dir));
     }
 
     /// <summary>

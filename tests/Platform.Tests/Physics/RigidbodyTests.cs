@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handcast.Platform.Objects;
 using Handcast.Platform.Physics;
 
 namespace Handcast.Platform.Tests.Physics;
