@@ -67,53 +67,59 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
 
     public IEnumerator<Wait?> UICreatePrefabsAnimation(int _index)
     {
-        GameObject? created = null;
-        foreach (var entry in UIPrefab)
-        {
-            if ((int)entry.UIPrefabNames != _index) continue;
-            var operation = Engine.Resources.LoadAsync<GameObject>(UIResourcesFolderName + "/" + entry.UIResourcesName);
-            while (!operation.IsDone) yield return Wait.Frame;
-            if (operation.Asset == null) continue;
-            // Only the last match is shown; an earlier copy would wait in the holder for ever.
-            if (created.Exists()) Engine.Destroy(created);
-            created = Engine.Instantiate(operation.Asset, UITempTransform);
-            created.SetActive(false);
-        }
+        var copy = new CatalogueCopy();
+        // The load's waits are passed through here rather than run as a routine of their own, so a
+        // change takes exactly as many frames as the loads and the exit animation need.
+        var load = CopyFromCatalogue(_index, copy);
+        while (load.MoveNext()) yield return load.Current;
         yield return StartRoutine(UIDestroyPrefabTransformAnimation());
         Engine.Resources.ReleaseUnused();
-        if (created.Exists() && UIPrefabCreateTransform.Exists())
-        {
-            DestroyChildren(UIPrefabCreateTransform!);
-            created!.Transform.SetParent(UIPrefabCreateTransform, keepWorld: true);
-            created.SetActive(true);
-        }
+        ShowOn(copy.Made, UIPrefabCreateTransform);
         UIAnimationActive = false;
         yield return Wait.Frame;
     }
 
     public IEnumerator<Wait?> UIPopupCreatePrefabsAnimation(int _index)
     {
-        GameObject? created = null;
+        var copy = new CatalogueCopy();
+        var load = CopyFromCatalogue(_index, copy);
+        while (load.MoveNext()) yield return load.Current;
+        yield return StartRoutine(UIPopupDestroyPrefabTransformAnimation());
+        Engine.Resources.ReleaseUnused();
+        ShowOn(copy.Made, UIPopupPrefabCreateTransform);
+        UIPopupAnimationActive = false;
+        yield return Wait.Frame;
+    }
+
+    /// <summary>The copy a catalogue load made, handed from the load's steps to the change that asked.</summary>
+    private sealed class CatalogueCopy
+    {
+        public GameObject? Made;
+    }
+
+    /// <summary>Loads the catalogue's templates for an identifier and keeps a hidden copy of the last one.</summary>
+    private IEnumerator<Wait?> CopyFromCatalogue(int index, CatalogueCopy copy)
+    {
         foreach (var entry in UIPrefab)
         {
-            if ((int)entry.UIPrefabNames != _index) continue;
+            if ((int)entry.UIPrefabNames != index) continue;
             var operation = Engine.Resources.LoadAsync<GameObject>(UIResourcesFolderName + "/" + entry.UIResourcesName);
             while (!operation.IsDone) yield return Wait.Frame;
             if (operation.Asset == null) continue;
-            if (created.Exists()) Engine.Destroy(created);
-            created = Engine.Instantiate(operation.Asset, UITempTransform);
-            created.SetActive(false);
+            // Only the last match is shown; an earlier copy would wait in the holder for ever.
+            if (copy.Made.Exists()) Engine.Destroy(copy.Made);
+            copy.Made = Engine.Instantiate(operation.Asset, UITempTransform);
+            copy.Made.SetActive(false);
         }
-        yield return StartRoutine(UIPopupDestroyPrefabTransformAnimation());
-        Engine.Resources.ReleaseUnused();
-        if (created.Exists() && UIPopupPrefabCreateTransform.Exists())
-        {
-            DestroyChildren(UIPopupPrefabCreateTransform!);
-            created!.Transform.SetParent(UIPopupPrefabCreateTransform, keepWorld: true);
-            created.SetActive(true);
-        }
-        UIPopupAnimationActive = false;
-        yield return Wait.Frame;
+    }
+
+    /// <summary>Replaces what a layer shows with the new copy, if both are still there.</summary>
+    private void ShowOn(GameObject? made, Transform? layer)
+    {
+        if (!made.Exists() || !layer.Exists()) return;
+        DestroyChildren(layer!);
+        made!.Transform.SetParent(layer, keepWorld: true);
+        made.SetActive(true);
     }
 
     /// <summary>Plays the current screen's exit animation and waits for it; removes nothing.</summary>
