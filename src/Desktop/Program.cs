@@ -38,10 +38,29 @@ public static class Program
             Console.Error.WriteLine($"handcast: {ex.Message}");
             return CommandLine.UsageExitCode;
         }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"handcast: {ex.Message}");
+            return CommandLine.UsageExitCode;
+        }
         catch (ContentException ex)
         {
+            log.EchoToConsole = false;
+            log.Error($"The game's content cannot be read: {ex.Message}");
             Console.Error.WriteLine($"handcast: the game's content cannot be read: {ex.Message}");
             return 1;
+        }
+        catch (Exception ex)
+        {
+            // A fault of the game itself: the trace goes to the log file, the console gets one line.
+            log.EchoToConsole = false;
+            log.Error($"The game stopped on an unexpected error: {ex}");
+            Console.Error.WriteLine($"handcast: the game stopped on an unexpected error ({ex.GetType().Name}: {ex.Message}){(log.FilePath != null ? "; the details are in " + log.FilePath : "")}.");
+            return 1;
+        }
+        finally
+        {
+            log.Close();
         }
     }
 
@@ -61,6 +80,7 @@ public static class Program
             }
             if (BackKey.Quits(engine)) break;
         }
+        engine.Prefs.Save();
         engine.Log.Info($"Ran {ran} frames without a window.");
         return 0;
     }

@@ -66,6 +66,7 @@ public class LevelWindowTests
         prefs.SetString("LEVELDATA", "Have");
         prefs.SetInt("LEVELINDEX", 2);
         prefs.SetInt("ACTUALINDEX", 2);
+        prefs.Save();
         var run = GameRun.Start(_output, data.Path, 340, PressPlay + "110 down 306 720\n330 up\n");
         if (run == null) return;
         Assert.Equal(0, run.Code);

@@ -26,6 +26,8 @@ public static class CommandLine
           --input-script FILE    play timed pointer presses, moves and releases (see README)
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
+          --seed N               seed every random draw of the game (rewards, roulette, level draw)
+                                 with N (0 or more); scripted runs use 1 unless given one
           --bench                print median and 99th-percentile frame times of the check scene
           --help                 show this text
         """;
@@ -79,6 +81,9 @@ public static class CommandLine
                 case "--bench":
                     o.Bench = true;
                     break;
+                case "--seed":
+                    o.Seed = NonNegativeInt(Value(args, ref i, flag), flag);
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{flag}'.");
             }
@@ -119,6 +124,11 @@ public static class CommandLine
             throw new CommandLineException($"{flag} needs a value.");
         return args[++i];
     }
+
+    private static int NonNegativeInt(string text, string flag) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new CommandLineException($"{flag} wants a whole number from 0 to {int.MaxValue}; got '{text}'.");
 
     private static int PositiveInt(string text, string flag) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

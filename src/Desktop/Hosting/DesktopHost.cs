@@ -139,6 +139,8 @@ public sealed class DesktopHost
             if (quit || (_options.Frames != null && frame >= _options.Frames)) break;
         }
 
+        // The last frame has saved its own writes; this keeps anything written after it.
+        _engine.Prefs.Save();
         // GPU resources go before the window: unloading them after its context is gone crashes the driver.
         _engine.Services.Set<IAudioOutput>(SilentAudio.Instance);
         audio?.Dispose();

@@ -42,6 +42,21 @@ public sealed class DesktopOptions
 
     public bool Help { get; set; }
 
+    /// <summary>The seed given with --seed; null when none was given.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The seed of runs that must repeat when --seed gives none.</summary>
+    public const int DefaultSeed = 1;
+
+    /// <summary>
+    /// Runs that are played from a script or stopped at a frame, to be compared or replayed: they step
+    /// a fixed frame time and seed the random draws. Add new kinds of scripted run here.
+    /// </summary>
+    public bool Scripted => Frames != null || Captures || InputScriptFile != null || Bench;
+
+    /// <summary>The seed of every random draw of the game: --seed, else <see cref="DefaultSeed"/> for a scripted run; null leaves interactive play random.</summary>
+    public int? RandomSeed => Seed ?? (Scripted ? DefaultSeed : null);
+
     /// <summary>Every frame simulates exactly 1/60 s (scripted runs, screenshots and benchmarks repeat exactly).</summary>
-    public bool FixedStep => Frames != null || Captures || InputScriptFile != null || Bench;
+    public bool FixedStep => Scripted;
 }

@@ -39,16 +39,26 @@ public class GameBoot
 
     public static GameBoot Start(DesktopOptions options, GameLog log)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        if (options.Reset)
+        if (options.DataDir != null) DataFolderSetup.RefuseRootOrHome(options.DataDir);
+        string dataDir;
+        try
         {
-            DataReset.Clear(dataDir);
-            log.Info($"Fresh start: emptied {dataDir}.");
+            dataDir = DataFolder.Resolve(options.DataDir);
         }
-        DataReset.Prepare(dataDir);
-        log.AttachFile(Path.Combine(dataDir, "handcast.log"));
+        catch (InvalidOperationException e)
+        {
+            throw new DataFolderException(e.Message);
+        }
+        if (options.Reset) DataReset.Clear(dataDir);
+        DataFolderSetup.Prepare(dataDir, log);
+        if (options.Reset) log.Info($"Fresh start: emptied {dataDir}.");
         var prefs = new FilePreferenceStore(log, Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
         var engine = new Engine(log) { Prefs = prefs };
+        if (options.RandomSeed is { } seed)
+        {
+            engine.Random = new Random(seed);
+            log.Info($"Random draws seeded with {seed}.");
+        }
         ApplyScreenSize(engine, options.Size);
         UISystem.Install(engine);
         if (options.TestScene || options.Bench)

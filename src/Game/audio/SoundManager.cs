@@ -71,7 +71,7 @@ public sealed partial class SoundManager : Behaviour
     public void PlayMusic(MusicList musicList)
     {
         if (!MusicSetting().Contains('1') || musicLists.Length == 0 || !MusicSource.Exists()) return;
-        MusicIndex = Random.Shared.Next(0, musicLists.Length);
+        MusicIndex = Engine.Random.Next(0, musicLists.Length);
         var clip = Engine.Resources.TryLoad<SoundClip>(MusicResourceName + "/" + musicLists[MusicIndex].audioClipName);
         if (clip == null) return;
         MusicSource!.Clip = clip;

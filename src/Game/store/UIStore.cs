@@ -90,8 +90,14 @@ public sealed partial class UIStore : Behaviour
     /// <summary>The roulette runs (or its countdown has not run out); taps on the screen are ignored.</summary>
     public bool AnimationTimerActive { get; private set; }
 
-    /// <summary>The draws of the roulette; tests give a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draws of the roulette; the engine's generator unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? Engine.Random;
+        set => _random = value;
+    }
+
+    private Random? _random;
 
     private IPreferenceStore Prefs => Engine.Prefs;
 

@@ -42,6 +42,13 @@ public sealed class Engine
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>
+    /// The one generator behind every random draw of the game (rewards, the store's roulette, the
+    /// level draw, music, effects). Unseeded it differs every run; the host seeds it (--seed, and
+    /// scripted runs) so two runs of the same input make the same draws.
+    /// </summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>The player's lasting values; in memory until the host sets the file store.</summary>
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
 
@@ -231,6 +238,8 @@ public sealed class Engine
         ApplicationPaused = paused;
         foreach (var root in _roots.ToArray())
             if (!root.IsDestroyed) Lifecycle.Pause(root, paused);
+        // Losing focus may be the last thing a process sees before it is killed.
+        if (paused) Prefs.Save();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds.</summary>
@@ -255,6 +264,9 @@ public sealed class Engine
         Effects?.Step(Time.DeltaTime);
         Calls.Step();
         DestroyPending();
+        // The writes of this frame reach the disk together, so values that belong together (the
+        // first-launch values; a price and the unlock it pays for) are kept whole or not at all.
+        Prefs.Save();
         if (SettleBackgroundLoads) WaitForBackgroundLoads();
     }
 
