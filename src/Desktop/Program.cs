@@ -31,7 +31,14 @@ public static class Program
             var boot = GameBoot.Start(options, log);
             // Runs that step a fixed frame (scripts, screenshots, benchmarks, headless) repeat exactly.
             boot.Engine.SettleBackgroundLoads = options.Headless || options.FixedStep;
-            return options.Headless ? RunHeadless(boot, options, script) : new DesktopHost(boot, options, script).Run();
+            int code = options.Headless ? RunHeadless(boot, options, script) : new DesktopHost(boot, options, script).Run();
+            // A scripted or headless run that met unreadable content fails, so a broken file never passes a check.
+            if (code == 0 && (options.Headless || options.Scripted) && boot.Engine.ContentFaults.Count > 0)
+            {
+                Console.Error.WriteLine($"handcast: the game's content could not be read: {boot.Engine.ContentFaults.First}");
+                return 1;
+            }
+            return code;
         }
         catch (CommandLineException ex)
         {
@@ -78,7 +85,7 @@ public static class Program
                 boot.Interface.UpdateLayout();
                 if (!DesktopHost.DumpInterface(engine, options.DumpUiFile)) return 1;
             }
-            if (BackKey.Quits(engine)) break;
+            if (BackKey.Quits(engine) || engine.ContentFaults.QuitAsked) break;
         }
         engine.Prefs.Save();
         engine.Log.Info($"Ran {ran} frames without a window.");

@@ -6,10 +6,13 @@ namespace Handcast.Desktop.Tests;
 internal static class GameProcess
 {
     /// <summary>Runs handcast with <paramref name="args"/> and HOME set to <paramref name="home"/> (XDG_DATA_HOME unset); returns the exit code and everything it printed.</summary>
-    public static (int Code, string Output) Run(string home, params string[] args)
+    public static (int Code, string Output) Run(string home, params string[] args) => RunProgram(typeof(Program).Assembly.Location, home, args);
+
+    /// <summary>As <see cref="Run"/>, with the program at <paramref name="program"/> (a copy of the game).</summary>
+    public static (int Code, string Output) RunProgram(string program, string home, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
         psi.Environment.Remove("XDG_DATA_HOME");

@@ -98,7 +98,7 @@ public sealed class DesktopHost
             else _engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            bool quit = BackKey.Quits(_engine);
+            bool quit = BackKey.Quits(_engine) || _engine.ContentFaults.QuitAsked;
             audio?.Update();
 
             Raylib.BeginTextureMode(target);

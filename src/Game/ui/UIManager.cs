@@ -72,6 +72,15 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         // change takes exactly as many frames as the loads and the exit animation need.
         var load = CopyFromCatalogue(_index, copy);
         while (load.MoveNext()) yield return load.Current;
+        if (!copy.Made.Exists())
+        {
+            // No screen could be made (its template cannot be read, and the window says so): the
+            // current screen stays as it is, so going back from the message finds it. The change still
+            // lasts a frame: the request marks the manager busy after this first step has run.
+            yield return Wait.Frame;
+            UIAnimationActive = false;
+            yield break;
+        }
         yield return StartRoutine(UIDestroyPrefabTransformAnimation());
         Engine.Resources.ReleaseUnused();
         ShowOn(copy.Made, UIPrefabCreateTransform);
@@ -84,6 +93,12 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         var copy = new CatalogueCopy();
         var load = CopyFromCatalogue(_index, copy);
         while (load.MoveNext()) yield return load.Current;
+        if (!copy.Made.Exists())
+        {
+            yield return Wait.Frame;
+            UIPopupAnimationActive = false;
+            yield break;
+        }
         yield return StartRoutine(UIPopupDestroyPrefabTransformAnimation());
         Engine.Resources.ReleaseUnused();
         ShowOn(copy.Made, UIPopupPrefabCreateTransform);

@@ -111,6 +111,12 @@ internal sealed class ValueReader
         {
             return _loader.Load(type, text);
         }
+        catch (ContentException ex) when (_loader.Placeholder(type, text) is { } placeholder)
+        {
+            // A missing or broken picture or sound leaves a visible gap, not a screen that is not there.
+            _loader.Log.Error(place.Error(field, ex.Message.TrimEnd('.') + "; a placeholder stands in for it").Message);
+            return placeholder;
+        }
         catch (ContentException ex)
         {
             throw place.Error(field, ex.Message);

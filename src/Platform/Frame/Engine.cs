@@ -56,8 +56,15 @@ public sealed class Engine
     public ResourceLoader Resources
     {
         get => _resources ?? throw new InvalidOperationException("No resource loader was given to this engine.");
-        set => _resources = value;
+        set
+        {
+            _resources = value;
+            value.Faults = ContentFaults;
+        }
     }
+
+    /// <summary>Scenes and templates that could not be read; the host shows them and fails scripted runs.</summary>
+    public Content.ContentFaults ContentFaults { get; } = new();
 
     public bool HasResources => _resources != null;
 

@@ -66,6 +66,24 @@ public sealed class ResourceLoader
 
     public GameLog Log { get; }
 
+    /// <summary>Where the resources that the game asked for and could not have are reported (the engine's list once the loader is given to one).</summary>
+    public ContentFaults Faults { get; set; } = new();
+
+    /// <summary>Size of the picture that stands in for one that is missing or broken.</summary>
+    public const int PlaceholderSide = 64;
+
+    /// <summary>
+    /// Stands in for a picture or sound that is missing or broken, so a screen is drawn with a visible
+    /// gap (the host draws a checker board) instead of not at all; null for other kinds.
+    /// </summary>
+    public object? Placeholder(Type type, string path)
+    {
+        var file = Path.Combine(ResourcesRoot, path);
+        if (type == typeof(Picture)) return new Picture(path, file + ".png", PlaceholderSide, PlaceholderSide);
+        if (type == typeof(SoundClip)) return new SoundClip(path, file + ".wav", 0.25f);
+        return null;
+    }
+
     /// <summary>Component types that content files may name.</summary>
     public ComponentTypes Types { get; } = new();
 
@@ -163,6 +181,7 @@ public sealed class ResourceLoader
         catch (ContentException ex)
         {
             Log.Error(ex.Message);
+            ReportFault(typeof(T), ex.Message);
             return null;
         }
     }
@@ -200,6 +219,7 @@ public sealed class ResourceLoader
         catch (ContentException ex)
         {
             Log.Error(ex.Message);
+            ReportFault(typeof(T), ex.Message);
             op.Complete(null, ex.Message);
             return op;
         }
@@ -213,6 +233,7 @@ public sealed class ResourceLoader
             catch (Exception ex)
             {
                 Log.Error($"Background load of '{path}' failed: {ex.Message}");
+                ReportFault(typeof(T), $"'{path}' could not be loaded: {ex.Message}");
                 op.Complete(null, ex.Message);
             }
             finally
@@ -251,6 +272,12 @@ public sealed class ResourceLoader
         }
         report?.Invoke(0.1f);
         return ContentTreeBuilder.Build(this, contentPath, text, f => report?.Invoke(0.1f + 0.9f * f));
+    }
+
+    // A missing picture or sound costs a log line; a template, clip or controller the game asked for is a fault to show.
+    private void ReportFault(Type type, string message)
+    {
+        if (type != typeof(Picture) && type != typeof(SoundClip)) Faults.Report(message);
     }
 
     private GameObject LoadTemplate(string assetPath, string file)

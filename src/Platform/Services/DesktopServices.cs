@@ -26,5 +26,6 @@ public static class DesktopServices
         engine.Services.Set<IAnalytics>(new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), log, () => (long)(engine.Time.UnscaledTime * 1000.0)));
         engine.Services.Set<ISocialNetwork>(new LocalSocialNetwork(log));
         engine.Services.Set<IUrlOpener>(new SystemUrlOpener(log));
+        ContentFaultOverlay.Install(engine);
     }
 }
