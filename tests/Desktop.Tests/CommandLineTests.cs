@@ -18,6 +18,7 @@ public class CommandLineTests
     [InlineData("--at-frame 3")]
     [InlineData("--screenshot a.png --at-frame 9 --frames 5")]
     [InlineData("--data-dir --reset")]
+    [InlineData("--data-dir ")]
     [InlineData("--test-scene bogus")]
     [InlineData("--test-scene effect:")]
     [InlineData("--dump-ui")]

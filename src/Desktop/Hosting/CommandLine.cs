@@ -15,7 +15,8 @@ public static class CommandLine
 
           --data-dir DIR         keep preferences, logs and screenshots in DIR
                                  (default $XDG_DATA_HOME/handcast or ~/.local/share/handcast)
-          --reset                start as a fresh install (clears the data folder first)
+          --reset                start as a fresh install (empties the data folder, only when it
+                                 holds nothing but the game's own files)
           --size WxH             logical screen size in pixels, e.g. 540x960 (recorded at first launch)
           --headless             run without a window (needs --frames)
           --frames N             quit after N frames
@@ -49,6 +50,8 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     o.DataDir = Value(args, ref i, flag);
+                    // An empty name would quietly mean the default folder, the one a test or a script meant to avoid.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new CommandLineException("--data-dir needs a folder name; got an empty one.");
                     break;
                 case "--reset":
                     o.Reset = true;
