@@ -199,30 +199,38 @@ public sealed class DataFolderTests : IDisposable
         GameProcess.AssertNoTrace(run.Output);
     }
 
-    [NotRootFact]
+    [PermissionFact]
     public void A_read_only_folder_is_refused_when_fresh_and_played_from_when_it_holds_the_saves()
     {
+        var readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(_root, readOnly | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(Home, readOnly);
         var fresh = Path.Combine(_root, "fresh");
         Directory.CreateDirectory(fresh);
-        File.SetUnixFileMode(fresh, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        var refused = GameProcess.OneFrame(Home, fresh);
+        File.SetUnixFileMode(fresh, readOnly);
+        var refused = GameProcess.RunUnprivileged(Home, "--data-dir", fresh, "--headless", "--frames", "1");
         _output.WriteLine(refused.Output);
         Assert.Equal(2, refused.Code);
-        Assert.Contains("cannot be written", refused.Output);
-        GameProcess.AssertNoTrace(refused.Output);
+        var line = Assert.Single(refused.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"The data folder '{fresh}' cannot be written", line);
+        Assert.Empty(Directory.GetFileSystemEntries(fresh));
 
         var saves = Path.Combine(_root, "saves");
         Assert.Equal(0, GameProcess.OneFrame(Home, saves).Code);
         var prefs = TestDataFolder.PrefsAt(saves);
         prefs.SetInt("MONEY", 777);
         prefs.Save();
-        File.SetUnixFileMode(saves, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        var played = GameProcess.OneFrame(Home, saves);
+        var before = File.ReadAllText(Path.Combine(saves, "prefs.json"));
+        foreach (var file in Directory.GetFiles(saves)) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.SetUnixFileMode(saves, readOnly);
+        var played = GameProcess.RunUnprivileged(Home, "--data-dir", saves, "--headless", "--frames", "120");
         _output.WriteLine(played.Output);
         Assert.Equal(0, played.Code);
-        Assert.Contains("is read-only", played.Output);
+        Assert.Contains($"The data folder '{saves}' is read-only: the game plays on", played.Output);
+        Assert.Contains("The log cannot be written", played.Output);
         GameProcess.AssertNoTrace(played.Output);
-        Assert.Equal(777, TestDataFolder.PrefsAt(saves).GetInt("MONEY"));
+        Assert.Contains("Ran 120 frames", played.Output);
+        Assert.Equal(before, File.ReadAllText(Path.Combine(saves, "prefs.json")));
     }
 
     /// <summary>Every path under <paramref name="dir"/> (links not followed) with its file content.</summary>

@@ -9,9 +9,19 @@ internal static class GameProcess
     public static (int Code, string Output) Run(string home, params string[] args) => RunProgram(typeof(Program).Assembly.Location, home, args);
 
     /// <summary>As <see cref="Run"/>, with the program at <paramref name="program"/> (a copy of the game).</summary>
-    public static (int Code, string Output) RunProgram(string program, string home, params string[] args)
+    public static (int Code, string Output) RunProgram(string program, string home, params string[] args) => Start(program, home, false, args);
+
+    /// <summary>As <see cref="Run"/>, as the unprivileged user "nobody" when the tests run as the administrator (file permissions bind then).</summary>
+    public static (int Code, string Output) RunUnprivileged(string home, params string[] args) =>
+        Start(typeof(Program).Assembly.Location, home, PermissionFactAttribute.RunAsNobody, args);
+
+    private static (int Code, string Output) Start(string program, string home, bool asNobody, string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(asNobody ? PermissionFactAttribute.SetPriv : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (asNobody)
+        {
+            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
