@@ -1,5 +1,5 @@
-using System.Reflection;
 using Handcast.Desktop.Diagnostics;
+using Handcast.Game.Startup;
 using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
@@ -63,7 +63,9 @@ public class GameBoot
         var root = ContentRoot.Find();
         var build = BuildSettings.Load(root);
         build.DefineLayers();
-        var resources = new ResourceLoader(root, log, Assembly.Load(new AssemblyName("Handcast.Game")));
+        // Component types named in content are looked up in the game assembly; a typed reference
+        // keeps that link when the assembly is renamed.
+        var resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly);
         engine.Resources = resources;
         engine.Scenes.Source = new ContentSceneSource(resources, build);
         engine.Scenes.LoadScene(0);
