@@ -50,7 +50,7 @@ public class GameBoot
         var prefs = new FilePreferenceStore(log, Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
         var engine = new Engine(log) { Prefs = prefs };
         ApplyScreenSize(engine, options.Size);
-        UISystem.Install(engine);
+        engine.InstallStandardSystems();
         if (options.TestScene || options.Bench)
         {
             engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
@@ -58,8 +58,6 @@ public class GameBoot
         }
 
         DesktopServices.Install(engine, dataDir, log);
-        // The scene's colliders join the physics world as they are enabled, so it must exist before the scene.
-        PhysicsWorld.For(engine);
         var root = ContentRoot.Find();
         var build = BuildSettings.Load(root);
         build.DefineLayers();

@@ -14,7 +14,7 @@ namespace Handcast.Platform.Frame;
 /// load, start callbacks, physics fixed steps (with trigger events), frame steps, timed routines,
 /// animation, tweens, delayed calls, end-of-frame destruction. The host draws after that.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     private readonly List<GameObject> _roots = new();
     /// <summary>Physics steps run at most this many times a frame; after a longer stall the rest is dropped.</summary>

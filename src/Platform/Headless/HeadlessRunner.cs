@@ -42,8 +42,7 @@ public sealed class HeadlessRunner
         var build = BuildSettings.Load(contentRoot);
         build.DefineLayers();
         var engine = new Engine(log) { Prefs = prefs ?? new MemoryPreferenceStore(), SettleBackgroundLoads = true };
-        // The scene's colliders join the physics world as they are enabled, so it must exist before the scene.
-        PhysicsWorld.For(engine);
+        engine.InstallStandardSystems();
         var resources = new ResourceLoader(contentRoot, log, componentAssemblies);
         engine.Resources = resources;
         engine.Scenes.Source = new ContentSceneSource(resources, build);
