@@ -27,7 +27,7 @@ internal sealed class ValueReader
     /// <param name="skip">Keys that belong to the file format, not to the target ("type", "enabled").</param>
     public void BindFields(object target, JsonElement json, BindPlace place, string path, ReadOnlySpan<string> skip = default)
     {
-        var fields = FieldTable.Of(target.GetType());
+        var fields = TypeShape.Of(target.GetType()).DesignerFieldsByName;
         foreach (var property in json.EnumerateObject())
         {
             if (IsSkipped(property.Name, skip)) continue;
