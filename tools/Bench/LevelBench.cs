@@ -87,7 +87,6 @@ public static class LevelBench
         e.Services.Set<IUrlOpener>(new RecordingUrlOpener());
         e.Services.Set<IDeviceFacts>(new FixedDeviceFacts(540, 960, 8000));
         e.Services.Set<IAnalytics>(new RecordedAnalytics(() => 0));
-        UISystem.Install(e);
         Until(e, () => e.Scenes.ActiveSceneIndex == Level && Character.Instance.Exists() && Character.Instance!.CurrentHand.Exists()
                        && UIManager.Instance.Exists() && !UIManager.Instance!.UIAnimationActive
                        && UIManager.Instance.CurrentScreen?.GetComponent<UIMainMenu>() != null, "the level's menu");

@@ -37,7 +37,6 @@ public static class GameRun
         var engine = runner.Engine;
         engine.Screen.Width = 540;
         engine.Screen.Height = 960;
-        UISystem.Install(engine);
         DesktopServices.Install(engine, dataDir, log);
 
         Console.WriteLine("phase launch");

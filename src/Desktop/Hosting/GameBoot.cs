@@ -1,5 +1,5 @@
-using System.Reflection;
 using Handcast.Desktop.Diagnostics;
+using Handcast.Game.Startup;
 using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
@@ -60,7 +60,7 @@ public class GameBoot
             log.Info($"Random draws seeded with {seed}.");
         }
         ApplyScreenSize(engine, options.Size);
-        UISystem.Install(engine);
+        engine.InstallStandardSystems();
         if (options.TestScene || options.Bench)
         {
             engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
@@ -68,12 +68,12 @@ public class GameBoot
         }
 
         DesktopServices.Install(engine, dataDir, log);
-        // The scene's colliders join the physics world as they are enabled, so it must exist before the scene.
-        PhysicsWorld.For(engine);
         var root = ContentRoot.Find();
         var build = BuildSettings.Load(root);
         build.DefineLayers();
-        var resources = new ResourceLoader(root, log, Assembly.Load(new AssemblyName("Handcast.Game")));
+        // Component types named in content are looked up in the game assembly; a typed reference
+        // keeps that link when the assembly is renamed.
+        var resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly);
         engine.Resources = resources;
         engine.Scenes.Source = new ContentSceneSource(resources, build);
         engine.Scenes.LoadScene(0);

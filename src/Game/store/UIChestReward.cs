@@ -135,7 +135,7 @@ public sealed class UIChestReward : Behaviour
 
         var (closed, panel, text) = PartsOf(box);
         var coins = box.GetComponent<UICoinAnimation>();
-        var tweens = Tweens.Of(Engine);
+        var tweens = Tweens.For(Engine);
         float duration = ScaleDuration;
         if (closed != null)
         {

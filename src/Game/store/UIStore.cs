@@ -1,4 +1,5 @@
 using System.Globalization;
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
 using Handcast.Game.UI;
 using Handcast.Platform.Content;
@@ -517,10 +518,10 @@ public sealed partial class UIStore : Behaviour
 
     private IAsset? ResolveAsset(Type type, string path)
     {
-        if (string.IsNullOrEmpty(path) || !Engine.HasResources) return null;
+        if (string.IsNullOrEmpty(path)) return null;
         try
         {
-            return Engine.Resources.Load(type, path) as IAsset;
+            return Facilities.Resources(Engine).Load(type, path) as IAsset;
         }
         catch (ContentException ex)
         {

@@ -1,4 +1,5 @@
 using Handcast.Game.Audio;
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
 using Handcast.Platform.Input;
 using Handcast.Platform.Objects;
@@ -82,7 +83,7 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
             yield break;
         }
         yield return StartRoutine(UIDestroyPrefabTransformAnimation());
-        Engine.Resources.ReleaseUnused();
+        Facilities.Resources(Engine).ReleaseUnused();
         ShowOn(copy.Made, UIPrefabCreateTransform);
         UIAnimationActive = false;
         yield return Wait.Frame;
@@ -100,7 +101,7 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
             yield break;
         }
         yield return StartRoutine(UIPopupDestroyPrefabTransformAnimation());
-        Engine.Resources.ReleaseUnused();
+        Facilities.Resources(Engine).ReleaseUnused();
         ShowOn(copy.Made, UIPopupPrefabCreateTransform);
         UIPopupAnimationActive = false;
         yield return Wait.Frame;
@@ -118,12 +119,12 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         foreach (var entry in UIPrefab)
         {
             if ((int)entry.UIPrefabNames != index) continue;
-            var operation = Engine.Resources.LoadAsync<GameObject>(UIResourcesFolderName + "/" + entry.UIResourcesName);
-            while (!operation.IsDone) yield return Wait.Frame;
-            if (operation.Asset == null) continue;
+            var load = Facilities.Resources(Engine).LoadTemplateAsync(UIResourcesFolderName + "/" + entry.UIResourcesName);
+            while (!load.IsDone) yield return Wait.Frame;
+            if (load.Template == null) continue;
             // Only the last match is shown; an earlier copy would wait in the holder for ever.
             if (copy.Made.Exists()) Engine.Destroy(copy.Made);
-            copy.Made = Engine.Instantiate(operation.Asset, UITempTransform);
+            copy.Made = Engine.Instantiate(load.Template, UITempTransform);
             copy.Made.SetActive(false);
         }
     }

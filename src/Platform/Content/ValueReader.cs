@@ -24,10 +24,14 @@ internal sealed class ValueReader
     }
 
     /// <summary>Binds every key of <paramref name="json"/> to the public field of that name on <paramref name="target"/>.</summary>
+    /// <param name="target">The component or record that receives the values.</param>
+    /// <param name="json">The object whose keys are field names.</param>
+    /// <param name="place">File and object path, for error messages.</param>
+    /// <param name="path">The field path so far ("AnimatorObject.Level"), for error messages.</param>
     /// <param name="skip">Keys that belong to the file format, not to the target ("type", "enabled").</param>
     public void BindFields(object target, JsonElement json, BindPlace place, string path, ReadOnlySpan<string> skip = default)
     {
-        var fields = FieldTable.Of(target.GetType());
+        var fields = TypeShape.Of(target.GetType()).DesignerFieldsByName;
         foreach (var property in json.EnumerateObject())
         {
             if (IsSkipped(property.Name, skip)) continue;

@@ -14,9 +14,15 @@ namespace Handcast.Platform.Frame;
 /// load, start callbacks, physics fixed steps (with trigger events), frame steps, timed routines,
 /// animation, tweens, delayed calls, end-of-frame destruction. The host draws after that.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     private readonly List<GameObject> _roots = new();
+    /// <summary>Physics steps run at most this many times a frame; after a longer stall the rest is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    /// <summary>Destruction callbacks that destroy more are followed this many rounds at the end of a frame.</summary>
+    public const int MaxDestroyPasses = 16;
+
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> _timedDestroys = new();
@@ -338,14 +344,14 @@ public sealed class Engine
         if (step <= 0f) return;
         _fixedAccumulator += Time.DeltaTime;
         int steps = 0;
-        while (_fixedAccumulator >= step - 1e-6f && steps < 8)
+        while (_fixedAccumulator >= step - 1e-6f && steps < MaxFixedStepsPerFrame)
         {
             Physics.FixedStep(step);
             _fixedAccumulator -= step;
             steps++;
         }
         // After a long stall, drop what could not be caught up rather than spiralling.
-        if (steps == 8) _fixedAccumulator = 0f;
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
     }
 
     private void DestroyPending()
@@ -361,7 +367,7 @@ public sealed class Engine
             }
         }
         // Destruction callbacks may destroy more; run until nothing is left, within reason.
-        for (int pass = 0; pass < 16 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); pass++)
+        for (int pass = 0; pass < MaxDestroyPasses && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); pass++)
         {
             if (_componentDestroyQueue.Count > 0)
             {

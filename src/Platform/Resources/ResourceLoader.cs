@@ -43,6 +43,7 @@ public sealed class ResourceLoader
     private int _backgroundLoads;
 
     /// <param name="contentRoot">The content folder (the one holding build.json and Resources/).</param>
+    /// <param name="log">Where load failures are reported; a fresh log when null.</param>
     /// <param name="componentAssemblies">Assemblies whose component types content files may name, besides the engine's.</param>
     public ResourceLoader(string contentRoot, GameLog? log = null, params Assembly[] componentAssemblies)
     {

@@ -24,10 +24,15 @@ public sealed class UISystem : IEngineSystem
         _canvases = Canvases.Of(engine);
     }
 
-    /// <summary>Makes an interface system the engine's interface hook and returns it.</summary>
-    public static UISystem Install(Engine engine)
+    /// <summary>The engine's interface system, or null when it has none.</summary>
+    public static UISystem? Of(Engine engine) => engine.Interface as UISystem;
+
+    /// <summary>The engine's interface system, created and installed as <see cref="Engine.Interface"/> on first use.</summary>
+    public static UISystem For(Engine engine)
     {
-        var system = new UISystem(engine);
+        if (Of(engine) is { } system) return system;
+        if (engine.Interface != null) throw new InvalidOperationException("Engine.Interface holds another kind of system.");
+        system = new UISystem(engine);
         engine.Interface = system;
         return system;
     }

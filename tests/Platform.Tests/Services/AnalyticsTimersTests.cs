@@ -80,7 +80,7 @@ public class AnalyticsTimersTests
         try
         {
             var engine = new Handcast.Platform.Frame.Engine(new GameLog { EchoToConsole = false });
-            Handcast.Platform.UI.UISystem.Install(engine);
+            engine.InstallStandardSystems();
             DesktopServices.Install(engine, dir.FullName, engine.Log);
             var analytics = engine.Services.Get<IAnalytics>()!;
             analytics.StartTimer("Get2x");
