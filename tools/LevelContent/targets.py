@@ -10,19 +10,25 @@ OUTLINE = {  # one outline look per ability, in the ability's colour
     "Fast": "#FFD23FFF",
 }
 
+# Screen bands (left, bottom, right, top; fractions of the screen) the panels keep out of: the top
+# row of the gameplay screen ends 168 of 960 px below the top, the ability buttons and their name
+# banner reach 300 px up from the bottom.
+PANEL_MARGINS = [0.03, 0.32, 0.03, 0.19]
+
 # name: (figure, sensor, panel height, blast point height, blast impulse, explosion force, note)
+#   the impulse and the explosion push every ragdoll piece: strong enough that the pieces fly apart
 #   sensor: ("box", size, centre) or ("sphere", radius, centre), in the figure's own units
 TARGETS = {
-    "Person": ("Figures/People/Person", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 3, 0], (6, 3, 1), "A person"),
-    "Worker": ("Figures/People/Worker", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.45, 1.0, [0, 3, 0], (6, 3, 1), "A construction worker"),
-    "Kid": ("Figures/People/Kid", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.6, 1.0, [0, 3, 0], (6, 3, 1), "A kid (the figure is 0.72 scale)"),
-    "Robber": ("Figures/People/Robber", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 3, 0], (6, 3, 1), "A robber with a bag of loot"),
-    "Car": ("Figures/Vehicles/Car", ("box", [1.9, 1.5, 4.2], [0, 0.75, 0]), 2.3, 0.9, [0, 8, 0], (40, 6, 3), "A car"),
-    "TaxiCar": ("Figures/Vehicles/TaxiCar", ("box", [1.9, 1.5, 4.2], [0, 0.75, 0]), 2.3, 0.9, [0, 8, 0], (40, 6, 3), "A yellow taxi"),
-    "Truck": ("Figures/Vehicles/Truck", ("box", [2.3, 2.8, 6.8], [0, 1.4, 0]), 3.6, 1.4, [0, 8, 0], (18, 6, 2), "A delivery truck"),
-    "Dog": ("Figures/Animals/Dog", ("box", [0.55, 0.9, 1.2], [0, 0.5, 0]), 1.55, 0.6, [0, 2, 0], (4, 2, 1), "A dog"),
+    "Person": ("Figures/People/Person", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 14, 0], (60, 3, 1), "A person"),
+    "Worker": ("Figures/People/Worker", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.45, 1.0, [0, 14, 0], (60, 3, 1), "A construction worker"),
+    "Kid": ("Figures/People/Kid", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.6, 1.0, [0, 14, 0], (60, 3, 1), "A kid (the figure is 0.72 scale)"),
+    "Robber": ("Figures/People/Robber", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 14, 0], (60, 3, 1), "A robber with a bag of loot"),
+    "Car": ("Figures/Vehicles/Car", ("box", [1.9, 1.5, 4.2], [0, 0.75, 0]), 2.3, 0.9, [0, 80, 0], (600, 6, 3), "A car"),
+    "TaxiCar": ("Figures/Vehicles/TaxiCar", ("box", [1.9, 1.5, 4.2], [0, 0.75, 0]), 2.3, 0.9, [0, 80, 0], (600, 6, 3), "A yellow taxi"),
+    "Truck": ("Figures/Vehicles/Truck", ("box", [2.3, 2.8, 6.8], [0, 1.4, 0]), 3.6, 1.4, [0, 200, 0], (1500, 8, 2), "A delivery truck"),
+    "Dog": ("Figures/Animals/Dog", ("box", [0.55, 0.9, 1.2], [0, 0.5, 0]), 1.55, 0.6, [0, 6, 0], (30, 2, 1), "A dog"),
     "Barrel": ("Figures/Props/Barrel", ("box", [0.8, 1.0, 0.8], [0, 0.5, 0]), 1.65, 0.5, [0, 4, 0], (10, 4, 2), "An explosive barrel"),
-    "Boulder": ("Figures/Props/Boulder", ("sphere", 0.85, [0, 0.75, 0]), 2.4, 0.75, [0, 2, 0], (8, 4, 1), "A boulder"),
+    "Boulder": ("Figures/Props/Boulder", ("sphere", 0.85, [0, 0.75, 0]), 2.4, 0.75, [0, 100, 0], (700, 4, 1), "A boulder"),
 }
 
 
@@ -75,7 +81,10 @@ def target(name):
                 "id": "panel",
                 "transform": {"position": [0, panel_y, 0]},
                 "components": [
-                    {"type": "Canvas", "Mode": "World", "WorldScale": 0.006},
+                    # Kept below the top row (settings, level, coins) and above the ability buttons, and
+                    # never smaller than a thumbnail however far the target is.
+                    {"type": "Canvas", "Mode": "World", "WorldScale": 0.006, "ScreenMargins": PANEL_MARGINS,
+                     "MinScreenHeight": 0.07, "MaxScreenHeight": 0.12},
                     {"type": "UIRect", "SizeDelta": [120, 120]},
                     {"type": "AnimatorCanvas", "InfoImage": "#t/Panel/Info", "CooldownPanel": "#t/Panel/Countdown",
                      "FillImage": "#t/Panel/Countdown/Fill"},
