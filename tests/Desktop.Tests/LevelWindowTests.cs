@@ -73,6 +73,12 @@ public class LevelWindowTests
         Assert.Contains("SetGameSuccess", run.Output);
         // The frozen dog keeps its icy outline where it stopped, up the park path.
         Assert.True(Count(run.Shot!, 280, 380, 680, 780, FreezeOutline) > 8, "no freeze outline around the dog");
+        // And it is ice all over, not a brown dog in a thin blue line: pale ice where its body stands, no fur left.
+        int ice = Count(run.Shot!, 280, 380, 670, 810, Ice);
+        int fur = Count(run.Shot!, 280, 380, 670, 810, Fur);
+        _output.WriteLine($"Frozen dog: {ice} ice pixels, {fur} fur pixels.");
+        Assert.True(ice > 150, $"the frozen dog does not look like ice ({ice} ice pixels)");
+        Assert.True(fur < 5, $"the frozen dog still shows its fur ({fur} pixels)");
     }
 
     [WindowFact]
@@ -167,4 +173,8 @@ public class LevelWindowTests
     private static bool Fire(Raylib_cs.Color c) => c.R > 230 && c.G > 140 && c.B < 130;
 
     private static bool FreezeOutline(Raylib_cs.Color c) => c.B > 200 && c.G > 180 && c.R < 150;
+
+    private static bool Ice(Raylib_cs.Color c) => c.B > 225 && c.G > 200 && c.R is > 120 and < 230 && c.B - c.R > 20;
+
+    private static bool Fur(Raylib_cs.Color c) => c.R > 120 && c.G < 120 && c.B < 80 && c.R - c.B > 60;
 }

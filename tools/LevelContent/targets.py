@@ -10,6 +10,17 @@ OUTLINE = {  # one outline look per ability, in the ability's colour
     "Fast": "#FFD23FFF",
 }
 
+# What each ability does to the look of the whole figure while its outline shows: a frozen target
+# turns to ice (pale and glassy in a translucent shell), a slowed one drags slow-motion echoes behind
+# it, a sped-up one leaves a streak of afterimages.
+TINT = {
+    "Freeze": {"Color": "#9ADCFFFF", "Amount": 0.75, "ShellColor": "#D9F7FF70", "ShellWidth": 0.05},
+    "Slow": {"Color": "#8C7CFFFF", "Amount": 0.4, "PulseRate": 0.7, "PulseDepth": 0.25,
+             "Ghosts": 3, "GhostInterval": 0.22, "GhostColor": "#8C7CFF70"},
+    "Fast": {"Color": "#FFD84AFF", "Amount": 0.3, "PulseRate": 3.0, "PulseDepth": 0.2,
+             "Ghosts": 4, "GhostInterval": 0.045, "GhostColor": "#FFC02A88"},
+}
+
 # Screen bands (left, bottom, right, top; fractions of the screen) the panels keep out of: the top
 # row of the gameplay screen ends 168 of 960 px below the top, the ability buttons and their name
 # banner reach 300 px up from the bottom.
@@ -45,7 +56,7 @@ def target(name):
             "components": [
                 {"type": "OutlineRenderer", "Target": "#t/Model", "Color": colour, "Width": 0.06},
                 {"type": "AnimatorObjectOutlineSkill", "SkillID": kind},
-            ],
+            ] + ([{"type": "SurfaceTint", "Target": "#t", **TINT[kind]}] if kind in TINT else []),
         }
         for kind, colour in OUTLINE.items()
     ]
@@ -102,7 +113,7 @@ def target(name):
                         "active": False,
                         "components": [
                             {"type": "UIRect", "SizeDelta": [110, 110]},
-                            {"type": "UIImage", "Sprite": "UI/Panels/circle", "Color": "#1E2A55B0", "RaycastTarget": False},
+                            {"type": "UIImage", "Sprite": "UI/Panels/circle", "Color": "#1E2A5570", "RaycastTarget": False},
                         ],
                         "children": [
                             {
