@@ -39,7 +39,7 @@ TARGETS = {
     "Truck": ("Figures/Vehicles/Truck", ("box", [2.3, 2.8, 6.8], [0, 1.4, 0]), 3.6, 1.4, [0, 200, 0], (1500, 8, 2), "A delivery truck"),
     "Dog": ("Figures/Animals/Dog", ("box", [0.55, 0.9, 1.2], [0, 0.5, 0]), 1.55, 0.6, [0, 6, 0], (30, 2, 1), "A dog"),
     "Barrel": ("Figures/Props/Barrel", ("box", [0.8, 1.0, 0.8], [0, 0.5, 0]), 1.65, 0.5, [0, 4, 0], (10, 4, 2), "An explosive barrel"),
-    "Boulder": ("Figures/Props/Boulder", ("sphere", 0.85, [0, 0.75, 0]), 2.4, 0.75, [0, 100, 0], (700, 4, 1), "A boulder"),
+    "Boulder": ("Figures/Props/Boulder", ("sphere", 0.85, [0, 0.75, 0]), 2.4, 0.75, [0, 60, 0], (450, 4, 1), "A boulder"),
 }
 
 
