@@ -30,10 +30,10 @@ PANEL_MARGINS = [0.03, 0.32, 0.03, 0.19]
 #   the impulse and the explosion push every ragdoll piece: strong enough that the pieces fly apart
 #   sensor: ("box", size, centre) or ("sphere", radius, centre), in the figure's own units
 TARGETS = {
-    "Person": ("Figures/People/Person", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 14, 0], (60, 3, 1), "A person"),
-    "Worker": ("Figures/People/Worker", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.45, 1.0, [0, 14, 0], (60, 3, 1), "A construction worker"),
-    "Kid": ("Figures/People/Kid", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.6, 1.0, [0, 14, 0], (60, 3, 1), "A kid (the figure is 0.72 scale)"),
-    "Robber": ("Figures/People/Robber", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 14, 0], (60, 3, 1), "A robber with a bag of loot"),
+    "Person": ("Figures/People/Person", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 4, 0], (25, 3, 1), "A person"),
+    "Worker": ("Figures/People/Worker", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.45, 1.0, [0, 4, 0], (25, 3, 1), "A construction worker"),
+    "Kid": ("Figures/People/Kid", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.6, 1.0, [0, 4, 0], (25, 3, 1), "A kid (the figure is 0.72 scale)"),
+    "Robber": ("Figures/People/Robber", ("box", [0.7, 1.8, 0.6], [0, 0.9, 0]), 2.35, 1.0, [0, 4, 0], (25, 3, 1), "A robber with a bag of loot"),
     "Car": ("Figures/Vehicles/Car", ("box", [1.9, 1.5, 4.2], [0, 0.75, 0]), 2.3, 0.9, [0, 80, 0], (600, 6, 3), "A car"),
     "TaxiCar": ("Figures/Vehicles/TaxiCar", ("box", [1.9, 1.5, 4.2], [0, 0.75, 0]), 2.3, 0.9, [0, 80, 0], (600, 6, 3), "A yellow taxi"),
     "Truck": ("Figures/Vehicles/Truck", ("box", [2.3, 2.8, 6.8], [0, 1.4, 0]), 3.6, 1.4, [0, 200, 0], (1500, 8, 2), "A delivery truck"),

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 
 namespace Handcast.Game.Tests.Levels;
 
-/// <summary>A blasted target of a shipped level visibly breaks: its model is gone and its pieces leave the model's shape.</summary>
+/// <summary>A blasted target of a shipped level visibly breaks: its model is gone, loose pieces fly apart and a body goes limp and flies.</summary>
 public class BlastBreakTests
 {
     private readonly ITestOutputHelper _output;
@@ -27,17 +27,24 @@ public class BlastBreakTests
         var parts = Parts(target);
         Assert.True(parts.Count >= 2, $"{name} has no ragdoll pieces");
         Assert.True(run.HoldOn(target, () => target.SkillBlastActive), $"{name} was never blasted");
-        // The pieces as they lay in the model at the blast, each against the first.
+        // The pieces as they lay in the model at the blast, each against the first, and where they were.
         var before = Offsets(parts);
+        var at = parts.Select(p => p.Position).ToList();
         run.Idle(0.6f);
 
         foreach (var model in target.ObjectDefault)
             Assert.DoesNotContain(model.GetComponentsInChildren<MeshRenderer>(), r => r.IsActiveAndEnabled);
         var after = Offsets(parts);
-        float moved = 0f;
-        for (int i = 0; i < parts.Count; i++) moved = MathF.Max(moved, Vector3.Distance(before[i], after[i]));
-        _output.WriteLine($"{name}: {parts.Count} pieces, the furthest moved {moved:0.00} m out of place");
-        Assert.True(moved > 0.8f, $"{name}'s pieces still keep the intact model's shape (the furthest moved {moved:0.00} m)");
+        float spread = 0f, flight = 0f;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            spread = MathF.Max(spread, Vector3.Distance(before[i], after[i]));
+            flight = MathF.Max(flight, Vector3.Distance(at[i], parts[i].Position));
+        }
+        _output.WriteLine($"{name}: {parts.Count} pieces, the furthest {spread:0.00} m out of the model's shape, {flight:0.00} m from where it was");
+        // Loose pieces fly apart; a jointed body goes limp (out of its pose) and flies.
+        Assert.True(spread > 0.3f && (spread > 0.8f || flight > 1f),
+            $"{name} still looks intact: its pieces moved {spread:0.00} m out of the model's shape and {flight:0.00} m away");
     }
 
     private static List<Transform> Parts(AnimatorObject target) =>
