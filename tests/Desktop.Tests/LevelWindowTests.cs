@@ -46,6 +46,35 @@ public class LevelWindowTests
     }
 
     [WindowFact]
+    public void The_charge_countdown_fills_a_ring_over_the_car_below_the_top_row()
+    {
+        using var data = new TestDataFolder();
+        var run = GameRun.Start(_output, data.Path, 300, BlastTheCar);
+        if (run == null) return;
+        Assert.Equal(0, run.Code);
+        var ring = run.Element("Panel/Countdown/Fill");
+        float fill = ring.Fill ?? 0f;
+        Assert.InRange(fill, 0.2f, 0.9f);
+        // Below the level text of the top row.
+        Assert.True(ring.Min.Y + ring.Size.Y <= run.Element("UIGameplay/Level", "text").Min.Y, $"the countdown {ring} reaches into the top row");
+
+        // Around the ring's middle line, the share of yellow follows the fill; its hole stays clear.
+        var c = ring.Centre;
+        float r = ring.Size.X * 0.45f;
+        int onRing = 0, inHole = 0;
+        const int steps = 48;
+        for (int i = 0; i < steps; i++)
+        {
+            float a = i * MathF.Tau / steps;
+            if (CountdownInk(run.Shot!.At(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r))) onRing++;
+            if (CountdownInk(run.Shot!.At(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.5f))) inHole++;
+        }
+        _output.WriteLine($"Countdown at fill {fill}: {onRing}/{steps} yellow on the ring, {inHole} in its hole.");
+        Assert.InRange(onRing, (int)(fill * steps) - 5, (int)(fill * steps) + 5);
+        Assert.True(inHole <= 1, $"the countdown fills its middle like a square wipe ({inHole} yellow samples inside the ring)");
+    }
+
+    [WindowFact]
     public void Doing_nothing_lets_the_car_hit_the_kid_and_the_level_failed_screen_opens()
     {
         using var data = new TestDataFolder();
@@ -74,6 +103,12 @@ public class LevelWindowTests
         Assert.Contains("SetGameSuccess", run.Output);
         // The frozen dog keeps its icy outline where it stopped, up the park path.
         Assert.True(Count(run.Shot!, 280, 380, 680, 780, FreezeOutline) > 8, "no freeze outline around the dog");
+        // And it is ice all over, not a brown dog in a thin blue line: pale ice where its body stands, no fur left.
+        int ice = Count(run.Shot!, 280, 380, 670, 810, Ice);
+        int fur = Count(run.Shot!, 280, 380, 670, 810, Fur);
+        _output.WriteLine($"Frozen dog: {ice} ice pixels, {fur} fur pixels.");
+        Assert.True(ice > 150, $"the frozen dog does not look like ice ({ice} ice pixels)");
+        Assert.True(fur < 5, $"the frozen dog still shows its fur ({fur} pixels)");
     }
 
     [WindowFact]
@@ -168,4 +203,10 @@ public class LevelWindowTests
     private static bool Fire(Raylib_cs.Color c) => c.R > 230 && c.G > 140 && c.B < 130;
 
     private static bool FreezeOutline(Raylib_cs.Color c) => c.B > 200 && c.G > 180 && c.R < 150;
+
+    private static bool CountdownInk(Raylib_cs.Color c) => c.R > 220 && c.G > 190 && c.B < 120;
+
+    private static bool Ice(Raylib_cs.Color c) => c.B > 225 && c.G > 200 && c.R is > 120 and < 230 && c.B - c.R > 20;
+
+    private static bool Fur(Raylib_cs.Color c) => c.R > 120 && c.G < 120 && c.B < 80 && c.R - c.B > 60;
 }

@@ -201,6 +201,9 @@ public class InterfaceTests
         var settings = OpenSettings(w);
         Assert.Equal(soundOn ? settings.ActiveColor : settings.DeActiveColor, settings.SoundButtonImage!.Color);
         Assert.Equal(vibrateOn ? settings.ActiveColor : settings.DeActiveColor, settings.VibrateButtonImage!.Color);
+        // The glyphs say it too: a struck-through speaker or phone while off.
+        Assert.Equal(soundOn ? "UI/Icons/White/sound_on" : "UI/Icons/White/sound_off", settings.SoundIconImage!.Sprite!.AssetPath);
+        Assert.Equal(vibrateOn ? "UI/Icons/White/vibration_on" : "UI/Icons/White/vibration_off", settings.VibrateIconImage!.Sprite!.AssetPath);
         Assert.False(PlayerAimController.Instance!.Active);
         settings.SetSoundButton();
         settings.SetVibrateButton();
@@ -209,6 +212,8 @@ public class InterfaceTests
         Assert.Equal(vibrateAfter, w.Prefs.GetString("VibrateActive"));
         Assert.Equal(vibrateAfter == "Active", w.Haptics.HapticsEnabled);
         Assert.Equal(soundAfter == "1" ? settings.ActiveColor : settings.DeActiveColor, settings.SoundButtonImage.Color);
+        Assert.Equal(soundAfter == "1" ? "UI/Icons/White/sound_on" : "UI/Icons/White/sound_off", settings.SoundIconImage.Sprite!.AssetPath);
+        Assert.Equal(vibrateAfter == "Active" ? "UI/Icons/White/vibration_on" : "UI/Icons/White/vibration_off", settings.VibrateIconImage.Sprite!.AssetPath);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ internal sealed unsafe class OutlineDrawer
     }
 
     /// <summary>The shape's matrix scaled about its centre so each side stands <paramref name="width"/> further out.</summary>
-    private static bool Grown(MeshRenderer r, Matrix4x4 m, float width, out Matrix4x4 hull)
+    internal static bool Grown(MeshRenderer r, Matrix4x4 m, float width, out Matrix4x4 hull)
     {
         var half = r.LocalHalfExtents;
         // Rows 1-3 are the local axes in the world: their lengths are the scales along them.

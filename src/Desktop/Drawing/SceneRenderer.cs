@@ -13,7 +13,8 @@ namespace Handcast.Desktop.Drawing;
 /// Draws the 3D scene into the current render target: every enabled camera in depth order, the
 /// mesh renderers its culling mask admits (opaque first, then translucent), lit by the scene's
 /// first directional light, with a soft disc of shadow on the ground under shadow casters; then
-/// outlines, translucent shapes, beams and particles over them (these test depth but write none).
+/// outlines, translucent shapes with the tints' shells and afterimages, beams and particles over
+/// them (these test depth but write none). Tinted meshes take their tint's colour.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -30,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ParticleEffect> _effects = new();
     private readonly EffectSprites _sprites = new();
     private readonly OutlineDrawer _outlineDrawer;
+    private readonly TintDrawer _tintDrawer;
     private readonly BeamDrawer _beamDrawer = new();
     private readonly ParticleDrawer _particleDrawer = new();
     private float _time;
@@ -39,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _outlineDrawer = new OutlineDrawer(_meshes, _shader);
+        _tintDrawer = new TintDrawer(_meshes, _shader);
     }
 
     public bool ShaderCompiled => _shader.Compiled;
@@ -105,7 +108,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if ((mask & (1 << r.GameObject.Layer)) == 0 || (r.Color.a < 0.999f) != translucent) continue;
                 DrawMesh(r);
             }
-            if (translucent) continue;
+            if (translucent)
+            {
+                _tintDrawer.DrawOverlays(mask, ref _material);
+                DrawCalls += _tintDrawer.Drawn;
+                continue;
+            }
             if (light == null || light.Shadows) DrawShadows(mask);
             _outlineDrawer.Draw(_outlines, cam, mask, ref _material, height);
             DrawCalls += _outlineDrawer.Drawn;
@@ -124,7 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var offset = PrimitiveMeshes.Offset(r.Mesh);
         var m = r.ModelMatrix;
         if (offset != Vector3.Zero) m = Matrix4x4.CreateTranslation(offset) * m;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(r.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
         _shader.SetUnlit(r.Unlit);
         // A mirrored transform turns the winding back; draw such shapes from both sides.
         bool mirrored = m.GetDeterminant() < 0f;
@@ -191,6 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _outlines.Clear();
         _beams.Clear();
         _effects.Clear();
+        _tintDrawer.Clear();
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
     }
@@ -207,6 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case OutlineRenderer o when o.IsShown: _outlines.Add(o); continue;
                 case BeamEffect b when b.IsVisible: _beams.Add(b); continue;
                 case ParticleEffect e when e.Enabled && e.ParticleCount > 0: _effects.Add(e); continue;
+                case SurfaceTint s when s.IsShown: _tintDrawer.Add(s); continue;
             }
             if (comps[i] is not MeshRenderer { Enabled: true } r) continue;
             _renderers.Add(r);

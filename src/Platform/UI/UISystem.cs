@@ -85,18 +85,8 @@ public sealed class UISystem : IEngineSystem
         }
     }
 
-    /// <summary>Lays out every overlay canvas for the current logical screen (the host calls it again before drawing).</summary>
-    public void UpdateLayout()
-    {
-        _canvases.Sort();
-        var list = _canvases.InDrawOrder;
-        int frame = _engine.Time.FrameCount;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Mode == CanvasMode.Overlay && c.IsActiveAndEnabled) UILayout.LayoutOverlay(c, _engine.Screen, frame);
-        }
-    }
+    /// <summary>Lays out every canvas for the current logical screen and camera (the host calls it again before drawing).</summary>
+    public void UpdateLayout() => UILayout.LayoutAll(_engine);
 
     /// <summary>The top-most graphic that takes touches at <paramref name="point"/> (logical pixels), or null.</summary>
     public UIGraphic? HitTest(Vector2 point)
