@@ -30,9 +30,13 @@ internal sealed unsafe class OutlineDrawer
     /// <summary>Hulls drawn for the last camera.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>Triangles of the hulls drawn for the last camera.</summary>
+    public int Triangles { get; private set; }
+
     public void Draw(List<OutlineRenderer> outlines, PCamera cam, int cullingMask, ref Material material, int screenHeight)
     {
         Drawn = 0;
+        Triangles = 0;
         if (outlines.Count == 0) return;
         var camPos = cam.Transform.Position;
         var forward = cam.Transform.Forward;
@@ -55,8 +59,10 @@ internal sealed unsafe class OutlineDrawer
                 if (!Grown(r, m, width, out var hull)) continue;
                 // Keep the far faces: with Z mirrored these are the GL back faces, unless the shape is mirrored too.
                 Rlgl.SetCullFace(hull.GetDeterminant() < 0f ? 0 : 1);
-                Raylib.DrawMesh(_meshes.Get(r.Mesh), material, RaylibConvert.Model(hull));
+                var mesh = _meshes.Get(r.Mesh);
+                Raylib.DrawMesh(mesh, material, RaylibConvert.Model(hull));
                 Drawn++;
+                Triangles += mesh.TriangleCount;
             }
         }
         _parts.Clear();

@@ -51,9 +51,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int BeamsDrawn { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (shadows and outlines included), for the benchmark.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Soft shadow discs under shadow casters; the Low quality level turns them off.</summary>
+    public bool GroundShadows { get; set; } = true;
+
     public void Draw(Engine engine, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         ParticlesDrawn = 0;
         BeamsDrawn = 0;
         _time = (float)engine.Time.Time;
@@ -106,9 +113,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawMesh(r);
             }
             if (translucent) continue;
-            if (light == null || light.Shadows) DrawShadows(mask);
+            if (GroundShadows && (light == null || light.Shadows)) DrawShadows(mask);
             _outlineDrawer.Draw(_outlines, cam, mask, ref _material, height);
             DrawCalls += _outlineDrawer.Drawn;
+            Triangles += _outlineDrawer.Triangles;
         }
         _beamDrawer.Draw(_beams, cam, mask, _sprites, _time);
         _particleDrawer.Draw(_effects, cam, mask, _sprites, dir);
@@ -129,9 +137,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // A mirrored transform turns the winding back; draw such shapes from both sides.
         bool mirrored = m.GetDeterminant() < 0f;
         if (mirrored) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, RaylibConvert.Model(m));
+        var mesh = _meshes.Get(r.Mesh);
+        Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(m));
         if (mirrored) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private void DrawShadows(int mask)
@@ -152,6 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
             Raylib.DrawMesh(_meshes.Disc, _material, RaylibConvert.Model(m));
             DrawCalls++;
+            Triangles += _meshes.Disc.TriangleCount;
         }
         Rlgl.EnableDepthMask();
     }

@@ -27,6 +27,9 @@ public static class CommandLine
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
           --bench                print median and 99th-percentile frame times of the check scene
+                                 (with --level N: of the game itself on level N, beside an empty window's)
+          --level N              start on level N (1 is the first) as if the player had reached it
+          --quality NAME         store the rendering quality low, medium or high and apply it
           --help                 show this text
         """;
 
@@ -79,6 +82,12 @@ public static class CommandLine
                 case "--bench":
                     o.Bench = true;
                     break;
+                case "--level":
+                    o.Level = PositiveInt(Value(args, ref i, flag), flag);
+                    break;
+                case "--quality":
+                    o.Quality = QualityIndex(Value(args, ref i, flag));
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{flag}'.");
             }
@@ -87,6 +96,11 @@ public static class CommandLine
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
+        if (o.Bench && o.Level != null && o.TestScene) throw new CommandLineException("--bench --level measures the game; drop --test-scene.");
+        if (o.Bench && o.Level != null && (o.DataDir != null || o.Reset))
+            throw new CommandLineException("--bench --level plays on a fresh temporary data folder; drop --data-dir and --reset.");
+        if (o.TestScene && (o.Level != null || o.Quality != null)) throw new CommandLineException("--level and --quality belong to the game; drop --test-scene.");
+        if (o.Bench && o.Level == null && o.Quality != null) throw new CommandLineException("--quality needs the game: use --bench --level N --quality NAME.");
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
             throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
@@ -112,6 +126,15 @@ public static class CommandLine
         if (name.StartsWith(Diagnostics.EffectStageScene.Prefix, StringComparison.Ordinal) && name.Length > Diagnostics.EffectStageScene.Prefix.Length) return name;
         throw new CommandLineException($"--test-scene knows street, effects and effect:NAME; got '{name}'.");
     }
+
+    /// <summary>The quality level's index: 0 low, 1 medium (the first-launch choice), 2 high.</summary>
+    private static int QualityIndex(string name) => name switch
+    {
+        "low" or "0" => 0,
+        "medium" or "1" => 1,
+        "high" or "2" => 2,
+        _ => throw new CommandLineException($"--quality knows low, medium and high; got '{name}'."),
+    };
 
     private static string Value(IReadOnlyList<string> args, ref int i, string flag)
     {

@@ -34,4 +34,18 @@ public static class DataReset
         foreach (var dir in Directory.EnumerateDirectories(full)) Directory.Delete(dir, recursive: true);
         foreach (var file in Directory.EnumerateFiles(full)) File.Delete(file);
     }
+
+    /// <summary>Deletes the benchmark's temporary data folder; a folder that will not go is only reported.</summary>
+    public static void RemoveBenchFolder(string folder)
+    {
+        if (!Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)).StartsWith("handcast-bench-", StringComparison.Ordinal)) return;
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"handcast: the benchmark's data folder {folder} could not be removed: {ex.Message}");
+        }
+    }
 }

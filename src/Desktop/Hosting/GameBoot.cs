@@ -39,7 +39,8 @@ public class GameBoot
 
     public static GameBoot Start(DesktopOptions options, GameLog log)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        // The game's benchmark plays as a fresh install that has reached the level, never on the player's saves.
+        var dataDir = options.GameBench ? BenchDataFolder() : DataFolder.Resolve(options.DataDir);
         if (options.Reset)
         {
             DataReset.Clear(dataDir);
@@ -51,7 +52,7 @@ public class GameBoot
         var engine = new Engine(log) { Prefs = prefs };
         ApplyScreenSize(engine, options.Size);
         UISystem.Install(engine);
-        if (options.TestScene || options.Bench)
+        if (options.TestScene || (options.Bench && !options.GameBench))
         {
             engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
             return new GameBoot(engine, dataDir, BuildCheckScene(engine, options.TestSceneName, log));
@@ -66,6 +67,7 @@ public class GameBoot
         var resources = new ResourceLoader(root, log, Assembly.Load(new AssemblyName("Handcast.Game")));
         engine.Resources = resources;
         engine.Scenes.Source = new ContentSceneSource(resources, build);
+        if (options.Level is int level) StoreReachedLevel(prefs, level, engine.Scenes.SceneCount, skipIntro: options.Bench);
         engine.Scenes.LoadScene(0);
         return new GameBoot(engine, dataDir, resources);
     }
@@ -83,6 +85,28 @@ public class GameBoot
         if (name == EffectsCheckScene.Name) EffectsCheckScene.Build(engine, resources);
         else EffectStageScene.Build(engine, resources, name[EffectStageScene.Prefix.Length..]);
         return resources;
+    }
+
+    /// <summary>
+    /// Progress as if the player had just reached level <paramref name="level"/> (1 is the first):
+    /// the level counter and the scene both point at it. The benchmark also counts the level's
+    /// camera intro as seen, so play starts at once.
+    /// </summary>
+    private static void StoreReachedLevel(IPreferenceStore prefs, int level, int sceneCount, bool skipIntro)
+    {
+        if (level > sceneCount) throw new CommandLineException($"--level {level}: the game has {sceneCount} levels.");
+        int index = level - 1;
+        prefs.SetString("LEVELDATA", "Have");
+        prefs.SetInt("LEVELINDEX", index);
+        prefs.SetInt("ACTUALINDEX", index);
+        if (skipIntro) prefs.SetInt("CameraAnimationLevel" + index, index + 1);
+    }
+
+    private static string BenchDataFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "handcast-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
     }
 
     /// <summary>--size wins; else the size the game recorded at its first launch; else 540 × 960.</summary>
