@@ -110,6 +110,7 @@ public sealed class DesktopHost
             var device = _engine.Services.Get<IDeviceFacts>();
             surface.Update(box.Width, device);
             scene.GroundShadows = RenderSurface.QualityOf(device)?.GroundShadows ?? true;
+            scene.PixelHeight = surface.Height;
             surface.BeginScene();
             scene.Draw(_engine, w, h);
             stretch?.Lap(FramePart.Scene);
@@ -173,7 +174,7 @@ public sealed class DesktopHost
     private void PrintBench(SceneRenderer scene, RenderSurface surface, IDeviceFacts? device, WindowBench? menu, WindowBench play, FrameStats? floor)
     {
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
-        string drawn = $"{scene.DrawCalls} meshes, {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame";
+        string drawn = $"{scene.DrawCalls} meshes ({scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame";
         if (menu == null)
         {
             play.Print($"{_options.TestSceneName} check scene at {w}x{h}, {drawn}", BenchWarmUpFrames);
