@@ -47,14 +47,16 @@ internal sealed class RenderSurface : IDisposable
         return (w, h);
     }
 
-    /// <summary>Sizes the picture for this frame; the texture is made again only when the size changes.</summary>
-    public void Update(float shownWidth, IDeviceFacts? device)
+    /// <summary>Sizes the picture for this frame; the texture is made again only when the size changes (then true).</summary>
+    public bool Update(float shownWidth, IDeviceFacts? device)
     {
         ScreenResolution? resolution = device?.Resolution;
         var level = QualityOf(device);
         Samples = level?.Multisampling ?? 1;
         var (w, h) = SizeFor(_logicalWidth, _logicalHeight, shownWidth, resolution, Samples);
-        if (w != Width || h != Height) Resize(w, h);
+        if (w == Width && h == Height) return false;
+        Resize(w, h);
+        return true;
     }
 
     /// <summary>The quality level in force, or null when the game has no device facts (the check scenes).</summary>

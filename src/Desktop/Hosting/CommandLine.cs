@@ -30,6 +30,7 @@ public static class CommandLine
                                  (with --level N: of the game itself on level N, beside an empty window's)
           --level N              start on level N (1 is the first) as if the player had reached it
           --quality NAME         store the rendering quality low, medium or high and apply it
+                                 (a check scene just draws at that level)
           --help                 show this text
         """;
 
@@ -99,8 +100,7 @@ public static class CommandLine
         if (o.Bench && o.Level != null && o.TestScene) throw new CommandLineException("--bench --level measures the game; drop --test-scene.");
         if (o.Bench && o.Level != null && (o.DataDir != null || o.Reset))
             throw new CommandLineException("--bench --level plays on a fresh temporary data folder; drop --data-dir and --reset.");
-        if (o.TestScene && (o.Level != null || o.Quality != null)) throw new CommandLineException("--level and --quality belong to the game; drop --test-scene.");
-        if (o.Bench && o.Level == null && o.Quality != null) throw new CommandLineException("--quality needs the game: use --bench --level N --quality NAME.");
+        if (o.TestScene && o.Level != null) throw new CommandLineException("--level belongs to the game; drop --test-scene.");
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
             throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)

@@ -70,6 +70,7 @@ public sealed class DesktopHost
         var menuBench = driver != null ? new WindowBench(MenuBenchFrames) : null;
         var bench = _options.Bench ? new WindowBench(BenchFrames) : null;
         int steadyFrames = 0;
+        QualityLevel? drawnLevel = null;
         int targetFps = -2;
         bool everFocused = false, focused = false;
         int frame = 0;
@@ -102,14 +103,19 @@ public sealed class DesktopHost
             else _engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            if (frame == 1 && _options.Quality is int quality) QualitySetting.Apply(_engine, quality);
+            if (frame == 1 && _options.Quality is int quality && _boot.Game) QualitySetting.Apply(_engine, quality);
             bool quit = BackKey.Quits(_engine);
             audio?.Update();
             stretch?.Lap(FramePart.Step);
 
             var device = _engine.Services.Get<IDeviceFacts>();
-            surface.Update(box.Width, device);
-            scene.GroundShadows = RenderSurface.QualityOf(device)?.GroundShadows ?? true;
+            var level = RenderSurface.QualityOf(device);
+            if (surface.Update(box.Width, device) || level != drawnLevel)
+            {
+                drawnLevel = level;
+                log.Info($"Drawing at {surface.Width}x{surface.Height} for quality {level?.Name ?? "(none)"}: ground shadows {(level?.GroundShadows ?? true ? "on" : "off")}, {surface.Samples} sample(s) a pixel.");
+            }
+            scene.GroundShadows = level?.GroundShadows ?? true;
             scene.PixelHeight = surface.Height;
             surface.BeginScene();
             scene.Draw(_engine, w, h);
@@ -148,7 +154,8 @@ public sealed class DesktopHost
                         steadyFrames = 0;
                     }
                 }
-                else steadyFrames = driver.Holding ? steadyFrames + 1 : 0;
+                else if (driver.Playing) steadyFrames++;
+                else if (bench.Total.Count > 0) bench.EndEarly();
                 if (bench.Done)
                 {
                     PrintBench(scene, surface, device, menuBench, bench, floor);

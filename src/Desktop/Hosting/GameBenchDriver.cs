@@ -32,6 +32,9 @@ internal sealed class GameBenchDriver
     /// <summary>True from the first frame the finger rests on the action.</summary>
     public bool Holding => _phase == Phase.Holding;
 
+    /// <summary>The finger rests on the action and the level is still being played (not won or lost yet).</summary>
+    public bool Playing => Holding && GameManager.Instance.Exists() && GameManager.Instance!.GameStart;
+
     /// <summary>The level's number of the scene being played (1 is the first).</summary>
     public static int LevelOf(Engine engine) => engine.Scenes.ActiveSceneIndex + 1;
 

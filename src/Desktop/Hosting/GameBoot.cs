@@ -21,14 +21,18 @@ public class GameBoot
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    protected GameBoot(Engine engine, string dataDir, ResourceLoader? resources)
+    protected GameBoot(Engine engine, string dataDir, ResourceLoader? resources, bool game = true)
     {
+        Game = game;
         Engine = engine;
         DataDir = dataDir;
         Resources = resources;
     }
 
     public Engine Engine { get; }
+
+    /// <summary>True when the game runs; false for the host's check scenes.</summary>
+    public bool Game { get; }
 
     public string DataDir { get; }
 
@@ -54,8 +58,11 @@ public class GameBoot
         UISystem.Install(engine);
         if (options.TestScene || (options.Bench && !options.GameBench))
         {
-            engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts(engine.Screen, dataDir, log));
-            return new GameBoot(engine, dataDir, BuildCheckScene(engine, options.TestSceneName, log));
+            var facts = new DesktopDeviceFacts(engine.Screen, dataDir, log);
+            // A check scene has no game to store the level: it is drawn at the level asked for.
+            if (options.Quality is int quality) facts.QualityLevelIndex = quality;
+            engine.Services.Set<IDeviceFacts>(facts);
+            return new GameBoot(engine, dataDir, BuildCheckScene(engine, options.TestSceneName, log), game: false);
         }
 
         DesktopServices.Install(engine, dataDir, log);

@@ -17,6 +17,7 @@ internal sealed class WindowBench
     private double _lastLap;
     private long _bytesAtStart;
     private bool _measuring;
+    private bool _endedEarly;
 
     public WindowBench(int frames)
     {
@@ -29,7 +30,10 @@ internal sealed class WindowBench
 
     public int Frames { get; }
 
-    public bool Done => _total.Count >= Frames;
+    public bool Done => _total.Count >= Frames || _endedEarly;
+
+    /// <summary>True when the stretch ran out before all its frames (the level ended while measured).</summary>
+    public bool EndedEarly => _endedEarly;
 
     public FrameStats Total => _total;
 
@@ -60,9 +64,12 @@ internal sealed class WindowBench
         _measuring = false;
     }
 
+    /// <summary>Closes the stretch with the frames it has.</summary>
+    public void EndEarly() => _endedEarly = true;
+
     public void Print(string title, int warmUp)
     {
-        Console.WriteLine($"bench: {title}, {_total.Count} frames after {warmUp} warm-up");
+        Console.WriteLine($"bench: {title}, {_total.Count} frames after {warmUp} warm-up{(_endedEarly ? " (the level ended then)" : "")}");
         Console.WriteLine($"bench: frame time median {_total.Median:0.00} ms, p99 {_total.P99:0.00} ms ({1000.0 / Math.Max(0.001, _total.P99):0} fps at p99)");
         Console.WriteLine($"bench: bytes allocated per frame median {_bytes.Median:0}, p99 {_bytes.P99:0}, most {_bytes.Percentile(1):0}");
         Console.WriteLine($"bench: frame split median step {Part(FramePart.Step):0.00} ms, scene drawing {Part(FramePart.Scene):0.00} ms, interface drawing {Part(FramePart.Interface):0.00} ms, presenting {Part(FramePart.Present):0.00} ms");
