@@ -29,7 +29,14 @@ public sealed class DesktopHost
         _options = options;
         _script = script;
         _engine = boot.Engine;
+        // CPU work that needs no window starts now and runs while the window opens and the first scene is built.
+        _pictures = new PictureDecoder(boot.Resources?.ContentRoot);
+        var contentRoot = boot.Resources?.ContentRoot;
+        _font = Task.Run(() => FontLibrary.Prepare(contentRoot, Diagnostics.HostCheckScene.Letters));
     }
+
+    private readonly PictureDecoder _pictures;
+    private readonly Task<FontLibrary.Prepared> _font;
 
     public int Run()
     {
@@ -59,8 +66,8 @@ public sealed class DesktopHost
 
         var audio = _options.Bench ? null : RaylibAudioOutput.Open(log);
         if (audio != null) _engine.Services.Set<IAudioOutput>(audio);
-        var textures = new TextureCache(log);
-        var font = FontLibrary.Load(log, _boot.Resources?.ContentRoot, ContentLetters());
+        var textures = new TextureCache(log, _pictures);
+        var font = FontLibrary.Load(log, _font.Result);
         log.Info($"Interface font: {font.Source}.");
         var scene = new SceneRenderer();
         if (!scene.ShaderCompiled) log.Warning("The lighting shader did not compile; shapes are drawn unlit.");
@@ -69,6 +76,7 @@ public sealed class DesktopHost
         var driver = _options.GameBench ? new GameBenchDriver() : null;
         var menuBench = driver != null ? new WindowBench(MenuBenchFrames) : null;
         var bench = _options.Bench ? new WindowBench(BenchFrames) : null;
+        var bootClock = new BootClock();
         int steadyFrames = 0;
         QualityLevel? drawnLevel = null;
         int targetFps = -2;
@@ -141,6 +149,9 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             stretch?.Lap(FramePart.Present);
             stretch?.EndFrame();
+            if (_boot.Game) bootClock.FramePresented(_engine, frame);
+            // Pictures decoded ahead reach the GPU a few a frame, before the screens that use them open.
+            textures.UploadAhead(2);
 
             if (bench != null)
             {
@@ -172,6 +183,7 @@ public sealed class DesktopHost
         scene.Dispose();
         font.Dispose();
         textures.Dispose();
+        _pictures.Dispose();
         surface.Dispose();
         Raylib.CloseWindow();
         if (_options.GameBench) DataReset.RemoveBenchFolder(_boot.DataDir);
@@ -249,24 +261,5 @@ public sealed class DesktopHost
         if (mh <= 0) return;
         float k = Math.Min(1f, mh * 0.85f / h);
         if (Raylib.GetScreenHeight() > mh * 0.9f) Raylib.SetWindowSize((int)(w * k), (int)(h * k));
-    }
-
-    /// <summary>Every letter in the content's data files, so the font atlas holds them all.</summary>
-    private string ContentLetters()
-    {
-        var root = _boot.Resources?.ContentRoot;
-        if (root == null || !Directory.Exists(root)) return Diagnostics.HostCheckScene.Letters;
-        var sb = new System.Text.StringBuilder(Diagnostics.HostCheckScene.Letters);
-        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
-        {
-            try
-            {
-                sb.Append(File.ReadAllText(file));
-            }
-            catch (IOException)
-            {
-            }
-        }
-        return sb.ToString();
     }
 }
