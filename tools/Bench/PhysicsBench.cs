@@ -54,7 +54,7 @@ public static class PhysicsBench
     private static int Scaling()
     {
         Console.WriteLine("physics scaling: loose bodies dropped in a heap, one step of 1/50 s per frame");
-        Console.WriteLine("  bodies   moving median / p99 ms   resting median / p99 ms   bytes per frame moving / resting");
+        Console.WriteLine("  bodies   moving median / p99 ms   resting median / p99 ms   bytes per frame moving / resting   awake at rest");
         bool allocated = false;
         foreach (int size in ScalingSizes)
         {
@@ -67,7 +67,7 @@ public static class PhysicsBench
             engine.StepFrames(50, 1f / 50f);
             var resting = Times(engine, 500, out long bytes);
             allocated |= bytes != 0 || movingBytes != 0;
-            Console.WriteLine($"  {size,6}   {moving.Median,7:0.000} / {moving.P99,7:0.000}        {resting.Median,7:0.000} / {resting.P99,7:0.000}         {FrameStats.BytesText(movingBytes / 250.0)} / {FrameStats.BytesText(bytes / 500.0)}");
+            Console.WriteLine($"  {size,6}   {moving.Median,7:0.000} / {moving.P99,7:0.000}        {resting.Median,7:0.000} / {resting.P99,7:0.000}         {FrameStats.BytesText(movingBytes / 250.0)} / {FrameStats.BytesText(bytes / 500.0)}   {world.AwakeBodyCount}");
             world.Dispose();
         }
         if (allocated) Console.Error.WriteLine("physics scaling: a steady frame allocated managed memory at some size");

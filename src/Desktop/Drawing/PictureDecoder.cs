@@ -61,7 +61,7 @@ internal sealed class PictureDecoder : IDisposable
             // A file that will not decode is left for the cache, which reports it when it is drawn.
             if (image.Width == 0) continue;
             // The mipmap chain too: made here, the GPU upload is a copy instead of a filter pass on the main thread.
-            Raylib.ImageMipmaps(ref image);
+            MipmapChain.Build(ref image);
             _decoded[file] = image;
             _ready.Enqueue(file);
         }
