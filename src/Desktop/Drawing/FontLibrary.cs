@@ -68,6 +68,12 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face's glyphs rasterised and packed into an atlas image, made off the main thread; only the upload needs the window.</summary>
     public sealed unsafe class Prepared
     {
+        /// <summary>No face: the built-in font will be used.</summary>
+        public Prepared(string? path, int count, Image atlas)
+            : this(path, null, null, count, atlas)
+        {
+        }
+
         internal Prepared(string? path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
         {
             Path = path;

@@ -32,7 +32,7 @@ internal sealed class RenderSurface : IDisposable
 
     public int Height { get; private set; }
 
-    /// <summary>Samples per logical pixel: 1, or 4 on the High quality level.</summary>
+    /// <summary>Samples drawn for each pixel of the picture as shown: 1, or 4 on the High quality level.</summary>
     public int Samples { get; private set; } = 1;
 
     /// <summary>The picture's size for a window showing the screen <paramref name="shownWidth"/> pixels wide.</summary>
@@ -42,8 +42,9 @@ internal sealed class RenderSurface : IDisposable
         if (resolution is { Width: > 0 } r) width = MathF.Min(width, r.Width);
         float side = samples >= 4 ? 2f : 1f;
         float k = width * side / logicalWidth;
-        int w = Math.Clamp((int)MathF.Round(logicalWidth * k), 1, MaxSide);
-        int h = Math.Clamp((int)MathF.Round(logicalHeight * k), 1, MaxSide);
+        // Truncated, as the game's own resolution heights are; the small epsilon keeps 1.0 × 960 at 960.
+        int w = Math.Clamp((int)(logicalWidth * k + 1e-3f), 1, MaxSide);
+        int h = Math.Clamp((int)(logicalHeight * k + 1e-3f), 1, MaxSide);
         return (w, h);
     }
 

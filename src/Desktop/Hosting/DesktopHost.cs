@@ -67,7 +67,7 @@ public sealed class DesktopHost
         var audio = _options.Bench ? null : RaylibAudioOutput.Open(log);
         if (audio != null) _engine.Services.Set<IAudioOutput>(audio);
         var textures = new TextureCache(log, _pictures);
-        var font = FontLibrary.Load(log, _font.Result);
+        var font = FontLibrary.Load(log, PreparedFont(log));
         log.Info($"Interface font: {font.Source}.");
         var scene = new SceneRenderer();
         if (!scene.ShaderCompiled) log.Warning("The lighting shader did not compile; shapes are drawn unlit.");
@@ -207,6 +207,20 @@ public sealed class DesktopHost
         {
             Console.WriteLine($"bench: floor (a window that clears a {w}x{h} render texture and scales it in) median {floor.Median:0.00} ms, p99 {floor.P99:0.00} ms");
             Console.WriteLine($"bench: played frame {play.Total.Median / Math.Max(0.001, floor.Median):0.00}x the floor, main menu {menu.Total.Median / Math.Max(0.001, floor.Median):0.00}x");
+        }
+    }
+
+    /// <summary>The atlas made on the worker; if that failed, the log says why and the built-in font is used.</summary>
+    private FontLibrary.Prepared PreparedFont(Handcast.Platform.Logging.GameLog log)
+    {
+        try
+        {
+            return _font.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            log.Warning($"The font could not be prepared ({ex.Message}).");
+            return new FontLibrary.Prepared(null, 0, default);
         }
     }
 
