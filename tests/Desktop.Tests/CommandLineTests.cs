@@ -23,6 +23,12 @@ public class CommandLineTests
     [InlineData("--test-scene effect:")]
     [InlineData("--dump-ui")]
     [InlineData("--headless --frames 5 --dump-ui u.jsonl --at-frame 9")]
+    [InlineData("--level 0")]
+    [InlineData("--level six")]
+    [InlineData("--quality ultra")]
+    [InlineData("--bench --level 6 --data-dir /tmp/x")]
+    [InlineData("--bench --level 6 --reset")]
+    [InlineData("--test-scene --level 2")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -43,6 +49,10 @@ public class CommandLineTests
         Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
         var dump = CommandLine.Parse("--headless --frames 9 --dump-ui u.jsonl --at-frame 4".Split(' '));
         Assert.Equal(("u.jsonl", 4, true), (dump.DumpUiFile, dump.CaptureFrame, dump.FixedStep));
+        var bench = CommandLine.Parse("--bench --level 6 --quality high".Split(' '));
+        Assert.Equal((6, 2, true, true), (bench.Level, bench.Quality, bench.GameBench, bench.FixedStep));
+        Assert.False(CommandLine.Parse("--bench --test-scene effects --quality low".Split(' ')).GameBench);
+        Assert.Equal(0, CommandLine.Parse("--level 1 --quality low".Split(' ')).Quality);
     }
 
     [Fact]

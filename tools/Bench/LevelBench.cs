@@ -154,7 +154,7 @@ public static class LevelBench
         double p99 = micros[Math.Min(micros.Count - 1, (int)(micros.Count * 0.99))];
         Console.WriteLine(title);
         Console.WriteLine($"  frames measured     {micros.Count}");
-        Console.WriteLine($"  bytes per frame     {bytes / micros.Count} ({bytes} in total)");
+        Console.WriteLine($"  bytes per frame     {FrameStats.BytesText((double)bytes / micros.Count)} ({bytes} in total)");
         Console.WriteLine($"  ms per frame        median {median / 1000:0.000}, p99 {p99 / 1000:0.000}");
     }
 

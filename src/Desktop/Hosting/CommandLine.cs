@@ -30,6 +30,10 @@ public static class CommandLine
           --seed N               seed every random draw of the game (rewards, roulette, level draw)
                                  with N (0 or more); scripted runs use 1 unless given one
           --bench                print median and 99th-percentile frame times of the check scene
+                                 (with --level N: of the game itself on level N, beside an empty window's)
+          --level N              start on level N (1 is the first) as if the player had reached it
+          --quality NAME         store the rendering quality low, medium or high and apply it
+                                 (a check scene just draws at that level)
           --help                 show this text
         """;
 
@@ -87,6 +91,12 @@ public static class CommandLine
                 case "--seed":
                     o.Seed = NonNegativeInt(Value(args, ref i, flag), flag);
                     break;
+                case "--level":
+                    o.Level = PositiveInt(Value(args, ref i, flag), flag);
+                    break;
+                case "--quality":
+                    o.Quality = QualityIndex(Value(args, ref i, flag));
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{flag}'.");
             }
@@ -95,6 +105,10 @@ public static class CommandLine
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
+        if (o.Bench && o.Level != null && o.TestScene) throw new CommandLineException("--bench --level measures the game; drop --test-scene.");
+        if (o.Bench && o.Level != null && (o.DataDir != null || o.Reset))
+            throw new CommandLineException("--bench --level plays on a fresh temporary data folder; drop --data-dir and --reset.");
+        if (o.TestScene && o.Level != null) throw new CommandLineException("--level belongs to the game; drop --test-scene.");
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
             throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
@@ -120,6 +134,15 @@ public static class CommandLine
         if (name.StartsWith(Diagnostics.EffectStageScene.Prefix, StringComparison.Ordinal) && name.Length > Diagnostics.EffectStageScene.Prefix.Length) return name;
         throw new CommandLineException($"--test-scene knows street, effects and effect:NAME; got '{name}'.");
     }
+
+    /// <summary>The quality level's index: 0 low, 1 medium (the first-launch choice), 2 high.</summary>
+    private static int QualityIndex(string name) => name switch
+    {
+        "low" or "0" => 0,
+        "medium" or "1" => 1,
+        "high" or "2" => 2,
+        _ => throw new CommandLineException($"--quality knows low, medium and high; got '{name}'."),
+    };
 
     private static string Value(IReadOnlyList<string> args, ref int i, string flag)
     {

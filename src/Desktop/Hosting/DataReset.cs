@@ -122,4 +122,17 @@ public static class DataReset
 
     private static DataFolderException Refused(string folder, string why) =>
         new($"--reset refuses to empty '{folder}': {why}. Nothing was deleted.");
+    /// <summary>Deletes the benchmark's temporary data folder; a folder that will not go is only reported.</summary>
+    public static void RemoveBenchFolder(string folder)
+    {
+        if (!Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)).StartsWith("handcast-bench-", StringComparison.Ordinal)) return;
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"handcast: the benchmark's data folder {folder} could not be removed: {ex.Message}");
+        }
+    }
 }

@@ -40,6 +40,15 @@ public sealed class DesktopOptions
     /// <summary>Measure frame times of the host check scene and print them.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>The level (1 is the first) to start on as if reached; with <see cref="Bench"/> the level to measure.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>The rendering quality index to store and apply after the start-up (0 low, 1 medium, 2 high).</summary>
+    public int? Quality { get; set; }
+
+    /// <summary>A benchmark of the game itself rather than of a check scene.</summary>
+    public bool GameBench => Bench && Level != null;
+
     public bool Help { get; set; }
 
     /// <summary>The seed given with --seed; null when none was given.</summary>
