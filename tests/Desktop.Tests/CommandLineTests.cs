@@ -22,6 +22,11 @@ public class CommandLineTests
     [InlineData("--test-scene effect:")]
     [InlineData("--dump-ui")]
     [InlineData("--headless --frames 5 --dump-ui u.jsonl --at-frame 9")]
+    [InlineData("--screenshot a.png --at-frame 3,9 --frames 5")]
+    [InlineData("--screenshot a.png --at-frame 9,3")]
+    [InlineData("--screenshot a.png --at-frame 3,3")]
+    [InlineData("--screenshot a.png --at-frame 3,")]
+    [InlineData("--screenshot a.png --at-frame 3,x")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -42,6 +47,19 @@ public class CommandLineTests
         Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
         var dump = CommandLine.Parse("--headless --frames 9 --dump-ui u.jsonl --at-frame 4".Split(' '));
         Assert.Equal(("u.jsonl", 4, true), (dump.DumpUiFile, dump.CaptureFrame, dump.FixedStep));
+    }
+
+    [Fact]
+    public void Several_capture_frames_name_their_files_by_frame()
+    {
+        var o = CommandLine.Parse("--screenshot /tmp/run/shot.png --dump-ui ui.jsonl --at-frame 30,120,340".Split(' '));
+        Assert.Equal(new[] { 30, 120, 340 }, o.CaptureFrames);
+        Assert.Equal(340, o.CaptureFrame);
+        Assert.Equal((true, true, false), (o.IsCaptureFrame(30), o.IsCaptureFrame(340), o.IsCaptureFrame(31)));
+        Assert.Equal(("/tmp/run/shot-120.png", "ui-30.jsonl"), (o.CaptureFile("/tmp/run/shot.png", 120), o.CaptureFile("ui.jsonl", 30)));
+        // One frame keeps the file name as given.
+        var one = CommandLine.Parse("--screenshot shot.png --at-frame 7".Split(' '));
+        Assert.Equal(("shot.png", 7), (one.CaptureFile("shot.png", 7), one.CaptureFrame));
     }
 
     [Fact]
