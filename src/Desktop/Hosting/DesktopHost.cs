@@ -65,6 +65,7 @@ public sealed class DesktopHost
         var clock = new Stopwatch();
         int targetFps = -2;
         bool everFocused = false, focused = false;
+        var visibility = new WindowVisibility(_engine);
         int frame = 0;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose())
@@ -88,6 +89,8 @@ public sealed class DesktopHost
                 _engine.SetApplicationPaused(!focused);
                 audio?.SetPaused(!focused);
             }
+
+            visibility.Update(Raylib.IsWindowMinimized());
 
             var box = new Letterbox(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (_script != null) _script.Feed(_engine.Input, frame);
