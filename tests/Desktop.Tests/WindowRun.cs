@@ -14,12 +14,15 @@ internal static class WindowRun
     /// <summary>How often a refused window is tried before the test fails with the game's reason.</summary>
     public const int Attempts = 3;
 
-    private static readonly Lazy<string?> Problem = new(Hosting.DisplayProbe.Problem);
+    private static readonly Lazy<string?> Problem = new(() => DisplayPool.Available ? null : Hosting.DisplayProbe.Problem());
 
-    /// <summary>Why no window can be opened here (the same check the game makes), or null when one can.</summary>
+    /// <summary>
+    /// Why no window can be opened here, or null when one can: always with Xvfb installed (the windows
+    /// open on X servers of the tests' own), else when the given display answers the game's own check.
+    /// </summary>
     public static string? DisplayProblem => Problem.Value;
 
-    public static string SkipReason(string problem) => $"needs a display ({problem}); run the tests under xvfb-run -a to open the window.";
+    public static string SkipReason(string problem) => $"needs a display ({problem}) or Xvfb; install Xvfb or run the tests under xvfb-run -a to open the window.";
 
     /// <summary>
     /// True when a window can be opened here; otherwise the test fails with the reason. Window tests are
@@ -39,15 +42,24 @@ internal static class WindowRun
     /// </summary>
     public static (int Code, string Output) Run(params string[] args)
     {
-        var result = RunOnce(args, null);
-        for (int attempt = 1; attempt < Attempts && WindowRefused(result); attempt++)
+        var refusals = new System.Text.StringBuilder();
+        for (int attempt = 1; ; attempt++)
         {
+            var (code, output) = RunOnOwnDisplay(args);
+            if (!WindowRefused(code)) return (code, refusals.Length == 0 ? output : refusals + output);
+            refusals.AppendLine($"(attempt {attempt}: the window was refused) {output.Trim()}");
+            if (attempt == Attempts)
+                throw new Xunit.Sdk.XunitException($"The game's window was refused {Attempts} times:\n{refusals}");
             Thread.Sleep(300 * attempt);
-            result = RunOnce(args, null);
         }
-        if (WindowRefused(result))
-            throw new Xunit.Sdk.XunitException($"The game's window was refused {Attempts} times (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}):\n{result.Output}");
-        return result;
+    }
+
+    /// <summary>One run on a display of the tests' own when Xvfb is there, else on the given display.</summary>
+    private static (int Code, string Output) RunOnOwnDisplay(string[] args)
+    {
+        if (!DisplayPool.Available || args.Contains("--headless")) return RunOnce(args, null);
+        using var display = DisplayPool.Take();
+        return RunOnce(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null });
     }
 
     /// <summary>One run with changes to its environment (a null value removes the variable); no retry.</summary>
@@ -76,7 +88,7 @@ internal static class WindowRun
 
     // The game exits with 3 when its window cannot be opened, whether it saw that before asking the
     // window system or the window system failed on its own.
-    private static bool WindowRefused((int Code, string Output) result) => result.Code == 3;
+    private static bool WindowRefused(int code) => code == Hosting.WindowOpener.RefusedExitCode;
 
     public static string TempDir()
     {
