@@ -62,6 +62,10 @@ public class BootTests
         Assert.Contains("LEVEL 1", run.Texts);
         Assert.Contains("20000", run.Texts);
         Assert.DoesNotContain(run.Ui, e => e.Path.StartsWith("UILoadingCanvas/Container", StringComparison.Ordinal) && e.Visible);
+        // Looking for a sound device is quiet: at most the game's one line when there is none.
+        Assert.DoesNotContain("ALSA lib", run.Output);
+        Assert.DoesNotContain("AUDIO:", run.Output);
+        Assert.True(run.Output.Split('\n').Count(l => l.Contains("No audio device", StringComparison.Ordinal)) <= 1, run.Output);
         Assert.Equal(20000, data.Prefs().GetInt("MONEY"));
 
         var shot = run.Shot!;
