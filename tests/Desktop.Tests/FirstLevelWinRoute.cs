@@ -21,9 +21,9 @@ public sealed class FirstLevelWinRoute : IDisposable
     public const int BlastFrame = 340;       // the fireball over the car
     public const int SuccessFrame = 480;     // the level-complete screen; no thanks is tapped here
     public const int ChestFrame = 540;       // the chest screen with three keys; two boxes are tapped after it
-    public const int TwoBoxesFrame = 720;    // Box 1 and Box 5 opened and their coins landed; open-all is tapped after it
-    public const int AllOpenFrame = 880;     // the last key spent and its coins landed; continue is tapped after it
-    public const int MenuFrame = 950;        // the main menu of level 2
+    public const int TwoBoxesFrame = 760;    // Box 1 and Box 5 opened and their coins landed; open-all is tapped after it
+    public const int AllOpenFrame = 930;     // the last key spent and its coins landed; continue is tapped after it
+    public const int MenuFrame = 1000;        // the main menu of level 2
 
     // Where the script taps at 540 × 960; the tests check each against the dump of its frame.
     public static readonly System.Numerics.Vector2 NoThanks = new(270, 120);
@@ -36,8 +36,8 @@ public sealed class FirstLevelWinRoute : IDisposable
         + "480 down 270 120\n482 up\n"
         + "550 down 102 590\n552 up\n"
         + "560 down 270 424\n562 up\n"
-        + "730 down 146 96\n732 up\n"
-        + "884 down 394 96\n886 up\n";
+        + "770 down 146 96\n772 up\n"
+        + "934 down 394 96\n936 up\n";
 
     private readonly TestDataFolder _data = new();
     private readonly object _gate = new();

@@ -28,8 +28,9 @@ internal sealed class PrivateXServer : IDisposable
     {
         var psi = new ProcessStartInfo("sh") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("-c");
-        // -displayfd 1 writes the display number it took to our pipe once it listens.
-        psi.ArgumentList.Add("Xvfb -displayfd 1 -nolisten tcp -screen 0 1280x1024x24 2>/dev/null & x=$!; read _; kill $x; wait $x");
+        // -displayfd 1 writes the display number it took to our pipe once it listens; -noreset keeps
+        // it from resetting (and turning clients away meanwhile) each time its last window closes.
+        psi.ArgumentList.Add("Xvfb -displayfd 1 -noreset -nolisten tcp -screen 0 1280x1024x24 2>/dev/null & x=$!; read _; kill $x; wait $x");
         var shell = Process.Start(psi)!;
         var line = shell.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
