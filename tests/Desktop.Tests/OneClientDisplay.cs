@@ -71,7 +71,8 @@ internal sealed class OneClientDisplay : IDisposable
                 continue;
             }
             var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            await server.ConnectAsync(new UnixDomainSocketEndPoint(_upstream));
+            // Xvfb listens on both the socket file and its abstract twin; either leads to it.
+            await server.ConnectAsync(new UnixDomainSocketEndPoint(File.Exists(_upstream) ? _upstream : "\0" + _upstream));
             lock (_open) _open.AddRange(new[] { client, server });
             _ = Pipe(client, server);
             _ = Pipe(server, client);
