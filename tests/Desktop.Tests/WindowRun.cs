@@ -40,12 +40,15 @@ internal static class WindowRun
     /// and then refuses a client for a moment (the game then exits with code 3 and says so), so a refused
     /// window is tried again; refused every time, it fails the test with the game's reason.
     /// </summary>
-    public static (int Code, string Output) Run(params string[] args)
+    public static (int Code, string Output) Run(params string[] args) => Run(args, null);
+
+    /// <summary><see cref="Run(string[])"/> with changes to the game's environment (a null value removes the variable).</summary>
+    public static (int Code, string Output) Run(string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
         var refusals = new System.Text.StringBuilder();
         for (int attempt = 1; ; attempt++)
         {
-            var (code, output) = RunOnOwnDisplay(args);
+            var (code, output) = RunOnOwnDisplay(args, environment);
             if (!WindowRefused(code)) return (code, refusals.Length == 0 ? output : refusals + output);
             refusals.AppendLine($"(attempt {attempt}: the window was refused) {output.Trim()}");
             if (attempt == Attempts)
@@ -55,11 +58,16 @@ internal static class WindowRun
     }
 
     /// <summary>One run on a display of the tests' own when Xvfb is there, else on the given display.</summary>
-    private static (int Code, string Output) RunOnOwnDisplay(string[] args)
+    private static (int Code, string Output) RunOnOwnDisplay(string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
-        if (!DisplayPool.Available || args.Contains("--headless")) return RunOnce(args, null);
+        if (!DisplayPool.Available || args.Contains("--headless")) return RunOnce(args, environment);
         using var display = DisplayPool.Take();
-        return RunOnce(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null });
+        var withDisplay = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
+        {
+            ["DISPLAY"] = display.Display,
+            ["WAYLAND_DISPLAY"] = null,
+        };
+        return RunOnce(args, withDisplay);
     }
 
     /// <summary>One run with changes to its environment (a null value removes the variable); no retry.</summary>
