@@ -80,10 +80,10 @@ public static class Program
             ran = frame;
             script?.Feed(engine.Input, frame);
             engine.Step(1f / 60f);
-            if (options.DumpUiFile != null && frame == options.CaptureFrame)
+            if (options.DumpUiFile != null && options.IsCaptureFrame(frame))
             {
                 boot.Interface.UpdateLayout();
-                if (!DesktopHost.DumpInterface(engine, options.DumpUiFile)) return 1;
+                if (!DesktopHost.DumpInterface(engine, options.CaptureFile(options.DumpUiFile, frame))) return 1;
             }
             if (BackKey.Quits(engine) || engine.ContentFaults.QuitAsked) break;
         }

@@ -29,6 +29,11 @@ public class CommandLineTests
     [InlineData("--bench --level 6 --data-dir /tmp/x")]
     [InlineData("--bench --level 6 --reset")]
     [InlineData("--test-scene --level 2")]
+    [InlineData("--screenshot a.png --at-frame 3,9 --frames 5")]
+    [InlineData("--screenshot a.png --at-frame 9,3")]
+    [InlineData("--screenshot a.png --at-frame 3,3")]
+    [InlineData("--screenshot a.png --at-frame 3,")]
+    [InlineData("--screenshot a.png --at-frame 3,x")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -53,6 +58,19 @@ public class CommandLineTests
         Assert.Equal((6, 2, true, true), (bench.Level, bench.Quality, bench.GameBench, bench.FixedStep));
         Assert.False(CommandLine.Parse("--bench --test-scene effects --quality low".Split(' ')).GameBench);
         Assert.Equal(0, CommandLine.Parse("--level 1 --quality low".Split(' ')).Quality);
+    }
+
+    [Fact]
+    public void Several_capture_frames_name_their_files_by_frame()
+    {
+        var o = CommandLine.Parse("--screenshot /tmp/run/shot.png --dump-ui ui.jsonl --at-frame 30,120,340".Split(' '));
+        Assert.Equal(new[] { 30, 120, 340 }, o.CaptureFrames);
+        Assert.Equal(340, o.CaptureFrame);
+        Assert.Equal((true, true, false), (o.IsCaptureFrame(30), o.IsCaptureFrame(340), o.IsCaptureFrame(31)));
+        Assert.Equal(("/tmp/run/shot-120.png", "ui-30.jsonl"), (o.CaptureFile("/tmp/run/shot.png", 120), o.CaptureFile("ui.jsonl", 30)));
+        // One frame keeps the file name as given.
+        var one = CommandLine.Parse("--screenshot shot.png --at-frame 7".Split(' '));
+        Assert.Equal(("shot.png", 7), (one.CaptureFile("shot.png", 7), one.CaptureFrame));
     }
 
     [Fact]

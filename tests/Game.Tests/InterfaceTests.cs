@@ -156,6 +156,21 @@ public class InterfaceTests
     }
 
     [Theory]
+    [InlineData(null, false)]   // as shipped: the caption alone
+    [InlineData(true, false)]
+    [InlineData(false, true)]   // a template that keeps the bar on show
+    public void TheLoadingScreensFirstRefreshHidesItsBarUnlessTheTemplateKeepsIt(bool? hide, bool barShown)
+    {
+        var w = TestWorld.Bare();
+        var loading = w.Spawn("Managers/UILoadingCanvas").GetComponent<UILoading>()!;
+        if (hide is { } h) loading.HideSliderOnUpdate = h;
+        w.Engine.StepFrames(1, 1f / 60f);
+        Assert.True(loading.UILoadingContainer!.ActiveInHierarchy);
+        Assert.True(loading.LoadingText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(barShown, loading.LoadingSlider!.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(60, 1f / 60f, 0.39f)]
     [InlineData(1, 1f, 0.5f)]
     [InlineData(1, 0.7f, 0.5f)]

@@ -21,7 +21,8 @@ public static class CommandLine
           --headless             run without a window (needs --frames)
           --frames N             quit after N frames
           --screenshot FILE      save the logical screen as a PNG ...
-          --at-frame N           ... after frame N is drawn (default 1)
+          --at-frame N[,N...]    ... after frame N is drawn (default 1); with several frames
+                                 each file gets the frame's number: shot-120.png
           --dump-ui FILE         write the texts, images and sliders on screen at that frame
                                  as JSON lines (a diagnostic for tests and bug reports)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
@@ -73,7 +74,8 @@ public static class CommandLine
                     o.ScreenshotFile = Value(args, ref i, flag);
                     break;
                 case "--at-frame":
-                    o.ScreenshotFrame = PositiveInt(Value(args, ref i, flag), flag);
+                    o.CaptureFrames = FrameList(Value(args, ref i, flag), flag);
+                    o.ScreenshotFrame = o.CaptureFrames[^1];
                     break;
                 case "--dump-ui":
                     o.DumpUiFile = Value(args, ref i, flag);
@@ -155,6 +157,19 @@ public static class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new CommandLineException($"{flag} wants a whole number from 0 to {int.MaxValue}; got '{text}'.");
+    /// <summary>"120" or "30,120,340": whole numbers above 0, each later than the one before.</summary>
+    private static int[] FrameList(string text, string flag)
+    {
+        var parts = text.Split(',');
+        var frames = new int[parts.Length];
+        for (int k = 0; k < parts.Length; k++)
+        {
+            frames[k] = PositiveInt(parts[k], flag);
+            if (k > 0 && frames[k] <= frames[k - 1])
+                throw new CommandLineException($"{flag} wants its frames in increasing order; got '{text}'.");
+        }
+        return frames;
+    }
 
     private static int PositiveInt(string text, string flag) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

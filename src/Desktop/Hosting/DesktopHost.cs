@@ -42,19 +42,15 @@ public sealed class DesktopHost
     {
         var log = _engine.Log;
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Console.Error.WriteLine($"handcast: no window could be opened ({problem}); try xvfb-run, or --headless --frames N.");
-            return 3;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Bench ? 0 : ConfigFlags.VSyncHint));
+        // Fixed-step runs step 1/60 s a frame whatever the clock says, so they draw as fast as the
+        // machine can: the same frames and pictures, without waiting for the wall clock.
+        bool paced = !_options.FixedStep;
         var (winW, winH) = InitialWindowSize(w, h);
-        Raylib.InitWindow(winW, winH, "Handcast");
-        if (!Raylib.IsWindowReady())
+        WindowOpener.WarningSink = message => log.Warning("Raylib: " + message);
+        if (WindowOpener.Open(winW, winH, "Handcast", ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0)) is { } problem)
         {
-            Console.Error.WriteLine("handcast: no window could be opened (is there a display? try xvfb-run, or --headless).");
-            return 3;
+            Console.Error.WriteLine(WindowOpener.RefusedMessage(problem));
+            return WindowOpener.RefusedExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(w, 180), Math.Min(h, 320));
@@ -81,6 +77,7 @@ public sealed class DesktopHost
         QualityLevel? drawnLevel = null;
         int targetFps = -2;
         bool everFocused = false, focused = false;
+        var visibility = new WindowVisibility(_engine);
         int frame = 0;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose())
@@ -88,7 +85,7 @@ public sealed class DesktopHost
             var stretch = menuBench is { Done: false } ? menuBench : bench;
             stretch?.BeginFrame(steadyFrames > BenchWarmUpFrames);
             frame++;
-            int fps = _options.Bench ? 0 : Math.Max(0, _engine.Time.TargetFrameRate);
+            int fps = paced ? Math.Max(0, _engine.Time.TargetFrameRate) : 0;
             if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -104,6 +101,8 @@ public sealed class DesktopHost
                 _engine.SetApplicationPaused(!focused);
                 audio?.SetPaused(!focused);
             }
+
+            visibility.Update(Raylib.IsWindowMinimized());
 
             var box = new Letterbox(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (driver != null) driver.Feed(_engine);
@@ -134,11 +133,11 @@ public sealed class DesktopHost
             stretch?.Lap(FramePart.Interface);
 
             bool captured = false;
-            if (_options.Captures && frame == _options.CaptureFrame)
+            if (_options.Captures && _options.IsCaptureFrame(frame))
             {
-                if (_options.ScreenshotFile != null && !SaveScreenshot(surface, _options.ScreenshotFile)) exitCode = 1;
-                if (_options.DumpUiFile != null && !DumpInterface(_engine, _options.DumpUiFile)) exitCode = 1;
-                captured = _options.Frames == null;
+                if (_options.ScreenshotFile != null && !SaveScreenshot(surface, _options.CaptureFile(_options.ScreenshotFile, frame))) exitCode = 1;
+                if (_options.DumpUiFile != null && !DumpInterface(_engine, _options.CaptureFile(_options.DumpUiFile, frame))) exitCode = 1;
+                captured = _options.Frames == null && frame == _options.CaptureFrame;
             }
             if (captured) break;
             if (f12) SaveScreenshot(surface, Path.Combine(_boot.DataDir, "screenshots", $"handcast-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));

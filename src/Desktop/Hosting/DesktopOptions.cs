@@ -17,14 +17,35 @@ public sealed class DesktopOptions
 
     public string? ScreenshotFile { get; set; }
 
-    /// <summary>Frame after whose drawing the screenshot is taken (default 1).</summary>
+    /// <summary>The last frame given to --at-frame: the run ends after it unless --frames says otherwise.</summary>
     public int? ScreenshotFrame { get; set; }
 
-    /// <summary>Where --dump-ui writes the interface of the capture frame.</summary>
+    /// <summary>Where --dump-ui writes the interface of the capture frames.</summary>
     public string? DumpUiFile { get; set; }
 
-    /// <summary>The frame whose picture and interface --screenshot and --dump-ui capture.</summary>
+    /// <summary>Every frame --at-frame names, in increasing order (default: frame 1).</summary>
+    public IReadOnlyList<int> CaptureFrames { get; set; } = new[] { 1 };
+
+    /// <summary>The last frame whose picture and interface --screenshot and --dump-ui capture.</summary>
     public int CaptureFrame => ScreenshotFrame ?? 1;
+
+    public bool IsCaptureFrame(int frame)
+    {
+        for (int k = 0; k < CaptureFrames.Count; k++)
+            if (CaptureFrames[k] == frame) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The file a capture of <paramref name="frame"/> goes to: <paramref name="path"/> itself when one frame
+    /// is captured, else the frame number before the extension ("shot.png" → "shot-120.png").
+    /// </summary>
+    public string CaptureFile(string path, int frame)
+    {
+        if (CaptureFrames.Count < 2) return path;
+        var ext = Path.GetExtension(path);
+        return string.Concat(path.AsSpan(0, path.Length - ext.Length), "-", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), ext);
+    }
 
     /// <summary>A run that captures something and then, unless --frames says otherwise, ends.</summary>
     public bool Captures => ScreenshotFile != null || DumpUiFile != null;
