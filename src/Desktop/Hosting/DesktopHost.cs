@@ -95,7 +95,9 @@ public sealed class DesktopHost
 
             var box = new Letterbox(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (_script != null) _script.Feed(_engine.Input, frame);
-            else _engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
+            else
+                _engine.Input.FeedEdges(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
+                    Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
             bool quit = BackKey.Quits(_engine);
