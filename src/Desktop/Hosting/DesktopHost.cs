@@ -20,13 +20,15 @@ public sealed class DesktopHost
     private readonly GameBoot _boot;
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private readonly InputRecorder? _recorder;
     private readonly Engine _engine;
 
-    public DesktopHost(GameBoot boot, DesktopOptions options, InputScript? script)
+    public DesktopHost(GameBoot boot, DesktopOptions options, InputScript? script, InputRecorder? recorder = null)
     {
         _boot = boot;
         _options = options;
         _script = script;
+        _recorder = recorder;
         _engine = boot.Engine;
     }
 
@@ -100,6 +102,7 @@ public sealed class DesktopHost
                     Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            _recorder?.Record(frame, _engine.Input);
             bool quit = BackKey.Quits(_engine);
             audio?.Update();
 
