@@ -29,9 +29,11 @@ public static class Program
         {
             var script = options.InputScriptFile != null ? InputScript.Load(options.InputScriptFile) : null;
             var boot = GameBoot.Start(options, log);
-            // Runs that step a fixed frame (scripts, screenshots, benchmarks, headless) repeat exactly.
+            // Runs that step a fixed frame (scripts, recordings, screenshots, benchmarks, headless) repeat exactly.
             boot.Engine.SettleBackgroundLoads = options.Headless || options.FixedStep;
-            int code = options.Headless ? RunHeadless(boot, options, script) : new DesktopHost(boot, options, script).Run();
+            using var recorder = options.RecordFile != null ? InputRecorder.Create(options.RecordFile, boot.Engine.Screen.Width, boot.Engine.Screen.Height, log) : null;
+            if (recorder != null) log.Info($"Recording the input to {recorder.Path}.");
+            int code = options.Headless ? RunHeadless(boot, options, script, recorder) : new DesktopHost(boot, options, script, recorder).Run();
             // A scripted or headless run that met unreadable content fails, so a broken file never passes a check.
             if (code == 0 && (options.Headless || options.Scripted) && boot.Engine.ContentFaults.Count > 0)
             {
@@ -71,7 +73,7 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(GameBoot boot, DesktopOptions options, InputScript? script)
+    private static int RunHeadless(GameBoot boot, DesktopOptions options, InputScript? script, InputRecorder? recorder)
     {
         var engine = boot.Engine;
         int ran = 0;
@@ -80,6 +82,7 @@ public static class Program
             ran = frame;
             script?.Feed(engine.Input, frame);
             engine.Step(1f / 60f);
+            recorder?.Record(frame, engine.Input);
             if (options.DumpUiFile != null && options.IsCaptureFrame(frame))
             {
                 boot.Interface.UpdateLayout();

@@ -34,6 +34,10 @@ public class CommandLineTests
     [InlineData("--screenshot a.png --at-frame 3,3")]
     [InlineData("--screenshot a.png --at-frame 3,")]
     [InlineData("--screenshot a.png --at-frame 3,x")]
+    [InlineData("--record")]
+    [InlineData("--record s.txt --input-script s.txt")]
+    [InlineData("--record s.txt --input-script ./s.txt")]
+    [InlineData("--record s.txt --test-scene")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -58,6 +62,9 @@ public class CommandLineTests
         Assert.Equal((6, 2, true, true), (bench.Level, bench.Quality, bench.GameBench, bench.FixedStep));
         Assert.False(CommandLine.Parse("--bench --test-scene effects --quality low".Split(' ')).GameBench);
         Assert.Equal(0, CommandLine.Parse("--level 1 --quality low".Split(' ')).Quality);
+        // A recorded session steps like the scripted run that replays it.
+        var record = CommandLine.Parse("--record r.txt".Split(' '));
+        Assert.Equal(("r.txt", true), (record.RecordFile, record.FixedStep));
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public sealed class RepeatableRunTests : IDisposable
     [InlineData("--headless --frames 5", 1)]
     [InlineData("--screenshot a.png", 1)]
     [InlineData("--headless --frames 5 --dump-ui u.jsonl", 1)]
+    [InlineData("--record r.txt", 1)]
     [InlineData("--input-script s.txt --seed 42", 42)]
     [InlineData("--seed 0", 0)]
     [InlineData("--seed 7 --data-dir /tmp/x", 7)]

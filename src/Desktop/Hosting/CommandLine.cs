@@ -26,6 +26,8 @@ public static class CommandLine
           --dump-ui FILE         write the texts, images and sliders on screen at that frame
                                  as JSON lines (a diagnostic for tests and bug reports)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
+          --record FILE          write the session's pointer and Esc input as an input script
+                                 that --input-script replays to the same frames
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
           --seed N               seed every random draw of the game (rewards, roulette, level draw)
@@ -83,6 +85,9 @@ public static class CommandLine
                 case "--input-script":
                     o.InputScriptFile = Value(args, ref i, flag);
                     break;
+                case "--record":
+                    o.RecordFile = Value(args, ref i, flag);
+                    break;
                 case "--test-scene":
                     o.TestScene = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.TestSceneName = CheckSceneName(args[++i]);
@@ -111,6 +116,9 @@ public static class CommandLine
         if (o.Bench && o.Level != null && (o.DataDir != null || o.Reset))
             throw new CommandLineException("--bench --level plays on a fresh temporary data folder; drop --data-dir and --reset.");
         if (o.TestScene && o.Level != null) throw new CommandLineException("--level belongs to the game; drop --test-scene.");
+        if (o.RecordFile != null && (o.TestScene || o.Bench)) throw new CommandLineException("--record records the game; drop --test-scene and --bench.");
+        if (o.RecordFile != null && o.InputScriptFile != null && SamePath(o.RecordFile, o.InputScriptFile))
+            throw new CommandLineException("--record would overwrite the --input-script it replays; give it another file.");
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
             throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
@@ -145,6 +153,17 @@ public static class CommandLine
         "high" or "2" => 2,
         _ => throw new CommandLineException($"--quality knows low, medium and high; got '{name}'."),
     };
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string flag)
     {

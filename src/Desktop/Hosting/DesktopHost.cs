@@ -21,13 +21,15 @@ public sealed class DesktopHost
     private readonly GameBoot _boot;
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private readonly InputRecorder? _recorder;
     private readonly Engine _engine;
 
-    public DesktopHost(GameBoot boot, DesktopOptions options, InputScript? script)
+    public DesktopHost(GameBoot boot, DesktopOptions options, InputScript? script, InputRecorder? recorder = null)
     {
         _boot = boot;
         _options = options;
         _script = script;
+        _recorder = recorder;
         _engine = boot.Engine;
         // CPU work that needs no window starts now and runs while the window opens and the first scene is built.
         _pictures = new PictureDecoder(boot.Resources?.ContentRoot);
@@ -107,9 +109,12 @@ public sealed class DesktopHost
             var box = new Letterbox(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (driver != null) driver.Feed(_engine);
             else if (_script != null) _script.Feed(_engine.Input, frame);
-            else _engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
+            else
+                _engine.Input.FeedEdges(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
+                    Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            _recorder?.Record(frame, _engine.Input);
             if (frame == 1 && _options.Quality is int quality && _boot.Game) QualitySetting.Apply(_engine, quality);
             bool quit = BackKey.Quits(_engine) || _engine.ContentFaults.QuitAsked;
             audio?.Update();

@@ -52,6 +52,9 @@ public sealed class DesktopOptions
 
     public string? InputScriptFile { get; set; }
 
+    /// <summary>Where --record writes the session's pointer and back input as an input script.</summary>
+    public string? RecordFile { get; set; }
+
     /// <summary>Boot one of the host's check scenes instead of the game.</summary>
     public bool TestScene { get; set; }
 
@@ -79,14 +82,15 @@ public sealed class DesktopOptions
     public const int DefaultSeed = 1;
 
     /// <summary>
-    /// Runs that are played from a script or stopped at a frame, to be compared or replayed: they step
-    /// a fixed frame time and seed the random draws. Add new kinds of scripted run here.
+    /// Runs that are played from a script, recorded or stopped at a frame, to be compared or replayed:
+    /// they step a fixed frame time and seed the random draws (a recording replays to the same frames
+    /// only if both step alike). Add new kinds of scripted run here.
     /// </summary>
-    public bool Scripted => Frames != null || Captures || InputScriptFile != null || Bench;
+    public bool Scripted => Frames != null || Captures || InputScriptFile != null || RecordFile != null || Bench;
 
     /// <summary>The seed of every random draw of the game: --seed, else <see cref="DefaultSeed"/> for a scripted run; null leaves interactive play random.</summary>
     public int? RandomSeed => Seed ?? (Scripted ? DefaultSeed : null);
 
-    /// <summary>Every frame simulates exactly 1/60 s (scripted runs, screenshots and benchmarks repeat exactly).</summary>
+    /// <summary>Every frame simulates exactly 1/60 s (scripted and recorded runs, screenshots and benchmarks repeat exactly).</summary>
     public bool FixedStep => Scripted;
 }
