@@ -22,6 +22,8 @@ public class CommandLineTests
     [InlineData("--test-scene effect:")]
     [InlineData("--dump-ui")]
     [InlineData("--headless --frames 5 --dump-ui u.jsonl --at-frame 9")]
+    [InlineData("--check-content --frames 3")]
+    [InlineData("--data-dir /tmp/x --check-content content")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

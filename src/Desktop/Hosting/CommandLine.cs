@@ -27,6 +27,8 @@ public static class CommandLine
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
           --bench                print median and 99th-percentile frame times of the check scene
+          --check-content [DIR]  check every scene, template and clip of the content folder (or DIR)
+                                 without a window; lists each breach, exits 1 if there is one
           --help                 show this text
         """;
 
@@ -79,11 +81,16 @@ public static class CommandLine
                 case "--bench":
                     o.Bench = true;
                     break;
+                case "--check-content":
+                    o.CheckContent = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckContentDir = args[++i];
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{flag}'.");
             }
         }
         if (o.Help) return o;
+        if (o.CheckContent && seen.Count > 1) throw new CommandLineException("--check-content runs alone; drop the other options.");
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");

@@ -42,6 +42,12 @@ public sealed class DesktopOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Check the content instead of running the game.</summary>
+    public bool CheckContent { get; set; }
+
+    /// <summary>The content folder --check-content reads; null for the game's own.</summary>
+    public string? CheckContentDir { get; set; }
+
     /// <summary>Every frame simulates exactly 1/60 s (scripted runs, screenshots and benchmarks repeat exactly).</summary>
     public bool FixedStep => Frames != null || Captures || InputScriptFile != null || Bench;
 }
