@@ -55,6 +55,8 @@ public static class ContentValidator
         var clipChecks = new ClipChecks(effectChecks, typeof(Component).Assembly, typeof(AnimatorObject).Assembly);
 
         var catalogueLevels = levelCatalogue?.levelControl.levels;
+        for (int i = 0; catalogueLevels != null && i < catalogueLevels.Count; i++)
+            if (catalogueLevels[i] == null) report.Add(levelsFile, "", $"level catalogue entry {i} is empty; scene {i} cannot be set up");
         if (catalogueLevels != null && catalogueLevels.Count != build.Scenes.Count)
             report.Add(levelsFile, "", $"the level catalogue has {catalogueLevels.Count} levels but {BuildSettings.FileName} lists {build.Scenes.Count} scenes; entry N is played in scene N");
 
@@ -62,7 +64,7 @@ public static class ContentValidator
         {
             if (!scenes.TryGetValue(build.Scenes[i], out var scene) || scene == null) continue;
             var level = catalogueLevels != null && i < catalogueLevels.Count ? catalogueLevels[i] : null;
-            LevelChecks.Check(scene, i, level, report);
+            Guarded(scene.Path, report, () => LevelChecks.Check(scene, i, level, report));
             report.LevelsChecked++;
         }
         foreach (var (path, scene) in scenes)
@@ -75,12 +77,28 @@ public static class ContentValidator
         foreach (var file in scenes.Values.Concat(templates))
         {
             if (file == null) continue;
-            TargetChecks.Check(file, report);
-            foreach (var t in file.All<AnimatorObject>()) effectChecks.CheckTarget(file, t, report);
-            clipChecks.CheckAnimators(file, report);
+            Guarded(file.Path, report, () =>
+            {
+                TargetChecks.Check(file, report);
+                foreach (var t in file.All<AnimatorObject>()) effectChecks.CheckTarget(file, t, report);
+                clipChecks.CheckAnimators(file, report);
+            });
         }
-        foreach (var (file, clips) in animations) clipChecks.CheckClips(file, clips, report);
+        foreach (var (file, clips) in animations) Guarded(file, report, () => clipChecks.CheckClips(file, clips, report));
         return report;
+    }
+
+    /// <summary>Content no rule foresaw must not stop the check: what a check tripped over is reported against its file.</summary>
+    private static void Guarded(string file, ContentReport report, Action check)
+    {
+        try
+        {
+            check();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            report.Add(file, "", $"the check stopped on this file ({ex.GetType().Name}: {ex.Message}); the file holds something the game does not expect");
+        }
     }
 
     /// <summary>The build list's scenes, then every other scene file; a scene that cannot be read is reported and kept as null.</summary>

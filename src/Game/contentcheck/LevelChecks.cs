@@ -42,7 +42,9 @@ internal static class LevelChecks
     public static void CheckAbilities(ContentFile scene, GameManager game, LevelManager.Level? level, ContentReport report)
     {
         var at = ContentFile.PathOf(game.GameObject);
-        var known = game.Abilitest.Select(a => a.abilitiesEnum).ToHashSet();
+        for (int i = 0; i < game.Abilitest.Count; i++)
+            if (game.Abilitest[i] == null) report.Add(scene.Path, at, $"Abilitest[{i}] is empty; the level set-up reads every record");
+        var known = game.Abilitest.Where(a => a != null).Select(a => a.abilitiesEnum).ToHashSet();
         void Offered(AbilitiesEnum kind, string where)
         {
             if (!known.Contains(kind))
