@@ -75,6 +75,7 @@ internal static class TargetChecks
         var done = new HashSet<AnimatorObject>();
         var onPath = new List<AnimatorObject>();
         var reported = new HashSet<string>(StringComparer.Ordinal);
+        var number = new Dictionary<AnimatorObject, int>(ReferenceEqualityComparer.Instance);
         foreach (var start in targets) Walk(start);
 
         void Walk(AnimatorObject t)
@@ -83,13 +84,15 @@ internal static class TargetChecks
             if (back >= 0)
             {
                 var cycle = onPath.Skip(back).Append(t).ToList();
-                var members = string.Join(",", cycle.Skip(1).Select(c => c.GetHashCode()).Order());
+                // The same loop is met from each of its targets: report it once.
+                var members = string.Join(",", cycle.Skip(1).Select(c => number[c]).Order());
                 if (reported.Add(members))
                     report.Add(file.Path, ContentFile.PathOf(cycle[0].GameObject),
                         "ReactObjects lead back to a target already on the path: " + string.Join(" → ", cycle.Select(c => $"'{c.Name}'")));
                 return;
             }
             if (!done.Add(t)) return;
+            number[t] = number.Count;
             onPath.Add(t);
             foreach (var next in t.ReactObjects)
                 if (next != null) Walk(next);
