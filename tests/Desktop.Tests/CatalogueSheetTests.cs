@@ -71,7 +71,7 @@ public class CatalogueSheetTests
     }
 
     [WindowFact]
-    public void Two_levels_make_a_sheet_of_their_start_and_payoff_and_a_chart_of_their_difficulty()
+    public void Levels_make_a_sheet_of_their_start_and_payoff_and_a_chart_of_their_difficulty_and_one_that_cannot_be_played_is_named()
     {
         var work = WindowRun.TempDir();
         try
@@ -79,12 +79,15 @@ public class CatalogueSheetTests
             var scripts = Directory.CreateDirectory(Path.Combine(work, "scripts")).FullName;
             // Level 1 won the way a player wins it: press PLAY, then hold on the car's lane.
             File.WriteAllText(Path.Combine(scripts, "Level0.input"), "90 down 270 230\n92 up\n110 down 333 720\n420 up\n");
+            // A script that never presses PLAY: that level is named as missing and the others still make the sheet.
+            File.WriteAllText(Path.Combine(scripts, "Level5.input"), "5 down 20 20\n7 up\n");
             var table = Path.Combine(work, "bot.csv");
             File.WriteAllText(table, "scene,share\n0,0.9\n3,0.3\n");
             var output = Path.Combine(work, "out");
-            var (code, text) = Run("--levels", "0,3", "--scripts", scripts, "--difficulty", table, "--out", output);
+            var (code, text) = Run("--levels", "0,3,5", "--scripts", scripts, "--difficulty", table, "--out", output, "--seconds", "12");
             _output.WriteLine(text);
-            Assert.True(code == 0, text);
+            Assert.True(code == 1, text);
+            Assert.Contains("level 6 (scene 5) cannot be shown: Level 5 never started within 720 frames of its play; does the script press PLAY?", text);
             Assert.Matches(@"level 1 \(scene 0\): bot's play, play from frame \d+, won at frame \d+", text);
             Assert.Matches(@"level 4 \(scene 3\): left alone, play from frame \d+, idle: lost at frame \d+", text);
             Assert.Contains("2 levels, 1 played with the bot's script, 1 won.", text);

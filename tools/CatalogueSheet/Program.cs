@@ -97,14 +97,24 @@ public static class Program
         {
             var idle = PlayTimer.IdleScript(PlayTimer.FindPlayButton(work));
             var plays = new List<LevelPlay>();
+            var failures = new List<string>();
             foreach (int scene in scenes)
             {
                 var file = Path.Combine(scriptsDir, $"Level{scene}.input");
                 bool fromBot = File.Exists(file);
                 var name = scene < names.Count ? names[scene] : $"Scene {scene}";
-                var play = PlayTimer.Time(work, scene, name, fromBot ? File.ReadAllText(file) : idle, fromBot, seconds * 60);
-                Console.WriteLine($"level {scene + 1} (scene {scene}): {(fromBot ? "bot's play" : "left alone")}, play from frame {play.StartFrame}, {play.Ending} at frame {play.EndFrame?.ToString(CultureInfo.InvariantCulture) ?? "-"}");
-                plays.Add(play);
+                try
+                {
+                    var play = PlayTimer.Time(work, scene, name, fromBot ? File.ReadAllText(file) : idle, fromBot, seconds * 60);
+                    Console.WriteLine($"level {scene + 1} (scene {scene}): {(fromBot ? "bot's play" : "left alone")}, play from frame {play.StartFrame}, {play.Ending} at frame {play.EndFrame?.ToString(CultureInfo.InvariantCulture) ?? "-"}");
+                    plays.Add(play);
+                }
+                catch (Exception ex) when (ex is not OutOfMemoryException)
+                {
+                    // One level that cannot be played must not cost the review of the others.
+                    failures.Add($"level {scene + 1} (scene {scene}) cannot be shown: {ex.Message}");
+                    Console.Error.WriteLine(failures[^1]);
+                }
             }
 
             var cells = plays.Select(p => new SheetCell(p,
@@ -118,10 +128,19 @@ public static class Program
             }).ToList();
             Parallel.ForEach(captures, new ParallelOptions { MaxDegreeOfParallelism = parallel }, c =>
             {
-                var data = DataFolders.Make(work, $"{c.Kind}{c.Scene}-data", c.Scene);
-                GameWindow.Capture(data, c.Script, c.Start.Frame, c.Start.Png);
-                Console.WriteLine($"level {c.Scene + 1}: {c.Kind} picture at frame {c.Start.Frame}");
+                try
+                {
+                    var data = DataFolders.Make(work, $"{c.Kind}{c.Scene}-data", c.Scene);
+                    GameWindow.Capture(data, c.Script, c.Start.Frame, c.Start.Png);
+                    Console.WriteLine($"level {c.Scene + 1}: {c.Kind} picture at frame {c.Start.Frame}");
+                }
+                catch (Exception ex) when (ex is InvalidOperationException or IOException)
+                {
+                    lock (failures) failures.Add($"level {c.Scene + 1}: no {c.Kind} picture: {ex.Message}");
+                }
             });
+            cells.RemoveAll(c => !File.Exists(c.Start.Png) || !File.Exists(c.Payoff.Png));
+            plays = cells.Select(c => c.Play).ToList();
 
             string? chart = null;
             var font = Handcast.Desktop.Drawing.FontLibrary.FindFace(content);
@@ -134,7 +153,8 @@ public static class Program
             var sheet = Path.Combine(output, "catalogue.png");
             new ContactSheet(font).Save(cells, shares, chart, sheet);
             Console.WriteLine($"Wrote {sheet}: {plays.Count} levels, {plays.Count(p => p.FromBot)} played with the bot's script, {plays.Count(p => p.Won)} won.");
-            return 0;
+            foreach (var f in failures) Console.Error.WriteLine(f);
+            return failures.Count == 0 ? 0 : 1;
         }
         finally
         {
