@@ -30,7 +30,7 @@ public class CatalogueSheetTests
             new() { [0] = 0.86, [3] = 0.15 }
         },
         { "CSV by the level number the player sees", "# from a spreadsheet\nlevel,win_share\n1,0.5\n2,25%\n", new() { [0] = 0.5, [1] = 0.25 } },
-        { "JSON by scene", """[ { "scene": 5, "difficulty": 0.2 }, { "scene": 6, "share": "0.1" }, ]""", new() { [5] = 0.2, [6] = 0.1 } },
+        { "JSON by scene", """[ { "scene": 5, "win_share": 0.2 }, { "scene": 6, "share": "0.1" }, ]""", new() { [5] = 0.2, [6] = 0.1 } },
     };
 
     [Theory]
@@ -51,6 +51,7 @@ public class CatalogueSheetTests
 
     [Theory]
     [InlineData("scene,wins\n0,3\n", "no Share column")]
+    [InlineData("| Level | Scene | Difficulty |\n|---|---|---|\n| 1 | 0 | 3 |\n", "no Share column")]
     [InlineData("share\n0.5\n", "neither a Scene nor a Level column")]
     [InlineData("scene,share\n0,1.5\n", "lies outside 0 to 1")]
     [InlineData("scene,share\nfirst,0.5\n", "is not a level number")]

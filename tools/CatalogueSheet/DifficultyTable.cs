@@ -7,11 +7,12 @@ namespace Handcast.CatalogueSheet;
 /// The level bot's difficulty figure per level: the share of its tried plays that win (0..1; lower
 /// is harder). Read from the table the bot prints (a Markdown table), a CSV file or a JSON array,
 /// with a "Scene" column (build index) or a "Level" column (the number the player sees, scene + 1),
-/// and a "Share" column ("win_share" and "difficulty" are read too).
+/// and a "Share" column ("win_share" is read too). A "Difficulty" column is not taken for it: the
+/// level table's difficulty is a rank, not a share.
 /// </summary>
 public static class DifficultyTable
 {
-    private static readonly string[] ShareNames = { "share", "win_share", "winshare", "winning share", "difficulty" };
+    private static readonly string[] ShareNames = { "share", "win_share", "winshare", "winning share" };
 
     /// <summary>Share by scene index.</summary>
     public static Dictionary<int, double> Read(string path)
@@ -29,7 +30,7 @@ public static class DifficultyTable
             else if (Find(row, "level") is { } l) scene = Whole(l, path) - 1;
             else throw new FormatException($"{path}: a row has neither a Scene nor a Level column.");
             var share = ShareNames.Select(n => Find(row, n)).FirstOrDefault(v => v != null)
-                ?? throw new FormatException($"{path}: a row has no Share column (or win_share, difficulty).");
+                ?? throw new FormatException($"{path}: a row has no Share column (or win_share).");
             shares[scene] = Fraction(share, path);
         }
         if (shares.Count == 0) throw new FormatException($"{path}: no rows of difficulty figures were found.");
