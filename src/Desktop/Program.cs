@@ -24,6 +24,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckContent) return CheckContent(options.CheckContentDir);
         var log = new GameLog();
         try
         {
@@ -71,6 +72,29 @@ public static class Program
         {
             log.Close();
         }
+    }
+
+    /// <summary>--check-content: every breach on standard output, then a summary; 0 when clean, 1 otherwise.</summary>
+    private static int CheckContent(string? folder)
+    {
+        string root;
+        try
+        {
+            root = folder == null ? ContentRoot.Find() : Path.GetFullPath(folder);
+        }
+        catch (ContentException ex)
+        {
+            Console.Error.WriteLine($"handcast: {ex.Message}");
+            return 1;
+        }
+        if (!Directory.Exists(root))
+        {
+            Console.Error.WriteLine($"handcast: there is no content folder at {root}.");
+            return 1;
+        }
+        var report = Game.ContentCheck.ContentValidator.Check(root);
+        report.WriteTo(Console.Out);
+        return report.Clean ? 0 : 1;
     }
 
     private static int RunHeadless(GameBoot boot, DesktopOptions options, InputScript? script, InputRecorder? recorder)

@@ -34,6 +34,8 @@ public class CommandLineTests
     [InlineData("--screenshot a.png --at-frame 3,3")]
     [InlineData("--screenshot a.png --at-frame 3,")]
     [InlineData("--screenshot a.png --at-frame 3,x")]
+    [InlineData("--check-content --frames 3")]
+    [InlineData("--data-dir /tmp/x --check-content content")]
     [InlineData("--record")]
     [InlineData("--record s.txt --input-script s.txt")]
     [InlineData("--record s.txt --input-script ./s.txt")]

@@ -37,6 +37,8 @@ public static class CommandLine
           --level N              start on level N (1 is the first) as if the player had reached it
           --quality NAME         store the rendering quality low, medium or high and apply it
                                  (a check scene just draws at that level)
+          --check-content [DIR]  check every scene, template and clip of the content folder (or DIR)
+                                 without a window; lists each breach, exits 1 if there is one
           --help                 show this text
         """;
 
@@ -104,11 +106,16 @@ public static class CommandLine
                 case "--quality":
                     o.Quality = QualityIndex(Value(args, ref i, flag));
                     break;
+                case "--check-content":
+                    o.CheckContent = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckContentDir = args[++i];
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{flag}'.");
             }
         }
         if (o.Help) return o;
+        if (o.CheckContent && seen.Count > 1) throw new CommandLineException("--check-content runs alone; drop the other options.");
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");

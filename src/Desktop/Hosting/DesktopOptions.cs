@@ -80,6 +80,11 @@ public sealed class DesktopOptions
 
     /// <summary>The seed of runs that must repeat when --seed gives none.</summary>
     public const int DefaultSeed = 1;
+    /// <summary>Check the content instead of running the game.</summary>
+    public bool CheckContent { get; set; }
+
+    /// <summary>The content folder --check-content reads; null for the game's own.</summary>
+    public string? CheckContentDir { get; set; }
 
     /// <summary>
     /// Runs that are played from a script, recorded or stopped at a frame, to be compared or replayed:

@@ -14,6 +14,15 @@ internal static class ClipEventBinder
 {
     private const int EnumArgCall = 2;
 
+    /// <summary>True when a component of <paramref name="type"/> has the operation <paramref name="e"/> names, taking its argument.</summary>
+    public static bool Reaches(Type type, ClipEvent e) => e.Argument switch
+    {
+        ClipEventArgument.None => MethodCache.Find(type, e.Operation) != null,
+        ClipEventArgument.Float => MethodCache.Find<float>(type, e.Operation) != null,
+        ClipEventArgument.String => MethodCache.Find<string>(type, e.Operation) != null,
+        _ => MethodCache.Find<int>(type, e.Operation) != null || FindEnumCall(type, e.Operation) != null,
+    };
+
     public static bool TryBind(Component target, ClipEvent e, out ClipEventCall call)
     {
         var type = target.GetType();

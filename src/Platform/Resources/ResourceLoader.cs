@@ -248,6 +248,17 @@ public sealed class ResourceLoader
     /// <summary>Background loads started and not finished yet (a host that replays input exactly waits for them between frames).</summary>
     public int BackgroundLoadsInFlight => Volatile.Read(ref _backgroundLoads);
 
+    /// <summary>The file, under Resources and with its extension ("Managers/VFXManager.json"), that a cached asset was read from; null when it is not in the cache.</summary>
+    public string? FileOf(object asset)
+    {
+        lock (_cacheGate)
+        {
+            foreach (var (key, entry) in _cache)
+                if (ReferenceEquals(entry.Strong, asset) || (entry.Weak.TryGetTarget(out var held) && ReferenceEquals(held, asset))) return key;
+        }
+        return null;
+    }
+
     /// <summary>Lets go of the cache's hold on every asset; see the remarks on the class.</summary>
     public void ReleaseUnused()
     {
@@ -258,7 +269,16 @@ public sealed class ResourceLoader
     }
 
     /// <summary>Reads a content file outside Resources (a scene) into fresh template trees; not cached.</summary>
-    public List<GameObject> ReadObjects(string contentPath, Action<float>? report = null)
+    public List<GameObject> ReadObjects(string contentPath, Action<float>? report = null) => ReadObjects(contentPath, report, null);
+
+    /// <summary>
+    /// Reads any content file (a scene, or a template by its file path "Resources/Targets/Car.json") into fresh
+    /// trees, noting every broken reference and unusable template in <paramref name="problems"/> instead of
+    /// stopping at the first: the content check reports them all. Other faults still throw.
+    /// </summary>
+    public List<GameObject> ReadObjects(string contentPath, ICollection<ContentException> problems) => ReadObjects(contentPath, null, problems);
+
+    private List<GameObject> ReadObjects(string contentPath, Action<float>? report, ICollection<ContentException>? problems)
     {
         var file = ContentPaths.Resolve(ContentRoot, contentPath);
         if (!File.Exists(file)) throw new ContentException($"Content file '{contentPath}' does not exist.");
@@ -272,7 +292,7 @@ public sealed class ResourceLoader
             throw new ContentException($"Content file '{contentPath}' cannot be read: {ex.Message}", ex);
         }
         report?.Invoke(0.1f);
-        return ContentTreeBuilder.Build(this, contentPath, text, f => report?.Invoke(0.1f + 0.9f * f));
+        return ContentTreeBuilder.Build(this, contentPath, text, f => report?.Invoke(0.1f + 0.9f * f), problems);
     }
 
     // A missing picture or sound costs a log line; a template, clip or controller the game asked for is a fault to show.
