@@ -135,9 +135,10 @@ internal sealed class ValueReader
         {
             return _loader.Load(type, text);
         }
-        catch (ContentException ex) when (_loader.Placeholder(type, text) is { } placeholder)
+        catch (ContentException ex) when (_problems == null && _loader.Placeholder(type, text) is { } placeholder)
         {
             // A missing or broken picture or sound leaves a visible gap, not a screen that is not there.
+            // A read that notes its problems (the content check) reports it as the breach it is instead.
             _loader.Log.Error(place.Error(field, ex.Message.TrimEnd('.') + "; a placeholder stands in for it").Message);
             return placeholder;
         }
