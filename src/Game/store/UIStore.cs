@@ -1,11 +1,8 @@
 using System.Globalization;
-using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
 using Handcast.Game.UI;
-using Handcast.Platform.Content;
 using Handcast.Platform.Json;
 using Handcast.Platform.Objects;
-using Handcast.Platform.Routines;
 using Handcast.Platform.Storage;
 using Handcast.Platform.UI;
 
@@ -124,57 +121,6 @@ public sealed partial class UIStore : Behaviour
         else timeTemp -= Engine.Time.DeltaTime;
     }
 
-    /// <summary>Loads the player's copy of the catalogue, or stores the shipped one on the first opening.</summary>
-    public void CheckAndUpdateDataset()
-    {
-        if (Prefs.HasKey(UIStoreItemsName)) GetParkSystem();
-        else SaveDataset(false);
-        RestorePrice();
-        GrantPendingUnlock();
-    }
-
-    /// <summary>Reloads the working copy from the preference store and writes it back.</summary>
-    public void GetParkSystem()
-    {
-        var text = Prefs.GetString(UIStoreItemsName);
-        if (!TryRead(text, out var stored, out var error))
-        {
-            // The player's coins are under their own key and stay; the text is kept for a look later.
-            Prefs.SetString(UIStoreItemsName + UnreadableSuffix, text);
-            Engine.Log.Error($"The stored store catalogue could not be read ({error}); it was kept under \""
-                + UIStoreItemsName + UnreadableSuffix + "\" and the shipped catalogue replaces it.");
-            SaveDataset(false);
-            return;
-        }
-        storesCurrent = stored;
-        SaveDataset(true);
-    }
-
-    /// <summary>Stores the working copy (<paramref name="IsUpdate"/>) or the shipped catalogue, then reads it back as the new working copy.</summary>
-    public void SaveDataset(bool IsUpdate)
-    {
-        var source = IsUpdate ? storesCurrent : storesSave;
-        var text = RecordJson.Serialize(source);
-        Prefs.SetString(UIStoreItemsName, text);
-        if (TryRead(Prefs.GetString(UIStoreItemsName), out var read, out var error))
-        {
-            storesCurrent = read;
-            return;
-        }
-        Engine.Log.Error($"The store catalogue just written reads back broken ({error}); the copy in memory is used.");
-        storesCurrent = TryRead(text, out var own, out _) ? own : new Stores();
-    }
-
-    /// <summary>Lists the items of the current category that are not owned.</summary>
-    public void CheckNotPurchased()
-    {
-        NotPurchasedItems = new List<Items>();
-        var items = CurrentItems;
-        if (items == null) return;
-        foreach (var item in items)
-            if (!item.isBuyed) NotPurchasedItems.Add(item);
-    }
-
     /// <summary>Refreshes the balance, the price labels and the unlock button.</summary>
     public void UIUpdate()
     {
@@ -231,23 +177,6 @@ public sealed partial class UIStore : Behaviour
         UIUpdate();
     }
 
-    /// <summary>Pays the random-unlock price and starts the roulette.</summary>
-    public void SetUnlockRandomButton()
-    {
-        if (AnimationTimerActive) return;
-        var values = AppValueController.Instance;
-        if (!values.Exists()) return;
-        if (!values!.GameMoneyEconomyIsEnoughMoneyForBuy(-values.StabilSpendCoin))
-        {
-            Engine.Log.Info("PARAN YETMİYOR");
-            return;
-        }
-        if (UnlockButton.Exists()) UnlockButton!.Interactable = true;
-        PayUnlockPrice(values);
-        StartRoutine(SetRandomSelectButtonAnimation());
-        UIUpdate();
-    }
-
     /// <summary>The store makes no coin offer of its own; a template may bind this button without effect.</summary>
     public void SetADSRewardCoinButton() { }
 
@@ -269,132 +198,6 @@ public sealed partial class UIStore : Behaviour
             int category = k;
             button.OnClick.Add(() => CreateItems(category));
         }
-    }
-
-    /// <summary>
-    /// The roulette: the highlight hops over the items not owned, slowing down, until the countdown
-    /// of <see cref="time"/> seconds runs out; the last highlighted item is given.
-    /// </summary>
-    public IEnumerator<Wait?> SetRandomSelectButtonAnimation()
-    {
-        ShowBlock(true);
-        ResetRandomSelectAnimation();
-        AnimationTimerActive = true;
-        timeTemp = time;
-        int chosen = 0;
-        if (NotPurchasedItems.Count == 0)
-        {
-            Engine.Log.Info("ITEM BITTI");
-            yield return Wait.Seconds(1f);
-            ShowBlock(false);
-            UIUpdate();
-            yield break;
-        }
-        while (AnimationTimerActive)
-        {
-            // t grows by one frame per hop, whatever the pause: the slowing follows the frame rate.
-            t += Engine.Time.DeltaTime;
-            OUT = 0.4f * SmoothStep(startValue, endValue, t);
-            PaintUnownedCells(Green);
-            int r = Random.Next(NotPurchasedItems.Count);
-            if (r == chosen) r = Random.Next(NotPurchasedItems.Count);
-            var entry = NotPurchasedItems[r];
-            HighlightCells(entry.ItemName);
-            entry.isSelected = true;
-            chosen = r;
-            yield return Wait.Seconds(OUT);
-        }
-        OUT = 0f;
-        t = 0f;
-        SetBuy(chosen);
-        yield return Wait.Frame;
-        yield return Wait.Seconds(1f);
-        ShowBlock(false);
-        UIUpdate();
-    }
-
-    public void ResetRandomSelectAnimation()
-    {
-        AnimationTimerActive = false;
-        timeTemp = 0f;
-    }
-
-    /// <summary>Gives the player entry <paramref name="ItemIndex"/> of <see cref="NotPurchasedItems"/> and selects it.</summary>
-    public void SetBuy(int ItemIndex)
-    {
-        if (AnimationTimerActive) return;
-        var items = CurrentItems;
-        if (items == null || ItemIndex < 0 || ItemIndex >= NotPurchasedItems.Count) return;
-        foreach (var item in items) item.isSelected = false;
-        var name = NotPurchasedItems[ItemIndex].ItemName;
-        int position = 0;
-        for (int i = 0; i < items.Count; i++)
-        {
-            if (items[i].ItemName != name) continue;
-            items[i].isBuyed = true;
-            Engine.Log.Info("SATIN ALINDI -> " + name);
-            position = i;
-        }
-        SetSelect(position);
-        // The item is stored as owned now, so the paid unlock is no longer pending.
-        Prefs.DeleteKey(PendingUnlockKey);
-        SaveDataset(true);
-        CreateItems(CurrentCategoryIndex);
-        UIUpdate();
-    }
-
-    /// <summary>startValue + (endValue − startValue) × (3x² − 2x³), with x = value clamped to [0, 1].</summary>
-    public static float SmoothStep(float from, float to, float value)
-    {
-        float x = Math.Clamp(value, 0f, 1f);
-        return from + (to - from) * (x * x * (3f - 2f * x));
-    }
-
-    private void PayUnlockPrice(AppValueController values)
-    {
-        if (NotPurchasedItems.Count > 0)
-        {
-            values.GameMoneyEconomy(-values.StabilSpendCoin);
-            Prefs.SetString(PendingUnlockKey, storesCurrent.categories[CurrentCategoryIndex].CategoryName);
-        }
-        long raised = (long)values.StabilSpendCoin + IncreaseValue;
-        values.StabilSpendCoin = (int)Math.Clamp(raised, 0, int.MaxValue);
-        Prefs.SetInt(ItemPriceKey, values.StabilSpendCoin);
-    }
-
-    /// <summary>The price stays where the player left it: a restart must not make unlocks cheap again.</summary>
-    private void RestorePrice()
-    {
-        var values = AppValueController.Instance;
-        if (!values.Exists() || !Prefs.HasKey(ItemPriceKey)) return;
-        int stored = Prefs.GetInt(ItemPriceKey);
-        if (stored > values!.StabilSpendCoin) values.StabilSpendCoin = stored;
-    }
-
-    /// <summary>Gives an item for an unlock that was paid for when the game closed during its roulette.</summary>
-    private void GrantPendingUnlock()
-    {
-        if (!Prefs.HasKey(PendingUnlockKey)) return;
-        var categoryName = Prefs.GetString(PendingUnlockKey);
-        foreach (var category in storesCurrent.categories)
-        {
-            if (category.CategoryName != categoryName) continue;
-            var open = new List<Items>();
-            foreach (var item in category.items)
-                if (!item.isBuyed) open.Add(item);
-            if (open.Count == 0) break;
-            var name = open[Random.Next(open.Count)].ItemName;
-            foreach (var item in category.items)
-            {
-                item.isSelected = item.ItemName == name;
-                if (item.ItemName == name) item.isBuyed = true;
-            }
-            Prefs.SetString(CurrentPlayerNameKey, name);
-            Engine.Log.Info("SATIN ALINDI -> " + name);
-            SaveDataset(true);
-            break;
-        }
-        Prefs.DeleteKey(PendingUnlockKey);
     }
 
     private void AddCell(Items item, int index)
@@ -482,51 +285,5 @@ public sealed partial class UIStore : Behaviour
     private void ShowBlock(bool shown)
     {
         if (BlockImage.Exists()) BlockImage!.GameObject.SetActive(shown);
-    }
-
-    private bool TryRead(string text, out Stores stores, out string error)
-    {
-        stores = new Stores();
-        if (string.IsNullOrEmpty(text))
-        {
-            error = "the text is empty";
-            return false;
-        }
-        if (!RecordJson.TryDeserialize<Stores>(text, out var read, out error, ResolveAsset)) return false;
-        if (read.categories == null || read.categories.Count == 0)
-        {
-            error = "it holds no category";
-            return false;
-        }
-        foreach (var category in read.categories)
-        {
-            if (category?.items == null)
-            {
-                error = "a category is missing or has no item list";
-                return false;
-            }
-            foreach (var item in category.items)
-            {
-                if (item != null) continue;
-                error = $"category '{category.CategoryName}' holds an empty item";
-                return false;
-            }
-        }
-        stores = read;
-        return true;
-    }
-
-    private IAsset? ResolveAsset(Type type, string path)
-    {
-        if (string.IsNullOrEmpty(path)) return null;
-        try
-        {
-            return Facilities.Resources(Engine).Load(type, path) as IAsset;
-        }
-        catch (ContentException ex)
-        {
-            Engine.Log.Warning($"A store picture is missing and the item shows none: {ex.Message}");
-            return null;
-        }
     }
 }

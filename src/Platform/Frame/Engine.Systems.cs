@@ -1,7 +1,6 @@
 using Handcast.Platform.Animation;
 using Handcast.Platform.Effects;
 using Handcast.Platform.Physics;
-using Handcast.Platform.Tweening;
 using Handcast.Platform.UI;
 
 namespace Handcast.Platform.Frame;

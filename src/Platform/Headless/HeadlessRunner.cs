@@ -2,7 +2,6 @@ using System.Reflection;
 using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
-using Handcast.Platform.Physics;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Storage;
 
