@@ -61,8 +61,10 @@ public sealed class BeamEmitter : Behaviour
             Engine.Log.Warning($"Beam emitter '{Name}' has no beam template at index {Prefab}.");
             return;
         }
+        // The beam hangs under the fire point, so it turns with the aim for as long as it lives; under the
+        // hand's root it would keep pointing where the touch first went down.
         var from = FirePoint.Exists() ? FirePoint! : Transform;
-        Instance = Engine.Instantiate(Prefabs[Prefab], from.Position, from.Rotation, Transform);
+        Instance = Engine.Instantiate(Prefabs[Prefab], from.Position, from.Rotation, from);
         LaserScript = Instance.GetComponentInChildren<BeamEffect>();
     }
 }

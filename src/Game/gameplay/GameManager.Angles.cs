@@ -45,7 +45,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The signed difference b − a brought into −180..180 degrees.</summary>
-    private static float DeltaAngle(float a, float b)
+    internal static float DeltaAngle(float a, float b)
     {
         float d = (b - a) % 360f;
         if (d > 180f) d -= 360f;

@@ -192,7 +192,10 @@ public sealed class PlayerAimController : Behaviour
         return new Vector2(touch.X, y);
     }
 
-    /// <summary>Steers the ray origin: snaps to the touched point on a press, follows swipes, clamps around the heading.</summary>
+    /// <summary>
+    /// Steers the ray origin: snaps to the touched point on a press, then turns the goal by the finger's
+    /// motion, keeps the goal within the limits around the heading and turns the ray origin towards it.
+    /// </summary>
     public void SetAim()
     {
         var input = Engine.Input;
@@ -217,8 +220,10 @@ public sealed class PlayerAimController : Behaviour
                 ScreenSize.X > 0f ? SwipeSpeedHorizontal * (delta.X / ScreenSize.X) : 0f,
                 ScreenSize.Y > 0f ? SwipeSpeedVertical * (delta.Y / ScreenSize.Y) : 0f,
                 0f);
-            var fire = FirePoint!.EulerAngles;
-            TempEuler = new Vector3(fire.X - DeltaMousePosition.Y, fire.Y + DeltaMousePosition.X, fire.Z);
+            // The goal keeps every bit of the finger's motion: recomputing it from where the ray origin
+            // points now would scale a drag by the turn rate and the frame time, so slow drags and fast
+            // frame rates would barely turn the aim.
+            TempEuler = MoveGoal(TempEuler, -DeltaMousePosition.Y, DeltaMousePosition.X);
         }
         if (input.Released)
         {
@@ -231,16 +236,29 @@ public sealed class PlayerAimController : Behaviour
             TempEuler = FirePoint!.EulerAngles;
             return;
         }
+        // The goal itself stays inside the limits, so a drag past them never winds up a turn
+        // that the finger would first have to undo.
+        TempEuler = MoveGoal(TempEuler, 0f, 0f);
         var current = FirePoint!.EulerAngles;
-        var goal = GameManager.AngleLerp(current, TempEuler, 1000f);
-        float pitch = GameManager.ClampAngle(goal.X,
-            MinVerticalClamp + PlayerForward.X + FirePointFakeOffset.X,
-            MaxVerticalClamp + PlayerForward.X + FirePointFakeOffset.X);
-        float yaw = GameManager.ClampAngle(goal.Y,
-            MinHorizontalClamp + PlayerForward.Y + FirePointFakeOffset.Y,
-            MaxHorizontalClamp + PlayerForward.Y + FirePointFakeOffset.Y);
-        FirePoint.EulerAngles = GameManager.AngleLerp(current, new Vector3(pitch, yaw, FirePointFakeOffset.Z), PointRotateSpeed * Engine.Time.DeltaTime);
+        FirePoint.EulerAngles = GameManager.AngleLerp(current, new Vector3(TempEuler.X, TempEuler.Y, FirePointFakeOffset.Z), PointRotateSpeed * Engine.Time.DeltaTime);
     }
+
+    /// <summary>
+    /// The goal turned by the given pitch and yaw (degrees) and held within the aim limits around the
+    /// heading. The sums are done as offsets from the limits' centre, so a large swipe never wraps
+    /// round the circle to the wrong limit.
+    /// </summary>
+    private Vector3 MoveGoal(Vector3 goal, float pitch, float yaw)
+    {
+        float pitchCentre = PlayerForward.X + FirePointFakeOffset.X;
+        float yawCentre = PlayerForward.Y + FirePointFakeOffset.Y;
+        float p = Limit(GameManager.DeltaAngle(pitchCentre, goal.X) + pitch, MinVerticalClamp, MaxVerticalClamp);
+        float y = Limit(GameManager.DeltaAngle(yawCentre, goal.Y) + yaw, MinHorizontalClamp, MaxHorizontalClamp);
+        return new Vector3(pitchCentre + p, yawCentre + y, goal.Z);
+    }
+
+    /// <summary>Clamps without throwing when a scene swaps its limits (the upper one wins then).</summary>
+    private static float Limit(float value, float min, float max) => MathF.Min(MathF.Max(value, min), max);
 
     private void PointAtTouch(Vector2 touch)
     {
@@ -253,6 +271,8 @@ public sealed class PlayerAimController : Behaviour
             ? hit.Point
             : origin + Vector3.Normalize(dir) * RayMaxLength;
         RotateToMouseDirection(FirePoint!, destination);
+        // Swipes turn the goal on from the direction the touch pointed the ray origin at.
+        TempEuler = FirePoint!.EulerAngles;
     }
 
     /// <summary>Turns the ray origin at once to look at the destination.</summary>

@@ -50,18 +50,109 @@ public class AimTests
         Assert.Equal(expected, aim.AimPoint(new Vector2(10, y)).Y, 3);
     }
 
-    [Fact]
-    public void A_fast_swipe_turns_the_aim_right_but_it_stops_at_the_limit()
+    /// <summary>Holds the finger at <paramref name="from"/>, drags it by <paramref name="by"/> in steps of at most <paramref name="perFrame"/> px, then holds still for a second.</summary>
+    private static void Drag(PlayWorld w, Vector2 from, Vector2 by, float perFrame, float frameTime)
+    {
+        var input = w.Engine.Input;
+        input.Feed(true, from);
+        w.Engine.Step(frameTime);
+        int steps = Math.Max(1, (int)MathF.Ceiling(by.Length() / perFrame));
+        for (int i = 1; i <= steps; i++)
+        {
+            input.Feed(true, from + by * (i / (float)steps));
+            w.Engine.Step(frameTime);
+        }
+        for (float t = 0f; t < 1f; t += frameTime) w.Engine.Step(frameTime);
+    }
+
+    [Theory]
+    [InlineData(2f, 60f)]
+    [InlineData(10f, 60f)]
+    [InlineData(60f, 60f)]
+    [InlineData(540f, 60f)]   // the whole drag between two frames
+    [InlineData(10f, 30f)]
+    [InlineData(10f, 144f)]
+    [InlineData(2f, 144f)]
+    public void A_drag_of_half_the_screen_turns_the_aim_by_the_same_angle_at_any_finger_speed_and_frame_rate(float pxPerFrame, float fps)
     {
         var (w, aim, _, fire) = Rig();
-        aim.PointRotateSpeed = 1000f;
-        w.Engine.Input.Feed(true, new Vector2(100, 800));
+        aim.MinHorizontalClamp = -80f;
+        aim.MaxHorizontalClamp = 80f;
+        var input = w.Engine.Input;
+        input.Feed(true, new Vector2(270, 800));
+        w.Engine.Step(1f / fps);
+        float before = Yaw(fire);
+
+        Drag(w, new Vector2(270, 800), new Vector2(540, 0), pxPerFrame, 1f / fps);
+
+        // 100° of yaw per screen width: half the width is 50°, wherever the ray origin was meanwhile.
+        Assert.Equal(50f, Yaw(fire) - before, 0);
+        Assert.InRange(Yaw(fire) - before, 49.5f, 50.5f);
+    }
+
+    [Fact]
+    public void The_ray_origin_turns_towards_the_goal_at_its_turn_rate_not_at_once()
+    {
+        var (w, aim, _, fire) = Rig();
+        var input = w.Engine.Input;
+        input.Feed(true, new Vector2(270, 800));
         w.Step();
-        float before = fire.EulerAngles.Y;
-        w.Engine.Input.Feed(true, new Vector2(640, 800)); // half the width in one frame
+        float before = Yaw(fire);
+        input.Feed(true, new Vector2(378, 800)); // a tenth of the width: the goal moves 10° right
+        w.Engine.Step(1f / 100f);
+        Assert.Equal(10f, GoalYaw(aim) - before, 2);
+        Assert.Equal(10f * 25f / 100f, Yaw(fire) - before, 2); // PointRotateSpeed × frame time of the way
+    }
+
+    private static float GoalYaw(PlayerAimController aim) => aim.TempEuler.Y > 180f ? aim.TempEuler.Y - 360f : aim.TempEuler.Y;
+
+    private static float Pitch(Transform t) => t.EulerAngles.X > 180f ? t.EulerAngles.X - 360f : t.EulerAngles.X;
+
+    [Fact]
+    public void A_drag_past_the_limits_stops_at_them_and_never_winds_up_beyond()
+    {
+        var (w, aim, _, fire) = Rig();
+        var input = w.Engine.Input;
+        var at = new Vector2(540, 800);
+        Drag(w, at, new Vector2(540, 0), 20f, 1f / 60f); // half the width: 50° asked for, 18° allowed
+        Assert.Equal(18f, Yaw(fire), 1);
+        Assert.Equal(18f, GoalYaw(aim), 3);
+
+        // Back by a tenth of the width: the aim leaves the limit at once, by the full 10°.
+        Drag(w, at + new Vector2(540, 0), new Vector2(-108, 0), 20f, 1f / 60f);
+        Assert.Equal(8f, Yaw(fire), 1);
+
+        // A whole screen height up in one frame (500° of pitch) raises the aim to its upper limit
+        // (negative pitch), not round the circle to the lower one.
+        at += new Vector2(432, 0);
+        input.Feed(true, at);
         w.Step();
-        Assert.Equal(50f, aim.TempEuler.Y - before, 2);
-        Assert.Equal(18f, Yaw(fire), 2);
+        input.Feed(true, at + new Vector2(0, 1920));
+        w.Step(20);
+        Assert.Equal(-21f, Pitch(fire), 1);
+        Drag(w, at + new Vector2(0, 1920), new Vector2(0, -2000), 50f, 1f / 60f);
+        Assert.Equal(18f, Pitch(fire), 1);
+    }
+
+    [Fact]
+    public void A_press_snaps_the_ray_origin_to_the_touched_point_and_swipes_go_on_from_there()
+    {
+        var (w, aim, camera, fire) = Rig();
+        var wall = new GameObject("Wall");
+        w.Engine.Adopt(wall);
+        w.Physics.RayHits = wall;
+        w.Physics.HitPoint = new Vector3(3f, 0f, 20f);
+        fire.LocalPosition = new Vector3(0f, 0f, 1f);
+        var input = w.Engine.Input;
+        input.Feed(true, new Vector2(700, 800));
+        w.Step();
+        var look = Vector3.Normalize(w.Physics.HitPoint - fire.Position);
+        Assert.True(Vector3.Dot(look, fire.Forward) > 0.9999f, $"the ray origin looks along {fire.Forward}, not at the touched point {look}");
+        float snapped = Yaw(fire);
+
+        w.Physics.RayHits = null;
+        Drag(w, new Vector2(700, 800), new Vector2(-54, 0), 6f, 1f / 60f); // 5° left of the touched point
+        Assert.Equal(snapped - 5f, Yaw(fire), 1);
     }
 
     [Fact]

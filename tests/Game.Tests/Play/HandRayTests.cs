@@ -144,6 +144,29 @@ public class HandRayTests
     }
 
     [Fact]
+    public void The_beam_and_the_ray_turn_with_the_aim_while_the_finger_drags()
+    {
+        var (w, hand, aim, beam) = Rig();
+        var input = w.Engine.Input;
+        var at = new Vector2(100, 300);
+        input.Feed(true, at);
+        w.Step();
+        var effect = beam.Instance!.GetComponent<BeamEffect>()!;
+        var before = effect.End - effect.Start;
+        for (int i = 1; i <= 20; i++)
+        {
+            input.Feed(true, at + new Vector2(i * 5, 0));
+            w.Step();
+        }
+        var fire = hand.RaySpawnPoint!;
+        Assert.True(fire.EulerAngles.Y > 10f, $"the drag turned the ray origin to {fire.EulerAngles}");
+        var after = Vector3.Normalize(effect.End - effect.Start);
+        Assert.True(Vector3.Dot(after, fire.Forward) > 0.9999f, $"the beam points along {after}, the ray along {fire.Forward}");
+        Assert.True(Vector3.Dot(after, Vector3.Normalize(before)) < 0.98f, "the beam still points where the touch went down");
+        Assert.Equal(effect.Start, fire.Position);
+    }
+
+    [Fact]
     public void Follow_target_keeps_a_world_offset_whatever_the_targets_rotation()
     {
         var w = new PlayWorld();
