@@ -53,6 +53,16 @@ public static class FigureClips
                 Track("Model/Hips/RightUpLeg", ("rotation", At((0, [0, 0, 0]), (0.8, [20, 0, 15])))),
                 Track("Model/Hips/Spine/Head", ("rotation", At((0, [0, 0, 0]), (0.8, [-25, 0, 0])))),
             ])),
+            ("Swim", Clip(1.2, true, [
+                // lying face down at the water line, arms crawling, legs kicking
+                Track("Model/Hips", ("position", Cycle(1.2, 8, p => [0, 0.3 + 0.03 * Math.Sin(4 * Math.PI * p), 0])),
+                                    ("rotation", Cycle(1.2, 8, p => [80, Sw(p, 6), 0]))),
+                Track("Model/Hips/Spine/Head", ("rotation", Cycle(1.2, 8, p => [-50, Sw(p, 25), 0]))),
+                Track("Model/Hips/Spine/LeftArm", ("rotation", At((0, [0, 0, -10]), (0.3, [-90, 0, -10]), (0.6, [-180, 0, -10]), (0.9, [-270, 0, -10]), (1.2, [-360, 0, -10])))),
+                Track("Model/Hips/Spine/RightArm", ("rotation", At((0, [-180, 0, 10]), (0.3, [-270, 0, 10]), (0.6, [-360, 0, 10]), (0.9, [-450, 0, 10]), (1.2, [-540, 0, 10])))),
+                Track("Model/Hips/LeftUpLeg", ("rotation", Cycle(1.2, 8, p => [Sw(p, 18, 0.0), 0, 0]))),
+                Track("Model/Hips/RightUpLeg", ("rotation", Cycle(1.2, 8, p => [Sw(p, 18, 0.5), 0, 0]))),
+            ])),
             ("Catch", Clip(0.6, false, [
                 Track("Model/Hips/Spine", ("rotation", At((0, [0, 0, 0]), (0.3, [12, 0, 0]), (0.6, [4, 0, 0])))),
                 Track("Model/Hips/Spine/LeftArm", ("rotation", At((0, [0, 0, -8]), (0.25, [-85, 0, -10]), (0.6, [-70, 0, -5])))),
@@ -139,8 +149,8 @@ public static class FigureClips
 
     private static void Controllers(ContentFiles files)
     {
-        ByTriggers(files, new[] { "Idle", "Walk", "Run", "Fall", "Catch" }.Select(n => (n, $"Animations/Person/{n}")).ToArray(), "Idle",
-                   "People: idle, walk, run, fall, catch; a trigger of each state's name switches to it; Animator.StartState picks the first",
+        ByTriggers(files, new[] { "Idle", "Walk", "Run", "Fall", "Catch", "Swim" }.Select(n => (n, $"Animations/Person/{n}")).ToArray(), "Idle",
+                   "People: idle, walk, run, fall, catch, swim; a trigger of each state's name switches to it; Animator.StartState picks the first",
                    "Animations/Person.controller.json");
         ByTriggers(files, [("Drive", "Animations/Vehicle/Drive"), ("Idle", "Animations/Vehicle/Idle")], "Drive",
                    "Vehicles: drive (default) and idle, switched by the triggers Drive and Idle", "Animations/Vehicle.controller.json");

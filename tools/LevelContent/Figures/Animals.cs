@@ -51,8 +51,40 @@ public static class Animals
                     [head, left, right, tail]);
     }
 
+    /// <summary>A shark: grey body, fin, tail and a jaw of white teeth; its Body, Head and Tail bones follow the animal swim clip.</summary>
+    private static JObj SharkRig()
+    {
+        const string grey = "#6F8496FF", belly = "#E8EEF2FF";
+        var head = Bone("Head", P(0, 0, 0.9), [
+            Mesh("SharkHeadMesh", "Sphere", grey, P(0, 0, 0.2), P(0.75, 0.6, 0.9)),
+            Mesh("Jaw", "Box", belly, P(0, -0.18, 0.3), P(0.55, 0.12, 0.6)),
+            Mesh("Teeth", "Box", "#FFFFFFFF", P(0, -0.1, 0.58), P(0.5, 0.06, 0.06)),
+            Mesh("SharkEyeL", "Sphere", "#101018FF", P(-0.3, 0.1, 0.35), P(0.08, 0.08, 0.06)),
+            Mesh("SharkEyeR", "Sphere", "#101018FF", P(0.3, 0.1, 0.35), P(0.08, 0.08, 0.06)),
+        ]);
+        var tail = Bone("Tail", P(0, 0, -0.9), [
+            Mesh("TailStem", "Capsule", grey, P(0, 0, -0.3), P(0.3, 0.4, 0.3), rot: V(90, 0, 0)),
+            Mesh("TailFin", "Box", grey, P(0, 0.15, -0.75), P(0.08, 0.9, 0.35), rot: V(-20, 0, 0)),
+        ]);
+        return Bone("Body", P(0, 0.25, 0), [
+            Mesh("SharkBodyMesh", "Capsule", grey, P(0, 0, 0), P(0.8, 1.1, 0.8), rot: V(90, 0, 0)),
+            Mesh("Belly", "Capsule", belly, P(0, -0.15, 0.1), P(0.6, 0.9, 0.5), rot: V(90, 0, 0)),
+            Mesh("DorsalFin", "Cone", grey, P(0, 0.55, -0.05), P(0.12, 0.7, 0.6), rot: V(-15, 0, 0)),
+            Mesh("FinL", "Box", grey, P(-0.5, -0.15, 0.3), P(0.6, 0.05, 0.3), rot: V(0, 20, -20)),
+            Mesh("FinR", "Box", grey, P(0.5, -0.15, 0.3), P(0.6, 0.05, 0.3), rot: V(0, -20, 20)),
+        ], [head, tail]);
+    }
+
     public static void Write(ContentFiles files)
     {
+        var shark = new Dictionary<string, Part>
+        {
+            ["Body"] = new(60, Capsule(0.4, 2.2, P(0, 0, 0), "Z")),
+            ["Head"] = new(15, Box(P(0.7, 0.6, 0.9), P(0, 0, 0.2)), Ball("Body", 25, 20, P(0, 0, 1))),
+            ["Tail"] = new(8, Box(P(0.3, 0.9, 1.0), P(0, 0.1, -0.5)), Ball("Body", 35, 20, P(0, 0, -1))),
+        };
+        Figure(files, "Shark", SharkRig(), shark, "Animations/Animal", "Swim",
+               "A shark: swims (Swim) at the water line; a jointed ragdoll of body, head and tail", "Animals/Shark.json");
         var dog = new Dictionary<string, Part>
         {
             ["Body"] = new(15, Capsule(0.17, 0.9, P(0, 0.02, 0), "Z")),

@@ -95,6 +95,10 @@ public static class People
         ("shoes", ["Hips/LeftUpLeg/LeftLeg/LeftFoot/LeftFootMesh", "Hips/RightUpLeg/RightLeg/RightFoot/RightFootMesh"]),
         ("hair", ["Hips/Spine/Head/Hair"]),
         ("belt", ["Hips/Belt"]),
+        ("skin", ["Hips/Spine/Head/Neck", "Hips/Spine/Head/HeadMesh", "Hips/Spine/LeftArm/LeftForeArm/LeftForeArmMesh",
+                  "Hips/Spine/RightArm/RightForeArm/RightForeArmMesh", "Hips/Spine/LeftArm/LeftForeArm/LeftHand/LeftHandMesh",
+                  "Hips/Spine/RightArm/RightForeArm/RightHand/RightHandMesh"]),
+        ("eyes", ["Hips/Spine/Head/LeftEye", "Hips/Spine/Head/RightEye"]),
     ];
 
     private static readonly Dictionary<string, string> Accessory = new()
@@ -135,5 +139,10 @@ public static class People
                 wears: ["Cap", "CapPeak", "Backpack"], scale: P(0.72, 0.72, 0.72), note: "A kid: green shirt, light blue shorts, red cap, backpack");
         Variant(files, "Robber", [("shirt", "#2A2A33FF"), ("sleeve", "#E8E8E8FF"), ("pants", "#1E1E26FF"), ("shoes", "#111114FF"), ("hair", "#111114FF")],
                 wears: ["Mask"], note: "A robber: black sweater with white sleeves, black mask over the eyes");
+        Variant(files, "Swimmer", [("shirt", Skin), ("sleeve", Skin), ("pants", "#FF4B4BFF"), ("shoes", Skin), ("belt", "#FF4B4BFF"), ("hair", "#2A1A10FF")],
+                note: "A swimmer: bare arms and chest, red swimming trunks");
+        Variant(files, "Alien", [("shirt", "#7A3CFFFF"), ("sleeve", "#7A3CFFFF"), ("pants", "#4A2AA8FF"), ("shoes", "#2A1A55FF"), ("belt", "#FFE14AFF"),
+                                 ("skin", "#6FE05AFF"), ("hair", "#6FE05AFF"), ("eyes", "#101010FF")],
+                scale: P(0.85, 0.85, 0.85), note: "A visitor from space: green skin, purple suit with a yellow belt");
     }
 }

@@ -98,9 +98,36 @@ public static class Props
         return Bone("Rock", P(0, 0, 0), [], chunks.Select(c => Bone(c.N, c.P, [Mesh($"{c.N}Mesh", "Sphere", c.C, P(0, 0, 0), c.S, rot: V(c.R))])));
     }
 
+    /// <summary>A flying saucer: a silver disc with coloured lights under a glass dome with its pilot's seat.</summary>
+    private static JObj SaucerRig()
+    {
+        var lights = new List<JObj>();
+        string[] colours = ["#FF4B4BFF", "#FFE14AFF", "#4BFF7AFF", "#4BC8FFFF", "#FF4BE1FF", "#FFFFFFFF"];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            double a = i * Math.PI / 3;
+            lights.Add(Mesh($"Light{i}", "Sphere", colours[i], P(Math.Round(1.45 * Math.Sin(a), 3), 0.02, Math.Round(1.45 * Math.Cos(a), 3)), P(0.22, 0.16, 0.22), unlit: true, shadow: false));
+        }
+        var disc = Bone("Disc", P(0, 0, 0), new[]
+        {
+            Mesh("DiscMesh", "Cylinder", "#B8C2CCFF", P(0, 0, 0), P(3.4, 0.16, 3.4)),
+            Mesh("Rim", "Cylinder", "#7E8A96FF", P(0, -0.12, 0), P(2.6, 0.1, 2.6)),
+            Mesh("Beam", "Cone", "#9CFFB0FF", P(0, -0.4, 0), P(0.8, 0.3, 0.8), unlit: true, shadow: false),
+        }.Concat(lights));
+        var dome = Bone("Dome", P(0, 0.15, 0), [Mesh("DomeMesh", "Sphere", "#9EE8FFFF", P(0, 0.2, 0), P(1.4, 0.9, 1.4)),
+                                               Mesh("Antenna", "Cylinder", "#7E8A96FF", P(0, 0.75, 0), P(0.05, 0.3, 0.05))]);
+        return Bone("Saucer", P(0, 0, 0), [], [disc, dome]);
+    }
+
     public static void Write(ContentFiles files)
     {
         Barrel(files);
+        var saucer = new Dictionary<string, Part>
+        {
+            ["Disc"] = new(200, Box(P(3.2, 0.3, 3.2))),
+            ["Dome"] = new(40, Box(P(1.3, 0.8, 1.3), P(0, 0.2, 0))),
+        };
+        Figure(files, "Saucer", SaucerRig(), saucer, "Animations/Prop", "", "A flying saucer: silver disc, coloured lights, glass dome; breaks into disc and dome", "Props/Saucer.json");
         var crate = new Dictionary<string, Part>();
         foreach (string n in new[] { "Top", "Bottom", "Front", "Back", "Left", "Right" })
         {

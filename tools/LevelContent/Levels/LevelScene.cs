@@ -13,6 +13,15 @@ public abstract class LevelScene
     /// <summary>The abilities the gameplay screen offers, in button order.</summary>
     public abstract string[] Abilities { get; }
 
+    /// <summary>The idea in a sentence: who is in danger, what to cast on whom.</summary>
+    public virtual string Idea => "";
+
+    /// <summary>The way the level is meant to be won, step by step (the level tests play it).</summary>
+    public virtual Step[] Solution => [];
+
+    /// <summary>1 (one obvious hold) to 5 (timing, several targets, the right one of two abilities).</summary>
+    public virtual int Difficulty => 1;
+
     /// <summary>The scene's objects and the note at the head of its file; clips and controllers are written to <paramref name="files"/>.</summary>
     public abstract (List<JObj> Objects, string Note) Build(ContentFiles files);
 

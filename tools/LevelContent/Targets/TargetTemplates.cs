@@ -39,6 +39,12 @@ public static class TargetTemplates
         Box("Dog", "Figures/Animals/Dog", [0.55, 0.9, 1.2], [0, 0.5, 0], 1.55, 0.6, [0, 2, 0], (4, 2, 1), "A dog"),
         Box("Barrel", "Figures/Props/Barrel", [0.8, 1.0, 0.8], [0, 0.5, 0], 1.65, 0.5, [0, 4, 0], (10, 4, 2), "An explosive barrel"),
         new("Boulder", "Figures/Props/Boulder", null, 0.85, [0, 0.75, 0], 2.4, 0.75, [0, 2, 0], (8, 4, 1), "A boulder"),
+        Box("Swimmer", "Figures/People/Swimmer", [0.7, 0.6, 1.8], [0, 0.1, 0], 1.7, 0.4, [0, 3, 0], (6, 3, 1), "A swimmer"),
+        Box("Alien", "Figures/People/Alien", PersonBox, PersonCentre, 2.2, 1.0, [0, 3, 0], (6, 3, 1), "A visitor from space"),
+        Box("Bird", "Figures/Animals/Bird", [0.9, 0.6, 0.9], [0, 0, 0], 0.8, 0, [0, 1, 0], (3, 2, 1), "A gull"),
+        Box("Shark", "Figures/Animals/Shark", [1.2, 1.6, 3.2], [0, 0.5, 0], 1.8, 0.4, [0, 4, 0], (12, 4, 2), "A shark"),
+        Box("Crate", "Figures/Props/Crate", [1.1, 1.1, 1.1], [0, 0.5, 0], 1.7, 0.5, [0, 3, 0], (10, 3, 2), "A wooden crate"),
+        Box("Saucer", "Figures/Props/Saucer", [3.4, 1.4, 3.4], [0, 0.2, 0], 1.9, 0.2, [0, 6, 0], (30, 8, 3), "A flying saucer"),
     ];
 
     public static JObj Build(TargetTemplate t)
