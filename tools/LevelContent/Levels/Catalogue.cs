@@ -59,6 +59,7 @@ public static class Catalogue
                 { nameof(LevelManager.Level.Abilities), Seq(level.Abilities) },
             });
         }
+        DevTestScene.Write(files);
         files.Write("build.json", new JObj { { "scenes", scenes }, { "layers", new JObj { { AnimatorObjectTrigger.AffectedLayer, 8 } } } },
                     "Scenes in build order: entry N is scene N, which is level N; layers beyond the built-in ones");
         files.Write("Resources/Managers/LevelManager.json", new JObj

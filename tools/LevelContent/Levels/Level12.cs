@@ -15,15 +15,15 @@ public sealed class Level12 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(0, 3.4, 1), P(0, 0.6, 16), Settings.Site());
+        var s = new Stage(files, Number, P(0, 4.6, 0), P(0, 0.6, 18), Settings.Site());
         // the hut blows up when a barrel reaches it
-        s.Still("Crate", "hut", "Site hut", P(0, 0, 17), 0, S((nameof(AO.Level_12), true)), scale: 2.2);
+        s.Still("Crate", "hut", "Site hut", P(0, 0, 15), 0, S((nameof(AO.Level_12), true)), scale: 1.6);
         var barrels = J.L("#b1", "#b2", "#b3");
         var barrel = S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level12_Barrels), barrels));
-        // from the left, from the right and from behind, one after the other
-        s.Mover("Barrel", "b1", "Left barrel", [A(0, -16, 0, 16.5), A(6.5, -1.6, 0, 16.8)], 0, barrel, "the left barrel rolls at the hut");
-        s.Mover("Barrel", "b2", "Right barrel", [A(0, 16, 0, 15.5), A(8.5, 1.6, 0, 16.2)], 0, barrel, "the right barrel rolls at the hut");
-        s.Mover("Barrel", "b3", "Far barrel", [A(0, 0.3, 0, 42), A(10.5, 0, 0, 18.6)], 0, barrel, "the far barrel rolls at the hut");
+        // from far left, far right and straight behind, one after the other
+        s.Mover("Barrel", "b1", "Left barrel", [A(0, -8, 0, 40), A(6.5, -0.6, 0, 15.6)], 0, barrel, "the left barrel rolls at the hut");
+        s.Mover("Barrel", "b2", "Right barrel", [A(0, 8.5, 0, 44), A(8.5, 0.6, 0, 15.5)], 0, barrel, "the right barrel rolls at the hut");
+        s.Mover("Barrel", "b3", "Far barrel", [A(0, 3.0, 0, 48), A(10.5, 0.1, 0, 15.9)], 0, barrel, "the far barrel rolls at the hut");
         return s;
     }
 }
