@@ -29,9 +29,11 @@ public static class Program
         {
             var script = options.InputScriptFile != null ? InputScript.Load(options.InputScriptFile) : null;
             var boot = GameBoot.Start(options, log);
-            // Runs that step a fixed frame (scripts, screenshots, benchmarks, headless) repeat exactly.
+            // Runs that step a fixed frame (scripts, recordings, screenshots, benchmarks, headless) repeat exactly.
             boot.Engine.SettleBackgroundLoads = options.Headless || options.FixedStep;
-            return options.Headless ? RunHeadless(boot, options, script) : new DesktopHost(boot, options, script).Run();
+            using var recorder = options.RecordFile != null ? InputRecorder.Create(options.RecordFile, boot.Engine.Screen.Width, boot.Engine.Screen.Height) : null;
+            if (recorder != null) log.Info($"Recording the input to {recorder.Path}.");
+            return options.Headless ? RunHeadless(boot, options, script, recorder) : new DesktopHost(boot, options, script, recorder).Run();
         }
         catch (CommandLineException ex)
         {
@@ -45,7 +47,7 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(GameBoot boot, DesktopOptions options, InputScript? script)
+    private static int RunHeadless(GameBoot boot, DesktopOptions options, InputScript? script, InputRecorder? recorder)
     {
         var engine = boot.Engine;
         int ran = 0;
@@ -54,6 +56,7 @@ public static class Program
             ran = frame;
             script?.Feed(engine.Input, frame);
             engine.Step(1f / 60f);
+            recorder?.Record(frame, engine.Input);
             if (options.DumpUiFile != null && frame == options.CaptureFrame)
             {
                 boot.Interface.UpdateLayout();

@@ -22,6 +22,10 @@ public class CommandLineTests
     [InlineData("--test-scene effect:")]
     [InlineData("--dump-ui")]
     [InlineData("--headless --frames 5 --dump-ui u.jsonl --at-frame 9")]
+    [InlineData("--record")]
+    [InlineData("--record s.txt --input-script s.txt")]
+    [InlineData("--record s.txt --input-script ./s.txt")]
+    [InlineData("--record s.txt --test-scene")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -42,6 +46,9 @@ public class CommandLineTests
         Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
         var dump = CommandLine.Parse("--headless --frames 9 --dump-ui u.jsonl --at-frame 4".Split(' '));
         Assert.Equal(("u.jsonl", 4, true), (dump.DumpUiFile, dump.CaptureFrame, dump.FixedStep));
+        // A recorded session steps like the scripted run that replays it.
+        var record = CommandLine.Parse("--record r.txt".Split(' '));
+        Assert.Equal(("r.txt", true), (record.RecordFile, record.FixedStep));
     }
 
     [Fact]

@@ -24,6 +24,23 @@ public class InputScriptTests
         Assert.True(script.Finished);
     }
 
+    [Fact]
+    public void Down_and_up_on_one_frame_are_a_tap_and_up_then_down_a_new_touch()
+    {
+        var script = InputScript.Parse("2 down 10 20\n2 up\n4 down 30 40\n6 up\n6 down 50 60\n7 up\n");
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 7; frame++)
+        {
+            script.Feed(engine.Input, frame);
+            engine.Step(1f / 60f);
+            var i = engine.Input;
+            seen.Add($"{(i.ReleasedBeforePress ? "B" : "")}{(i.Pressed ? "P" : "")}{(i.Held ? "H" : "")}{(i.ReleasedAtEnd ? "E" : "")}@{i.Position.X},{i.Position.Y}");
+        }
+        Assert.Equal(new[] { "@0,0", "PE@10,20", "@10,20", "PH@30,40", "H@30,40", "BPH@50,60", "E@50,60" }, seen);
+    }
+
     [Theory]
     [InlineData("x down 1 2")]
     [InlineData("0 down 1 2")]

@@ -24,6 +24,8 @@ public static class CommandLine
           --dump-ui FILE         write the texts, images and sliders on screen at that frame
                                  as JSON lines (a diagnostic for tests and bug reports)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
+          --record FILE          write the session's pointer and Esc input as an input script
+                                 that --input-script replays to the same frames
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
           --bench                print median and 99th-percentile frame times of the check scene
@@ -72,6 +74,9 @@ public static class CommandLine
                 case "--input-script":
                     o.InputScriptFile = Value(args, ref i, flag);
                     break;
+                case "--record":
+                    o.RecordFile = Value(args, ref i, flag);
+                    break;
                 case "--test-scene":
                     o.TestScene = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.TestSceneName = CheckSceneName(args[++i]);
@@ -87,6 +92,9 @@ public static class CommandLine
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
+        if (o.RecordFile != null && (o.TestScene || o.Bench)) throw new CommandLineException("--record records the game; drop --test-scene and --bench.");
+        if (o.RecordFile != null && o.InputScriptFile != null && SamePath(o.RecordFile, o.InputScriptFile))
+            throw new CommandLineException("--record would overwrite the --input-script it replays; give it another file.");
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
             throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
@@ -111,6 +119,18 @@ public static class CommandLine
         if (name is "street" or Diagnostics.EffectsCheckScene.Name) return name;
         if (name.StartsWith(Diagnostics.EffectStageScene.Prefix, StringComparison.Ordinal) && name.Length > Diagnostics.EffectStageScene.Prefix.Length) return name;
         throw new CommandLineException($"--test-scene knows street, effects and effect:NAME; got '{name}'.");
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string flag)

@@ -20,13 +20,15 @@ public sealed class DesktopHost
     private readonly GameBoot _boot;
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private readonly InputRecorder? _recorder;
     private readonly Engine _engine;
 
-    public DesktopHost(GameBoot boot, DesktopOptions options, InputScript? script)
+    public DesktopHost(GameBoot boot, DesktopOptions options, InputScript? script, InputRecorder? recorder = null)
     {
         _boot = boot;
         _options = options;
         _script = script;
+        _recorder = recorder;
         _engine = boot.Engine;
     }
 
@@ -95,9 +97,12 @@ public sealed class DesktopHost
 
             var box = new Letterbox(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (_script != null) _script.Feed(_engine.Input, frame);
-            else _engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
+            else
+                _engine.Input.FeedEdges(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
+                    Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            _recorder?.Record(frame, _engine.Input);
             bool quit = BackKey.Quits(_engine);
             audio?.Update();
 

@@ -31,6 +31,9 @@ public sealed class DesktopOptions
 
     public string? InputScriptFile { get; set; }
 
+    /// <summary>Where --record writes the session's pointer and back input as an input script.</summary>
+    public string? RecordFile { get; set; }
+
     /// <summary>Boot one of the host's check scenes instead of the game.</summary>
     public bool TestScene { get; set; }
 
@@ -42,6 +45,9 @@ public sealed class DesktopOptions
 
     public bool Help { get; set; }
 
-    /// <summary>Every frame simulates exactly 1/60 s (scripted runs, screenshots and benchmarks repeat exactly).</summary>
-    public bool FixedStep => Frames != null || Captures || InputScriptFile != null || Bench;
+    /// <summary>
+    /// Every frame simulates exactly 1/60 s (scripted and recorded runs, screenshots and benchmarks
+    /// repeat exactly: a recording replays to the same frames only if both step alike).
+    /// </summary>
+    public bool FixedStep => Frames != null || Captures || InputScriptFile != null || RecordFile != null || Bench;
 }

@@ -7,7 +7,8 @@ namespace Handcast.Desktop.Hosting;
 /// <summary>
 /// Timed pointer input for tests and demos. One step a line: <c>FRAME down X Y</c>,
 /// <c>FRAME move X Y</c>, <c>FRAME up [X Y]</c> or <c>FRAME back</c>; X and Y are logical pixels
-/// from the bottom-left corner, FRAME is the frame (from 1) the step takes effect in. Blank lines
+/// from the bottom-left corner, FRAME is the frame (from 1) the step takes effect in. Steps of one
+/// frame happen in their order, so <c>down</c> and <c>up</c> on the same frame are a tap. Blank lines
 /// and lines starting with '#' are skipped. Steps must come in frame order.
 /// </summary>
 public sealed class InputScript
@@ -88,6 +89,8 @@ public sealed class InputScript
                 case PointerScriptAction.Up: _down = false; break;
                 case PointerScriptAction.Back: input.FeedBack(); break;
             }
+            // Each step is its own moment: "down" and "up" in one frame are a tap, not nothing.
+            input.Feed(_down, _position);
         }
         input.Feed(_down, _position);
     }

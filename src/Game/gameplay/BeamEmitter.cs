@@ -26,28 +26,33 @@ public sealed class BeamEmitter : Behaviour
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (input.Released)
+        // A frame can end one touch before the next goes down, or hold a whole tap: then the beam
+        // flashes up and winds down at once.
+        if (input.ReleasedBeforePress) WindDown();
+        if (GameManager.IsPlaying && PlayerAimController.AimAllowed)
         {
-            // The beam winds down on release whether or not the level is still played.
-            LaserActive = false;
-            if (LaserScript.Exists())
+            if (input.Pressed)
             {
-                LaserScript!.WindDown();
-                Engine.Destroy(Instance, WindDownSeconds);
+                LaserActive = true;
+                EnableLazer();
+            }
+            if (input.Held && !LaserActive)
+            {
+                // The touch began while aiming was suspended (a finger on an ability button).
+                LaserActive = true;
+                EnableLazer();
             }
         }
-        if (!GameManager.IsPlaying || !PlayerAimController.AimAllowed) return;
-        if (input.Pressed)
-        {
-            LaserActive = true;
-            EnableLazer();
-        }
-        if (input.Held && !LaserActive)
-        {
-            // The touch began while aiming was suspended (a finger on an ability button).
-            LaserActive = true;
-            EnableLazer();
-        }
+        if (input.ReleasedAtEnd) WindDown();
+    }
+
+    /// <summary>The beam winds down on release whether or not the level is still played.</summary>
+    private void WindDown()
+    {
+        LaserActive = false;
+        if (!LaserScript.Exists()) return;
+        LaserScript!.WindDown();
+        Engine.Destroy(Instance, WindDownSeconds);
     }
 
     /// <summary>Replaces the beam object with a new one from the chosen template at the fire point.</summary>

@@ -49,13 +49,17 @@ public sealed class HandController : Behaviour
     {
         if (!GameManager.IsPlaying || !PlayerAimController.AimAllowed) return;
         var input = Engine.Input;
+        // A frame can end one touch before the next goes down, or hold a whole tap (down, then up).
+        if (input.ReleasedBeforePress) EndTouch();
         if (input.Pressed && animator.Exists()) animator!.SetBool(AttackParameter, true);
         if (input.Held) CastRay();
-        if (input.Released)
-        {
-            if (animator.Exists()) animator!.SetBool(AttackParameter, false);
-            SetResetHand();
-        }
+        if (input.ReleasedAtEnd) EndTouch();
+    }
+
+    private void EndTouch()
+    {
+        if (animator.Exists()) animator!.SetBool(AttackParameter, false);
+        SetResetHand();
     }
 
     private void CastRay()

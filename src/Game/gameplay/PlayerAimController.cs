@@ -200,6 +200,8 @@ public sealed class PlayerAimController : Behaviour
     {
         var input = Engine.Input;
         var touch = new Vector3(input.Position, 0f);
+        // A frame can end one touch before the next goes down, or hold a whole tap (down, then up).
+        if (input.ReleasedBeforePress) EndTouch();
         if (input.Pressed)
         {
             CurrentMousePosition = touch;
@@ -225,11 +227,7 @@ public sealed class PlayerAimController : Behaviour
             // frame rates would barely turn the aim.
             TempEuler = MoveGoal(TempEuler, -DeltaMousePosition.Y, DeltaMousePosition.X);
         }
-        if (input.Released)
-        {
-            Pressed = false;
-            if (FirePointReturnDefaultPosRotActive) TempEuler = FirePointStartRot + PlayerForward;
-        }
+        if (input.ReleasedAtEnd) EndTouch();
 
         if (isMovingPlayer)
         {
@@ -241,6 +239,12 @@ public sealed class PlayerAimController : Behaviour
         TempEuler = MoveGoal(TempEuler, 0f, 0f);
         var current = FirePoint!.EulerAngles;
         FirePoint.EulerAngles = GameManager.AngleLerp(current, new Vector3(TempEuler.X, TempEuler.Y, FirePointFakeOffset.Z), PointRotateSpeed * Engine.Time.DeltaTime);
+    }
+
+    private void EndTouch()
+    {
+        Pressed = false;
+        if (FirePointReturnDefaultPosRotActive) TempEuler = FirePointStartRot + PlayerForward;
     }
 
     /// <summary>

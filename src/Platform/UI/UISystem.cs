@@ -49,6 +49,8 @@ public sealed class UISystem : IEngineSystem
         var hit = HitTest(pos);
         PointerOverInterface = hit != null;
 
+        // A frame may end one touch and start the next (release first), or hold a whole tap (press first).
+        if (input.ReleasedBeforePress) ReleasePressTarget(pos, hit);
         if (input.Pressed)
         {
             PressStartedOverInterface = hit != null;
@@ -72,12 +74,15 @@ public sealed class UISystem : IEngineSystem
             }
         }
 
-        if (input.Released)
-        {
-            var target = _pressTarget;
-            _pressTarget = null;
-            if (target.Exists()) Release(target!, pos, hit != null && HandlerOf(hit.GameObject) == target);
-        }
+        if (input.ReleasedAtEnd) ReleasePressTarget(pos, hit);
+    }
+
+    /// <summary>The release goes to the element that got the press, wherever the pointer is now.</summary>
+    private void ReleasePressTarget(Vector2 pos, UIGraphic? hit)
+    {
+        var target = _pressTarget;
+        _pressTarget = null;
+        if (target.Exists()) Release(target!, pos, hit != null && HandlerOf(hit.GameObject) == target);
     }
 
     /// <summary>Lays out every overlay canvas for the current logical screen (the host calls it again before drawing).</summary>

@@ -156,6 +156,23 @@ public class AimTests
     }
 
     [Fact]
+    public void A_tap_inside_one_frame_snaps_the_aim_and_is_released()
+    {
+        var (w, aim, _, fire) = Rig();
+        aim.FirePointReturnDefaultPosRotActive = true;
+        aim.FirePointStartRot = new Vector3(0, 5, 0);
+        aim.PointRotateSpeed = 1f; // an eighth of the way a frame, so the snap shows before the return
+        var input = w.Engine.Input;
+        input.Feed(true, new Vector2(530, 480)); // near the right edge of the engine's screen
+        input.Feed(false, new Vector2(530, 480));
+        w.Step();
+        Assert.True(Yaw(fire) > 15f, $"the tap did not point the ray origin at the touched point: yaw {Yaw(fire)}");
+        Assert.Equal(5f, GoalYaw(aim), 2);
+        w.Step(60);
+        Assert.Equal(5f, Yaw(fire), 1);
+    }
+
+    [Fact]
     public void Releasing_with_the_return_switch_sends_the_aim_back_to_its_start()
     {
         var (w, aim, _, fire) = Rig();

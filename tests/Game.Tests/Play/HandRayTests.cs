@@ -167,6 +167,32 @@ public class HandRayTests
     }
 
     [Fact]
+    public void A_tap_flashes_the_beam_and_leaves_nothing_charging_or_attacking()
+    {
+        var (w, hand, _, beam) = Rig();
+        var animator = hand.GameObject.AddComponent<Handcast.Platform.Animation.Animator>();
+        animator.Controller = PlayWorld.Controller;
+        hand.animator = animator;
+        var a = w.Target("A");
+        w.Physics.RayHits = a.Sensor!.GameObject;
+        Hold(w, 2);
+        Release(w);
+        Assert.False(a.HandTrigger);
+
+        var input = w.Engine.Input;
+        input.Feed(true, new Vector2(270, 300));
+        input.Feed(false, new Vector2(270, 300));
+        w.Step();
+        var flash = beam.Instance;
+        Assert.True(flash.Exists(), "a tap shows no beam at all");
+        Assert.True(flash!.GetComponent<BeamEffect>()!.IsWindingDown);
+        Assert.False(animator.GetBool("Attack"));
+        Assert.False(a.HandTrigger);
+        w.Step(10);
+        Assert.False(flash.Exists());
+    }
+
+    [Fact]
     public void Follow_target_keeps_a_world_offset_whatever_the_targets_rotation()
     {
         var w = new PlayWorld();

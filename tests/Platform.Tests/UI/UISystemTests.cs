@@ -36,6 +36,27 @@ public class UISystemTests
     }
 
     [Fact]
+    public void A_tap_inside_one_frame_clicks_the_button_and_a_release_then_press_in_one_frame_ends_the_old_touch_first()
+    {
+        var (scene, button, log) = ButtonScene();
+        scene.Engine.Step(1f / 60f);
+        scene.Engine.Input.Feed(true, OnButton);
+        scene.Engine.Input.Feed(false, OnButton);
+        scene.Engine.Step(1f / 60f);
+        Assert.Equal("pressed,released over,click", string.Join(",", log));
+        Assert.False(button.IsPressed);
+
+        log.Clear();
+        scene.PointerAt(OnButton, true);
+        scene.Engine.Input.Feed(false, OnButton);
+        scene.Engine.Input.Feed(true, OnButton);
+        scene.Engine.Step(1f / 60f);
+        Assert.Equal("pressed,released over,click,pressed", string.Join(",", log));
+        scene.PointerAt(OnButton, false);
+        Assert.Equal("pressed,released over,click,pressed,released over,click", string.Join(",", log));
+    }
+
+    [Fact]
     public void A_press_elsewhere_released_on_the_button_is_not_a_click()
     {
         var (scene, _, log) = ButtonScene();

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Handcast.Game.Startup;
+using Handcast.Platform.Content;
+using Handcast.Platform.Frame;
+using Handcast.Platform.Logging;
+using Handcast.Platform.Physics;
+using Handcast.Platform.Resources;
+using Handcast.Platform.Services;
+using Handcast.Platform.Storage;
+using Handcast.Platform.UI;
+
+namespace Handcast.LevelBot;
+
+/// <summary>
+/// The game booted headless the way the desktop boots it for a scripted run (its services, a fixed
+/// 1/60 s frame, background loads settled each frame), with the progress at one level. Frame N here
+/// is frame N of `handcast --input-script`, so a script written here replays there.
+/// </summary>
+public sealed class LevelSession : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+
+    private readonly DirectoryInfo _dataDir;
+
+    private LevelSession(Engine engine, DirectoryInfo dataDir, int level)
+    {
+        Engine = engine;
+        _dataDir = dataDir;
+        Level = level;
+        Finger = new Finger(new Vector2(ScreenWidth * 0.5f, ScreenHeight * 0.4f), Script);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The scene index of the level played.</summary>
+    public int Level { get; }
+
+    /// <summary>The last frame stepped (frames count from 1).</summary>
+    public int Frame { get; private set; }
+
+    public InputScriptWriter Script { get; } = new();
+
+    public Finger Finger { get; }
+
+    public static LevelSession Boot(string contentRoot, int level)
+    {
+        // Each play is a fresh process as far as the game's class-wide instances go.
+        ClassInstances.ResetAll();
+        var dataDir = Directory.CreateTempSubdirectory("levelbot-");
+        var log = new GameLog { EchoToConsole = false };
+        var prefs = new MemoryPreferenceStore();
+        WriteProgress(prefs, level);
+        var engine = new Engine(log) { Prefs = prefs, SettleBackgroundLoads = true };
+        engine.Screen.Width = ScreenWidth;
+        engine.Screen.Height = ScreenHeight;
+        UISystem.Install(engine);
+        DesktopServices.Install(engine, dataDir.FullName, log);
+        PhysicsWorld.For(engine);
+        var build = BuildSettings.Load(contentRoot);
+        build.DefineLayers();
+        var resources = new ResourceLoader(contentRoot, log, typeof(AppStartActivityManager).Assembly);
+        engine.Resources = resources;
+        engine.Scenes.Source = new ContentSceneSource(resources, build);
+        engine.Scenes.LoadScene(0);
+        return new LevelSession(engine, dataDir, level);
+    }
+
+    /// <summary>The saved progress that makes the game open at <paramref name="level"/>; a fresh install opens at level 0.</summary>
+    public static void WriteProgress(IPreferenceStore prefs, int level)
+    {
+        if (level <= 0) return;
+        prefs.SetString("LEVELDATA", "Have");
+        prefs.SetInt("LEVELINDEX", level);
+        prefs.SetInt("ACTUALINDEX", level);
+    }
+
+    /// <summary>Feeds the finger (or, for a replay, the script's steps due by this frame) and steps one frame.</summary>
+    public void Step(InputScriptReader? replay = null)
+    {
+        Frame++;
+        if (replay != null) replay.Feed(Engine.Input, Frame);
+        else Finger.Feed(Engine.Input, Frame);
+        Engine.Step(FrameTime);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _dataDir.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
