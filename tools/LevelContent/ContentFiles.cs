@@ -25,6 +25,13 @@ public sealed class ContentFiles
         _data[path] = data;
     }
 
+    /// <summary>Adds a text file (the level table) that carries the mark in its own first line.</summary>
+    public void WriteText(string path, string text)
+    {
+        if (_files.ContainsKey(path)) throw new InvalidOperationException($"{path} is generated twice");
+        _files[path] = text;
+    }
+
     /// <summary>The data written at <paramref name="path"/> (a clip read back by a level, for example).</summary>
     public object? Read(string path) =>
         _data.TryGetValue(path, out var d) ? d : throw new InvalidOperationException($"{path} has not been generated");

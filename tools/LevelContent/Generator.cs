@@ -8,7 +8,8 @@ namespace Handcast.LevelContent;
 /// <summary>Everything the tool writes: figures, their clips and controllers, effects, target templates, levels and catalogues.</summary>
 public static class Generator
 {
-    public static ContentFiles Generate()
+    /// <param name="contentDir">the content folder, for what the generator reads of it (the bot's recorded plays for the level table)</param>
+    public static ContentFiles Generate(string? contentDir = null)
     {
         var files = new ContentFiles();
         People.Write(files);
@@ -19,7 +20,7 @@ public static class Generator
         FigureClips.Write(files);
         Effects.Write(files);
         TargetTemplates.Write(files);
-        Catalogue.Write(files);
+        Catalogue.Write(files, contentDir);
         return files;
     }
 }

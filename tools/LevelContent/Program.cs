@@ -14,7 +14,7 @@ if (!File.Exists(Path.Combine(content, "build.json")))
     Console.Error.WriteLine($"{content} is not the game's content folder (it has no build.json); run from the repository root or name the folder");
     return 2;
 }
-var files = Generator.Generate();
+var files = Generator.Generate(content);
 if (check)
 {
     var diffs = files.Differences(content);

@@ -10,7 +10,7 @@ public class LevelSourceTests
     [Fact]
     public void TheCommittedContentIsExactlyWhatTheLevelToolWrites()
     {
-        var files = Generator.Generate();
+        var files = Generator.Generate(TestWorld.ContentRoot);
         var diffs = files.Differences(TestWorld.ContentRoot);
         Assert.True(diffs.Count == 0,
             "the committed content and tools/LevelContent disagree; run `dotnet run --project tools/LevelContent` and commit:\n" + string.Join("\n", diffs));

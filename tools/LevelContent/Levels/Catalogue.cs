@@ -26,8 +26,9 @@ public static class Catalogue
         (VFXManager.VFXID.NukeExplosionFireExtraExtraScaleMy, 7), (VFXManager.VFXID.NovaFireExtraScaleRedMy, 5), (VFXManager.VFXID.CrackScale, 3),
     ];
 
-    public static void Write(ContentFiles files)
+    public static void Write(ContentFiles files, string? contentDir)
     {
+        var rows = new List<(LevelScene, List<string>, List<string>)>();
         files.Write("Resources/Managers/VFXManager.json", new JObj
         {
             { "name", nameof(VFXManager) },
@@ -51,6 +52,7 @@ public static class Catalogue
             if (level.Number != i) throw new InvalidOperationException($"level {level.Number} is listed at build index {i}");
             var (objects, note) = level.Build(files);
             files.Write($"Scenes/Level{i}.json", new JObj { { "objects", Seq(objects) } }, note);
+            rows.Add((level, LevelTable.Switches(objects), LevelTable.ClipCalls(files, i)));
             scenes.Add($"Scenes/Level{i}.json");
             levels.Add(new JObj
             {
@@ -60,6 +62,7 @@ public static class Catalogue
             });
         }
         DevTestScene.Write(files);
+        files.WriteText(LevelTable.Path, LevelTable.Write(rows, contentDir));
         files.Write("build.json", new JObj { { "scenes", scenes }, { "layers", new JObj { { AnimatorObjectTrigger.AffectedLayer, 8 } } } },
                     "Scenes in build order: entry N is scene N, which is level N; layers beyond the built-in ones");
         files.Write("Resources/Managers/LevelManager.json", new JObj

@@ -12,6 +12,12 @@ public sealed class Level00 : LevelScene
 
     public override string Title => "Speeding car";
 
+    public override string Idea => "a car speeds down the street at a kid on the crossing; blast the car";
+
+    public override Step[] Solution => [new("Blast", "Speeding car")];
+
+    public override int Difficulty => 1;
+
     public override string[] Abilities => ["Blast"];
 
     private static readonly Num[] Cam = [0.2, 3.0, 0];

@@ -13,6 +13,12 @@ public sealed class Level01 : LevelScene
 
     public override string Title => "Getaway";
 
+    public override string Idea => "the two-step tutorial: freeze the robber running off with the loot, then blast the getaway taxi";
+
+    public override Step[] Solution => [new("Freeze", "Robber"), new("Blast", "Getaway taxi")];
+
+    public override int Difficulty => 1;
+
     public override string[] Abilities => ["Freeze", "Blast"];
 
     private static readonly Num[] Cam = [-1.0, 2.4, -0.5];

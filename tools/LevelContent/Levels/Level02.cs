@@ -12,6 +12,12 @@ public sealed class Level02 : LevelScene
 
     public override string Title => "Angry dog";
 
+    public override string Idea => "a dog rushes at a kid in the park; freeze the dog (blasting it fails the level)";
+
+    public override Step[] Solution => [new("Freeze", "Angry dog")];
+
+    public override int Difficulty => 1;
+
     public override string[] Abilities => ["Freeze", "Blast"];
 
     private static readonly Num[] Cam = [0.3, 2.2, 2];

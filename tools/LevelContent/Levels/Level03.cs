@@ -12,6 +12,12 @@ public sealed class Level03 : LevelScene
 
     public override string Title => "Truck crossing";
 
+    public override string Idea => "a kid runs over the road as a truck comes; slow the kid down so the truck passes first";
+
+    public override Step[] Solution => [new("Slow", "Kid")];
+
+    public override int Difficulty => 2;
+
     public override string[] Abilities => ["Slow"];
 
     private static readonly Num[] Cam = [-1.0, 2.2, -1];

@@ -13,6 +13,12 @@ public sealed class Level04 : LevelScene
 
     public override string Title => "Rolling boulder";
 
+    public override string Idea => "a boulder rolls down the hill at a worker; blast the boulder, not the explosive barrel beside him";
+
+    public override Step[] Solution => [new("Blast", "Rolling boulder")];
+
+    public override int Difficulty => 1;
+
     public override string[] Abilities => ["Blast"];
 
     private static readonly Num[] Cam = [-1.5, 3.4, -1];

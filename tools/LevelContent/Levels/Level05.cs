@@ -13,6 +13,12 @@ public sealed class Level05 : LevelScene
 
     public override string Title => "Racing taxi";
 
+    public override string Idea => "a taxi races at a man on the crossing (the camera shows the street first); speed him up or freeze the taxi";
+
+    public override Step[] Solution => [new("Fast", "Pedestrian")];
+
+    public override int Difficulty => 2;
+
     public override string[] Abilities => ["Fast", "Freeze"];
 
     private static readonly Num[] Cam = [0, 3.4, -3];

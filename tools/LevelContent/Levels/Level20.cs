@@ -9,7 +9,7 @@ public sealed class Level20 : SimpleLevel
     public override int Number => 20;
     public override string Title => "Grandpa crossing";
     public override string[] Abilities => ["Slow", "Fast"];
-    public override string Idea => "grandpa shuffles over the crossing as a heavy car comes; speed grandpa up (slowing the heavy car does little)";
+    public override string Idea => "grandpa shuffles over the crossing as a heavy truck comes; speed him over or hold him back till it has passed (slowing the truck does little)";
     public override Step[] Solution => [new("Fast", "Grandpa")];
     public override int Difficulty => 3;
 
