@@ -159,6 +159,8 @@ public static class FigureClips
                    "Animals: walk (default), fly, swim, idle; triggers of the same names; Catch stops it (idle)", "Animations/Animal.controller.json");
         ByTriggers(files, [("Walk", "Animations/Animal/Walk"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Walk",
                    "Four-legged animals: walk (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Dog.controller.json");
+        ByTriggers(files, [("Swim", "Animations/Animal/Swim"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Swim",
+                   "Fish: swim (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Fish.controller.json");
         ByTriggers(files, [("Fly", "Animations/Animal/Fly"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Fly",
                    "Birds: fly (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Bird.controller.json");
         files.Write("Resources/Animations/Prop.controller.json", new JObj

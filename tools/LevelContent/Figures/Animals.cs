@@ -83,7 +83,7 @@ public static class Animals
             ["Head"] = new(15, Box(P(0.7, 0.6, 0.9), P(0, 0, 0.2)), Ball("Body", 25, 20, P(0, 0, 1))),
             ["Tail"] = new(8, Box(P(0.3, 0.9, 1.0), P(0, 0.1, -0.5)), Ball("Body", 35, 20, P(0, 0, -1))),
         };
-        Figure(files, "Shark", SharkRig(), shark, "Animations/Animal", "Swim",
+        Figure(files, "Shark", SharkRig(), shark, "Animations/Fish", "Swim",
                "A shark: swims (Swim) at the water line; a jointed ragdoll of body, head and tail", "Animals/Shark.json");
         var dog = new Dictionary<string, Part>
         {
