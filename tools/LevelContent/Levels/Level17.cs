@@ -20,7 +20,7 @@ public sealed class Level17 : SimpleLevel
         var s = new Stage(files, Number, cam, P(1.5, 0.7, 16), Settings.Street(cam: cam));
         s.Add(Mesh("Ball", "Sphere", "#FF4B4BFF", P(2.2, 0.25, 12), P(0.5, 0.5, 0.5)));
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Run", [A(0, -4.8, 0, 12.4), A(6.0, 2.4, 0, 12.4)], 90, null, "the kid runs after his ball");
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 58), A(5.2, 1.7, 0, 13.5), A(6.2, 1.7, 0, 5)], 8, 180,
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 50), A(5.2, 1.7, 0, 13.5), A(6.2, 1.7, 0, 5)], 7, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.Level17CustomAnimation), true),
                    (nameof(AO.Level17AnimObject), "#kid")),
                  "the car comes down the street");

@@ -23,7 +23,7 @@ public sealed class Level18 : SimpleLevel
         // a truck hit by the car goes up in flames
         s.Driver("Truck", "truck", "Truck", [A(0, -6, 0, 14), A(12, 8, 0, 14)], 1.2, 90, S((nameof(AO.Level18TruckExplation), true)),
                  "the truck crawls across the road; once over, the level is won", Stage.Events((11.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 70), A(7.5, 1.7, 0, 15.5), A(8.5, 1.7, 0, 5)], 9, 180, S((nameof(AO.ENEMYOBJECT), true)),
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 70), A(7.0, 1.7, 0, 15.5), A(8.0, 1.7, 0, 5)], 9, 180, S((nameof(AO.ENEMYOBJECT), true)),
                  "the car comes down the street");
         return s;
     }

@@ -20,13 +20,13 @@ public sealed class Level19 : SimpleLevel
         s.Figure("People/Worker", "w1", "Worker", P(-2.4, 0, 13.5), 120);
         s.Figure("People/Worker", "w2", "Worker", P(2.6, 0, 13), -110);
         Num[] at = P(0, 0.9, 12);
-        // the clock is the bomb's own clip: it ticks (a pop that repeats) and goes off at 7 s; a blast leaves it running
+        // the clock is the bomb's own clip: it ticks (a pop that repeats) and goes off at 5.5 s; a blast leaves it running
         s.Mover("Barrel", "bomb", "Time bomb", [A(0, 0, 0, 12), A(7.2, 0, 0, 12)], 0,
                 S((nameof(AO.GameSuccess_Freeze), true), (nameof(AO.BlastObjectPause), true), (nameof(AO.GameFail_ExplationVFX), true),
                   (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.PowInfinity, at), Level04.Vfx(VFXManager.VFXID.Explation, at)))),
-                "the bomb's clock ticks and goes off at 7 s",
+                "the bomb's clock ticks and goes off at 5.5 s",
                 J.L(Stage.EventWithInt(0.2, nameof(AO.SetAnimatorTrigger_VFX), (int)VFXManager.VFXID.PowInfinity),
-                    Motion.Event(7.0, nameof(AO.SetAnimatorTrigger_GameFail))),
+                    Motion.Event(5.5, nameof(AO.SetAnimatorTrigger_GameFail))),
                 [new JObj { { "path", "Model/Barrel" }, { "scale", J.L(J.L(0, J.V(1, 1, 1)), J.L(0.5, J.V(1.1, 0.95, 1.1)), J.L(1.0, J.V(1, 1, 1)), J.L(1.5, J.V(1.1, 0.95, 1.1)),
                                                                           J.L(2.0, J.V(1, 1, 1)), J.L(2.5, J.V(1.1, 0.95, 1.1)), J.L(3.0, J.V(1, 1, 1)), J.L(3.5, J.V(1.15, 0.9, 1.15)),
                                                                           J.L(4.0, J.V(1, 1, 1)), J.L(4.5, J.V(1.15, 0.9, 1.15)), J.L(5.0, J.V(1, 1, 1)), J.L(5.5, J.V(1.2, 0.85, 1.2)),
