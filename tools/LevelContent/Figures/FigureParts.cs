@@ -3,12 +3,6 @@ using static Handcast.LevelContent.Json.J;
 
 namespace Handcast.LevelContent.Figures;
 
-/// <summary>A ragdoll part: its mass, collider and the joint to its parent part (none for a loose piece).</summary>
-public sealed record Part(Num Mass, JObj Collider, Joint? Joint = null);
-
-/// <summary>A ragdoll joint to the part named <paramref name="Parent"/>.</summary>
-public sealed record Joint(string Parent, string Kind, JObj Settings);
-
 /// <summary>
 /// Builders for the figures: every figure has a root with the Animator, a "Model" (the animated body,
 /// whose first child holds the bones) and a "Ragdoll" (the same bones as rigid bodies, hidden until the

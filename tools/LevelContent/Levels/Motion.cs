@@ -3,9 +3,6 @@ using static Handcast.LevelContent.Json.J;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A key of a path: the root's position at a time.</summary>
-public readonly record struct At(Num T, Num[] P);
-
 /// <summary>
 /// Motion is animation: a target's controller plays one clip that moves its root along the level's path and
 /// repeats the figure's own cycle (walk, run, wheels), so Freeze, Slow and Fast act on the whole motion

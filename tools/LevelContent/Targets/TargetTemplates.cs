@@ -4,14 +4,6 @@ using static Handcast.LevelContent.Json.J;
 
 namespace Handcast.LevelContent.Targets;
 
-/// <summary>
-/// A target template: a figure wrapped with the game's components (the sensor the ray hits, the panel
-/// above it, the explosion point and one outline look per ability).
-/// </summary>
-/// <param name="Sensor">a box (size, centre) or, with <see cref="SensorRadius"/>, a sphere, in the figure's own units</param>
-public sealed record TargetTemplate(string Name, string Figure, Num[]? SensorBox, Num SensorRadius, Num[] SensorCentre, Num PanelHeight,
-                                    Num BlastHeight, Num[] Impulse, (Num Value, Num Radius, Num Up) Force, string Note);
-
 public static class TargetTemplates
 {
     /// <summary>One outline look per ability, in the ability's colour.</summary>
