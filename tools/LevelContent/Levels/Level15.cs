@@ -16,15 +16,15 @@ public sealed class Level15 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-3, 3.2, 0);
+        Num[] cam = P(-3, 5, -10);
         var street = Settings.Street(cam: cam);
         street.Add(Mesh("CrossRoad", "Box", "#4B5058FF", P(0, 0.012, 16), P(60, 0.02, 7), shadow: false));
-        var s = new Stage(files, Number, cam, P(0.5, 0.6, 16), street, turn: true);
+        var s = new Stage(files, Number, cam, P(3, 0.6, 16), street, turn: true);
         var crash = S((nameof(AO.GameFail_Collision), true));
         s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 50), A(4.0, 1.7, 0, 16), A(7.0, 1.7, 0, -8)], 8.5, 180, crash,
                  "the car drives through the junction; once past, the level is won", Stage.Events((6.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Driver("TaxiCar", "taxi", "Taxi", [A(0, 26, 0, 17.2), A(4.0, 1.5, 0, 17.2), A(8.0, -23, 0, 17.2)], 6.1, -90, crash,
-                 "the taxi crosses the junction from the right");
+        s.Driver("TaxiCar", "taxi", "Taxi", [A(0, 13, 0, 17.2), A(4.0, 1.5, 0, 17.2), A(8.0, -10, 0, 17.2)], 2.9, -90, crash,
+                 "the taxi comes along the cross street from the right");
         return s;
     }
 }

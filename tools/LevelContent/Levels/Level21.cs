@@ -22,10 +22,11 @@ public sealed class Level21 : SimpleLevel
                              Mesh("Door", "Box", "#3A3D44FF", P(2.5, 1.2, -3.05), P(1.6, 2.4, 0.1))], P(-10, 0, 18), J.V(0, 90, 0)));
         s.Figure("Vehicles/Truck", "van", "Van", P(7.2, 0, 16), 0, "Idle");
         var all = J.L("#r1", "#r2", "#r3", "#r4");
-        (Num Start, Num Z, Num Time)[] runs = [(0.0, 12.0, 8.0), (0.8, 14.5, 10.0), (1.6, 17.0, 12.0), (2.4, 19.5, 14.0)];
+        // each enters at the left edge of the view, one row further back and two seconds later than the one before
+        (Num Z, Num Time)[] runs = [(12.0, 8.0), (14.5, 10.0), (17.0, 12.0), (19.5, 14.0)];
         for (int i = 0; i < runs.Length; i++)
         {
-            var (start, z, time) = runs[i];
+            var (z, time) = runs[i];
             string id = $"r{i + 1}";
             // frozen, a robber stands in a block of ice and drops his loot
             var ice = new JObj
@@ -35,7 +36,7 @@ public sealed class Level21 : SimpleLevel
                 { "transform", new JObj { { "position", J.V(0, 0.95, 0) }, { "scale", J.V(1.0, 2.0, 0.9) } } },
             };
             var loot = Mesh("Loot", "Sphere", "#8C6A3CFF", P(0.38, 0.75, 0.05), P(0.42, 0.5, 0.38));
-            s.Walker("Robber", id, $"Robber {i + 1}", "Animations/Person/Run", [A(0, -4.5 - start * 2, 0, z), A(time, 5.8, 0, z)], 90,
+            s.Walker("Robber", id, $"Robber {i + 1}", "Animations/Person/Run", [A(0, -0.28 * (z + 2), 0, z), A(time, 5.8, 0, z)], 90,
                      S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.Level21), true),
                        (nameof(AO.Level21AnimatorObjectList), all), (nameof(AO.Level21ActiveObjectList), J.L($"#{id}/Ice")),
                        (nameof(AO.StaticObjects), J.L($"#{id}/Loot"))),

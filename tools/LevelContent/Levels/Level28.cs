@@ -15,7 +15,7 @@ public sealed class Level28 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(0, 2.8, -1);
+        Num[] cam = P(-1, 2.8, -1);
         var s = new Stage(files, Number, cam, P(0.3, 0.7, 12), Settings.Street(crossing: true, cam: cam));
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, -4.0, 0, 10), A(12, 4.4, 0, 10)], 90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid dawdles over the crossing; on the far pavement the level is won",
