@@ -17,8 +17,9 @@ public sealed class Level15 : SimpleLevel
     protected override Stage Compose(ContentFiles files)
     {
         Num[] cam = P(-3, 5, -10);
-        var street = Settings.Street(cam: cam);
-        street.Add(Mesh("CrossRoad", "Box", "#4B5058FF", P(0, 0.012, 16), P(60, 0.02, 7), shadow: false));
+        var street = Settings.Street(houses: false, cam: cam);
+        // the cross street lies over the pavements, so it reads as a road all the way across
+        street.Add(Mesh("CrossRoad", "Box", "#4B5058FF", P(0, 0.105, 17.2), P(60, 0.01, 7), shadow: false));
         var s = new Stage(files, Number, cam, P(3, 0.6, 16), street, turn: true);
         var crash = S((nameof(AO.GameFail_Collision), true));
         s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 50), A(4.0, 1.7, 0, 16), A(7.0, 1.7, 0, -8)], 8.5, 180, crash,
