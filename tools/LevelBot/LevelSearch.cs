@@ -7,7 +7,7 @@ namespace Handcast.LevelBot;
 /// </summary>
 public sealed class LevelSearch
 {
-    public const int MaxGestures = 3;
+    public const int MaxGestures = 4;
 
     /// <summary>Moments (seconds after play began) at which a first gesture is tried.</summary>
     public static readonly float[] FirstMoments = { 0.25f, 0.75f, 1.5f, 2.5f, 3.5f, 5f };

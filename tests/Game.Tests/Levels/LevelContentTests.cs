@@ -78,6 +78,12 @@ public class LevelContentTests
     [InlineData("Dog")]
     [InlineData("Barrel")]
     [InlineData("Boulder")]
+    [InlineData("Swimmer")]
+    [InlineData("Alien")]
+    [InlineData("Bird")]
+    [InlineData("Shark")]
+    [InlineData("Crate")]
+    [InlineData("Saucer")]
     public void ATargetTemplateHasItsSensorPanelOutlinesAndMatchingRagdoll(string name)
     {
         var w = TestWorld.Bare();

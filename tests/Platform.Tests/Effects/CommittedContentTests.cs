@@ -47,10 +47,11 @@ public class CommittedContentTests
     }
 
     [Theory]
-    [InlineData("Animations/Person", "Idle", "Walk", "Run", "Fall", "Catch")]
+    [InlineData("Animations/Person", "Idle", "Walk", "Run", "Fall", "Catch", "Swim")]
     [InlineData("Animations/Hand", "Idle", "Attack")]
     [InlineData("Animations/Vehicle", "Drive", "Idle")]
     [InlineData("Animations/Animal", "Walk", "Fly", "Swim", "Idle", "Catch")]
+    [InlineData("Animations/Fish", "Swim", "Idle", "Catch")]
     [InlineData("Animations/Prop", "Idle")]
     public void ControllersLoadWithTheirClips(string path, params string[] states)
     {

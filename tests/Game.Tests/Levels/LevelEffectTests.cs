@@ -1,0 +1,103 @@
+using Handcast.Game.Targets;
+using Handcast.LevelContent.Levels;
+using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
+using LevelResult = Handcast.Game.Gameplay.GameManager.LevelResult;
+
+namespace Handcast.Game.Tests.Levels;
+
+/// <summary>The per-level switches do on screen what their levels are built on, at the win or the loss.</summary>
+public class LevelEffectTests
+{
+    private static LevelRun Win(int number)
+    {
+        var run = LevelRun.Start(number);
+        run.PressPlay();
+        foreach (var step in Catalogue.Levels[number].Solution)
+        {
+            var kind = Enum.Parse<AbilitiesEnum>(step.Ability);
+            if (run.Game.CurrentAbilitiy?.abilitiesEnum != kind) run.Choose(kind);
+            var target = run.Target(step.Target);
+            run.HoldOn(target, () => target.SkillBlastActive || target.SkillInfectedActive || run.Game.Result != LevelResult.None);
+        }
+        Assert.True(run.IdleUntil(() => run.Game.Result != LevelResult.None, 1200));
+        Assert.Equal(LevelResult.Succeeded, run.Game.Result);
+        return run;
+    }
+
+    private static LevelRun Lose(int number)
+    {
+        var run = LevelRun.Start(number);
+        run.PressPlay();
+        Assert.True(run.IdleUntil(() => run.Game.Result != LevelResult.None, 1500));
+        Assert.Equal(LevelResult.Failed, run.Game.Result);
+        run.Idle(0.2f);
+        return run;
+    }
+
+    private static bool Broken(AnimatorObject t) => t.ObjectRagdoll.All(r => r.ActiveSelf) && t.ObjectDefault.All(m => !m.ActiveSelf);
+
+    [Fact]
+    public void TheGullMakesOffWithTheSandwich()
+    {
+        var run = Lose(6);
+        var sandwich = run.Engine.FindAll<Platform.Objects.Transform>().Single(t => t.Name == "Sandwich");
+        Assert.Equal("Head", sandwich.Parent?.Name);
+    }
+
+    [Fact]
+    public void FreezingTheLeaderStopsThePack()
+    {
+        var run = Win(7);
+        Assert.All(run.Engine.FindAll<AnimatorObject>().Where(t => t.Name == "Dog"), d => Assert.Equal(0f, d.Animator!.GetFloat(AnimatorObject.SpeedParameter)));
+    }
+
+    [Fact]
+    public void TheRammedGetawayCarAndTheTowTruckBothBreakAndTheLevelGoesOnToItsWin()
+    {
+        var run = Win(8);
+        Assert.True(run.Target("Getaway car").SkillBlastActive);
+        Assert.True(run.Target("Tow truck").SkillBlastActive);
+    }
+
+    [Fact]
+    public void TheSharkTakesTheSwimmerAndHisSplashGoes()
+    {
+        var run = Lose(9);
+        var swimmer = run.Target("Swimmer");
+        Assert.Equal("Head", swimmer.Transform.Parent?.Name);
+        Assert.False(swimmer.Transform.Find("Splash")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFailedLandingBlowsTheSaucerAndThrowsItsCrew()
+    {
+        var run = Lose(11);
+        Assert.True(run.Target("Flying saucer").SkillBlastActive);
+        Assert.All(run.Engine.FindAll<AnimatorObject>().Where(t => t.Name == "Alien"), a => Assert.True(Broken(a)));
+    }
+
+    [Fact]
+    public void WinningStopsTheKidChasingHisBall()
+    {
+        var run = Win(17);
+        Assert.False(run.Target("Kid").Animator!.Enabled);
+    }
+
+    [Fact]
+    public void EachFrozenRobberStandsInIceWithoutHisLoot()
+    {
+        var run = Win(21);
+        foreach (var robber in run.Engine.FindAll<AnimatorObject>().Where(t => t.Name.StartsWith("Robber ", StringComparison.Ordinal)))
+        {
+            Assert.True(robber.Transform.Find("Ice")!.GameObject.ActiveSelf);
+            Assert.Null(robber.Transform.Find("Loot"));
+        }
+    }
+
+    [Fact]
+    public void TheSleepwalkerDropsAsHeWalked()
+    {
+        var run = Lose(22);
+        Assert.True(Broken(run.Target("Sleepwalker")));
+    }
+}

@@ -1,0 +1,29 @@
+using Handcast.LevelContent.Json;
+using AO = Handcast.Game.Targets.AnimatorObject;
+
+namespace Handcast.LevelContent.Levels;
+
+/// <summary>Three explosive barrels roll at the site hut: blast all three before one reaches it.</summary>
+public sealed class Level12 : SimpleLevel
+{
+    public override int Number => 12;
+    public override string Title => "Three barrels";
+    public override string[] Abilities => ["Blast"];
+    public override string Idea => "three explosive barrels roll at the site hut; blast all three before one reaches it";
+    public override Step[] Solution => [new("Blast", "Left barrel"), new("Blast", "Right barrel"), new("Blast", "Far barrel")];
+    public override int Difficulty => 4;
+
+    protected override Stage Compose(ContentFiles files)
+    {
+        var s = new Stage(files, Number, P(0, 4.6, 0), P(0, 0.6, 18), Settings.Site());
+        // the hut blows up when a barrel reaches it
+        s.Still("Crate", "hut", "Site hut", P(0, 0, 15), 0, S((nameof(AO.Level_12), true)), scale: 1.6);
+        var barrels = J.L("#b1", "#b2", "#b3");
+        var barrel = S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level12_Barrels), barrels));
+        // from far left, far right and straight behind, one after the other
+        s.Mover("Barrel", "b1", "Left barrel", [A(0, -8, 0, 40), A(6.5, -0.6, 0, 15.6)], 0, barrel, "the left barrel rolls at the hut");
+        s.Mover("Barrel", "b2", "Right barrel", [A(0, 8.5, 0, 44), A(8.5, 0.6, 0, 15.5)], 0, barrel, "the right barrel rolls at the hut");
+        s.Mover("Barrel", "b3", "Far barrel", [A(0, 3.0, 0, 48), A(10.5, 0.1, 0, 15.9)], 0, barrel, "the far barrel rolls at the hut");
+        return s;
+    }
+}

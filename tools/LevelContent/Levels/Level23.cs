@@ -1,0 +1,32 @@
+using Handcast.Game.Targets;
+using Handcast.LevelContent.Json;
+using AO = Handcast.Game.Targets.AnimatorObject;
+
+namespace Handcast.LevelContent.Levels;
+
+/// <summary>Two cars come down the street; only the taxi is heading for the crossing kid: blast the right one.</summary>
+public sealed class Level23 : SimpleLevel
+{
+    public override int Number => 23;
+    public override string Title => "Wrong lane";
+    public override string[] Abilities => ["Blast"];
+    public override string Idea => "a taxi and a car come down the street; the taxi drifts into the kid's crossing: blast the taxi, not the car";
+    public override Step[] Solution => [new("Blast", "Taxi")];
+    public override int Difficulty => 3;
+
+    protected override Stage Compose(ContentFiles files)
+    {
+        Num[] cam = P(0.2, 3.0, 0);
+        var s = new Stage(files, Number, cam, P(0.5, 0.75, 20), Settings.Street(crossing: true, cam: cam));
+        s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, -3.0, 0, 10), A(8.0, 4.6, 0, 10)], 90,
+                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid walks over the crossing");
+        s.Driver("Car", "car", "Car", [A(0, -1.8, 0, 14), A(6.0, -1.8, 0, 64)], 8, 0, S((nameof(AO.GameFail_Blast), true)),
+                 "a car drives up the other lane, away from the crossing");
+        // a wreck of a taxi: a white flash and black smoke
+        s.Driver("TaxiCar", "taxi", "Taxi", [A(0, 1.0, 0, 62), A(3.0, 1.4, 0, 34), A(5.6, 1.7, 0, 10), A(6.6, 1.7, 0, 1)], 9.4, 180,
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true), (nameof(AO.Level4_CrashVFX), true),
+                   (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.ExplationNova), Level04.Vfx(VFXManager.VFXID.TankSmoke)))),
+                 "the taxi speeds down into the crossing");
+        return s;
+    }
+}

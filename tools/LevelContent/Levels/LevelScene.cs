@@ -1,0 +1,38 @@
+using Handcast.LevelContent.Json;
+
+namespace Handcast.LevelContent.Levels;
+
+/// <summary>One level: its catalogue entry (title, abilities in button order) and how its scene is built.</summary>
+public abstract class LevelScene
+{
+    /// <summary>The level's build index: scene N is level N.</summary>
+    public abstract int Number { get; }
+
+    public abstract string Title { get; }
+
+    /// <summary>The abilities the gameplay screen offers, in button order.</summary>
+    public abstract string[] Abilities { get; }
+
+    /// <summary>The idea in a sentence: who is in danger, what to cast on whom.</summary>
+    public virtual string Idea => "";
+
+    /// <summary>The way the level is meant to be won, step by step (the level tests play it).</summary>
+    public virtual Step[] Solution => [];
+
+    /// <summary>1 (one obvious hold) to 5 (timing, several targets, the right one of two abilities).</summary>
+    public virtual int Difficulty => 1;
+
+    /// <summary>The scene's objects and the note at the head of its file; clips and controllers are written to <paramref name="files"/>.</summary>
+    public abstract (List<JObj> Objects, string Note) Build(ContentFiles files);
+
+    protected string Save(ContentFiles files, string name, JObj clip, string note, string state = "Go") =>
+        Motion.SaveController(files, Number, name, clip, note, state);
+
+    /// <summary>Target switches by field name: <c>Switches((nameof(AnimatorObject.ENEMYOBJECT), true))</c>.</summary>
+    protected static JObj Switches(params (string Field, object? Value)[] fields)
+    {
+        var o = new JObj();
+        foreach (var (f, v) in fields) o[f] = v;
+        return o;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Handcast.Game.Targets;
+using Handcast.LevelContent.Json;
+
+namespace Handcast.LevelContent.Levels;
+
+/// <summary>The level table of content/LEVELS.md, from the levels' own source and the bot's recorded plays.</summary>
+public static partial class LevelTable
+{
+    public const string Path = "LEVELS.md";
+
+    [GeneratedRegex("\"call\": \"([A-Za-z_0-9]+)\"")]
+    private static partial Regex CallPattern();
+
+    /// <summary>The switches and lists the level's targets set, by name, in the order first met.</summary>
+    public static List<string> Switches(IEnumerable<JObj> objects)
+    {
+        var names = new List<string>();
+        foreach (var o in objects)
+        {
+            if (o.Get("overrides") is JObj ov && ov.Get(nameof(AnimatorObject)) is JObj fields)
+                foreach (var kv in fields)
+                    if (!names.Contains(kv.Key)) names.Add(kv.Key);
+        }
+        return names;
+    }
+
+    /// <summary>The target operations the level's clips call by name.</summary>
+    public static List<string> ClipCalls(ContentFiles files, int level)
+    {
+        var calls = new List<string>();
+        string prefix = $"Resources/{Motion.LevelAnim}/Level{level}/";
+        foreach (var (path, text) in files.Files.OrderBy(f => f.Key, StringComparer.Ordinal))
+        {
+            if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            foreach (Match m in CallPattern().Matches(text))
+                if (!calls.Contains(m.Groups[1].Value)) calls.Add(m.Groups[1].Value);
+        }
+        return calls;
+    }
+
+    /// <summary>The bot's winning play, as its recorded script describes it on its second line.</summary>
+    public static string BotPlay(string? contentDir, int level)
+    {
+        if (contentDir == null) return "";
+        string path = System.IO.Path.Combine(contentDir, "Bot", $"Level{level}.input");
+        if (!File.Exists(path)) return "(none recorded)";
+        var second = File.ReadLines(path).Skip(1).FirstOrDefault() ?? "";
+        return second.StartsWith("# ", StringComparison.Ordinal) ? second[2..] : "(none recorded)";
+    }
+
+    public static string Write(IReadOnlyList<(LevelScene Level, List<string> Switches, List<string> Calls)> rows, string? contentDir)
+    {
+        var md = new StringBuilder();
+        md.Append("<!-- The level table ").Append(ContentFiles.Mark).Append(": change the levels there, not here. -->\n");
+        md.Append("# Levels\n\n");
+        md.Append("Scene N of build.json is level N+1 on the screen. Each level is one file in `tools/LevelContent/Levels/`; ");
+        md.Append("the *way to win* is the level's own solution, which the level tests play; the *bot's play* is the winning play the level bot ");
+        md.Append("recorded in `content/Bot/LevelN.input` (`dotnet run --project tools/LevelBot -c Release -- --write` writes them again and ");
+        md.Append("prints each level's share of tried plays that win). Difficulty runs from 1 (one obvious hold) to 5 (several targets against the clock).\n\n");
+        md.Append("| Level | Scene | Title | Idea | Abilities | Switches and lists | Clip events | Way to win | Bot's play | Difficulty |\n");
+        md.Append("|---|---|---|---|---|---|---|---|---|---|\n");
+        foreach (var (level, switches, calls) in rows)
+        {
+            string solution = string.Join("; then ", level.Solution.Select(s => $"{s.Ability.ToLowerInvariant()} on {s.Target}"));
+            md.Append($"| {level.Number + 1} | {level.Number} | {level.Title} | {level.Idea} | {string.Join(", ", level.Abilities)} | ")
+              .Append(string.Join(", ", switches.Select(s => $"`{s}`"))).Append(" | ")
+              .Append(string.Join(", ", calls.Select(s => $"`{s}`"))).Append(" | ")
+              .Append(solution).Append(" | ").Append(BotPlay(contentDir, level.Number)).Append(" | ").Append(level.Difficulty).Append(" |\n");
+        }
+        md.Append($"\nAlso outside the catalogue: `{DevTestScene.Path}`, a developer's scene whose game manager is in test mode (it replays itself with Blast and Freeze).\n");
+        return md.ToString();
+    }
+}

@@ -1,0 +1,127 @@
+using Handcast.LevelContent.Json;
+using static Handcast.LevelContent.Json.J;
+
+namespace Handcast.LevelContent.Levels;
+
+/// <summary>
+/// Motion is animation: a target's controller plays one clip that moves its root along the level's path and
+/// repeats the figure's own cycle (walk, run, wheels), so Freeze, Slow and Fast act on the whole motion
+/// through the animator's "Speed".
+/// </summary>
+public static class Motion
+{
+    public const string LevelAnim = "Animations/Levels";
+
+    /// <summary>The figure's looping cycle repeated to fill <paramref name="length"/> seconds (its first and last keys match).</summary>
+    public static List<JObj> Tiled(ContentFiles files, string cyclePath, Num length)
+    {
+        var cycle = (JObj)files.Read("Resources/" + cyclePath + ".clip.json")!;
+        Num period = (Num)cycle["length"]!;
+        var tracks = new List<JObj>();
+        foreach (JObj tr in ((List<object?>)cycle["tracks"]!).Cast<JObj>())
+        {
+            var output = new JObj { { "path", tr["path"] } };
+            foreach (var (prop, value) in tr)
+            {
+                if (prop == "path") continue;
+                var keys = ((List<object?>)value!).Cast<List<object?>>().ToList();
+                var tiled = new List<object?>();
+                int n = (int)Math.Ceiling(length.Value / period.Value);
+                for (int k = 0; k < n; k++)
+                {
+                    foreach (var key in keys)
+                    {
+                        Num time = k * period + (Num)key[0]!;
+                        if (tiled.Count > 0 && Math.Abs(((Num)((List<object?>)tiled[^1]!)[0]!).Value - time.Value) < 1e-6) continue;
+                        if (time.Value > length.Value + 1e-6) break;
+                        tiled.Add(L(time.Round(4), key[1]));
+                    }
+                }
+                output[prop] = tiled;
+            }
+            tracks.Add(output);
+        }
+        return tracks;
+    }
+
+    public static List<JObj> Wheels(Num length, Num speed, double radius = 0.36, double step = 0.2)
+    {
+        var keys = new List<object?>();
+        for (double t = 0.0; t <= length.Value + 1e-6; t += step)
+            keys.Add(L(((Num)t).Round(4), V(Degrees(speed.Value * t / radius).Round(2), 0, 0)));
+        return new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" }
+            .Select(w => new JObj { { "path", $"Model/Chassis/{w}" }, { "rotation", keys } }).ToList();
+    }
+
+    public static JObj PathTrack(At[] points) =>
+        new() { { "path", "" }, { "position", Seq(points.Select(p => L(p.T.Round(4), Rounded(p.P)))) } };
+
+    public static JObj Controller(JObj clip, string state = "Go") => new()
+    {
+        { "parameters", L(new JObj { { "name", "Speed" }, { "type", "float" }, { "default", 1 } }) },
+        { "defaultState", state },
+        { "states", L(new JObj { { "name", state }, { "clip", clip } }) },
+        { "transitions", L() },
+    };
+
+    /// <summary>The boulder's lumps roll about their centre (the target's root, sensor and panel do not turn).</summary>
+    public static List<JObj> RollingRock(At[] points, Num length, double radius = 0.75, double step = 0.1)
+    {
+        double[] AtTime(double t)
+        {
+            for (int i = 0; i + 1 < points.Length; i++)
+            {
+                var (t0, p0) = (points[i].T.Value, points[i].P);
+                var (t1, p1) = (points[i + 1].T.Value, points[i + 1].P);
+                if (t <= t1)
+                {
+                    double f = t1 == t0 ? 0 : (t - t0) / (t1 - t0);
+                    return p0.Zip(p1, (a, b) => a.Value + (b.Value - a.Value) * f).ToArray();
+                }
+            }
+            return points[^1].P.Select(v => v.Value).ToArray();
+        }
+        var rot = new List<object?>();
+        var pos = new List<object?>();
+        double dist = 0.0;
+        var prev = AtTime(0);
+        for (double t = 0.0; t <= length.Value + 1e-6; t += step)
+        {
+            var p = AtTime(t);
+            dist += Norm.Distance(p, prev);
+            prev = p;
+            double a = -dist / radius; // rolling towards -Z turns the top towards -Z
+            rot.Add(L(((Num)t).Round(4), V(Degrees(a).Round(2), 0, 0)));
+            // keep the lumps' centre (radius above the origin) in place while they turn about X
+            pos.Add(L(((Num)t).Round(4), Rounded([0, radius - radius * Math.Cos(a), -radius * Math.Sin(a)])));
+        }
+        return [new JObj { { "path", "Model/Rock" }, { "rotation", rot }, { "position", pos } }];
+    }
+
+    public static JObj Walker(ContentFiles files, string cycle, At[] points, IEnumerable<JObj>? extra = null, List<object?>? events = null)
+    {
+        Num length = points[^1].T;
+        var tracks = Tiled(files, cycle, length).Append(PathTrack(points)).Concat(extra ?? []);
+        var clip = new JObj { { "length", length }, { "loop", false }, { "tracks", Seq(tracks) } };
+        if (events is { Count: > 0 }) clip["events"] = events;
+        return clip;
+    }
+
+    public static JObj Driver(At[] points, Num speed, List<object?>? events = null)
+    {
+        Num length = points[^1].T;
+        var clip = new JObj { { "length", length }, { "loop", false }, { "tracks", Seq(Wheels(length, speed).Append(PathTrack(points))) } };
+        if (events is { Count: > 0 }) clip["events"] = events;
+        return clip;
+    }
+
+    /// <summary>A clip event: at <paramref name="time"/> the target's operation <paramref name="call"/> runs.</summary>
+    public static JObj Event(Num time, string call) => new() { { "time", time }, { "call", call } };
+
+    /// <summary>Writes the controller of one moving thing of a level and returns its resource path.</summary>
+    public static string SaveController(ContentFiles files, int level, string name, JObj clip, string note, string state = "Go")
+    {
+        files.Write($"Resources/{LevelAnim}/Level{level}/{name}.controller.json", Controller(clip, state), note);
+        return $"{LevelAnim}/Level{level}/{name}";
+    }
+}

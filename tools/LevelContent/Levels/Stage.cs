@@ -1,0 +1,131 @@
+using Handcast.LevelContent.Json;
+using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Levels.Rig;
+
+namespace Handcast.LevelContent.Levels;
+
+/// <summary>
+/// Builds a level scene in a few lines: the camera aimed at the action, the sun, the start-up object, the
+/// controller, the setting's dressing, then targets that walk, drive, fly or stand.
+/// </summary>
+public sealed class Stage
+{
+    private readonly ContentFiles _files;
+    private readonly int _level;
+
+    public Stage(ContentFiles files, int level, Num[] cam, Num[] aim, IEnumerable<JObj> setting, JObj? game = null, bool turn = false,
+                 string sky = "#8FD3FFFF", Num[]? sun = null)
+    {
+        _files = files;
+        _level = level;
+        Objects = CameraAndPlayer(cam, AimPitch(cam, aim), turn ? YawTowards(cam, aim) : null, sky);
+        Objects.AddRange([Sun(sun), AppStart(), GameManagerCopy(game)]);
+        Objects.AddRange(setting);
+    }
+
+    public List<JObj> Objects { get; }
+
+    public Stage Add(params JObj[] objects)
+    {
+        Objects.AddRange(objects);
+        return this;
+    }
+
+    private string Save(string name, JObj clip, string note, (string State, string Clip)[]? extraStates = null)
+    {
+        var controller = Motion.Controller(clip);
+        if (extraStates is { Length: > 0 })
+        {
+            // More states, each switched to by a trigger of its own name (content triggers: "Catch", "Fall"...)
+            var parameters = (List<object?>)controller["parameters"]!;
+            var states = (List<object?>)controller["states"]!;
+            var transitions = (List<object?>)controller["transitions"]!;
+            foreach (var (state, stateClip) in extraStates)
+            {
+                parameters.Add(new JObj { { "name", state }, { "type", "trigger" } });
+                states.Add(new JObj { { "name", state }, { "clip", stateClip } });
+                transitions.Add(new JObj { { "from", "*" }, { "to", state }, { "when", L(new JObj { { "parameter", state } }) } });
+            }
+        }
+        _files.Write($"Resources/{Motion.LevelAnim}/Level{_level}/{name}.controller.json", controller, $"Level {_level}: {note}");
+        return $"{Motion.LevelAnim}/Level{_level}/{name}";
+    }
+
+    /// <summary>A figure that moves along <paramref name="path"/> repeating <paramref name="cycle"/> (walk, run, swim, fly).</summary>
+    public JObj Walker(string template, string id, string name, string cycle, At[] path, Num yaw, JObj? switches = null, string note = "",
+                       List<object?>? events = null, Num? scale = null, IEnumerable<JObj>? children = null,
+                       (string State, string Clip)[]? extraStates = null, IEnumerable<JObj>? extraTracks = null)
+    {
+        string controller = Save(Pascal(id), Motion.Walker(_files, cycle, path, extraTracks, events), note, extraStates);
+        var node = Place(template, id, path[0].P, yaw, switches, controller, children, name, scale: scale);
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>A vehicle that drives along <paramref name="path"/> with its wheels turning at <paramref name="speed"/> m/s.</summary>
+    public JObj Driver(string template, string id, string name, At[] path, Num speed, Num yaw, JObj? switches = null, string note = "",
+                       List<object?>? events = null, IEnumerable<JObj>? children = null)
+    {
+        string controller = Save(Pascal(id), Motion.Driver(path, speed, events), note);
+        var node = Place(template, id, path[0].P, yaw, switches, controller, children, name);
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>A thing carried along <paramref name="path"/> without a cycle of its own (a prop, a saucer).</summary>
+    public JObj Mover(string template, string id, string name, At[] path, Num yaw, JObj? switches = null, string note = "",
+                      List<object?>? events = null, IEnumerable<JObj>? extraTracks = null, IEnumerable<JObj>? children = null, Num? scale = null)
+    {
+        var clip = new JObj { { "length", path[^1].T }, { "loop", false }, { "tracks", Seq(new[] { Motion.PathTrack(path) }.Concat(extraTracks ?? [])) } };
+        if (events is { Count: > 0 }) clip["events"] = events;
+        string controller = Save(Pascal(id), clip, note);
+        var node = Place(template, id, path[0].P, yaw, switches, controller, children, name, scale: scale);
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>A target standing still (its figure's idle pose, or <paramref name="state"/>).</summary>
+    public JObj Still(string template, string id, string name, Num[] pos, Num yaw, JObj? switches = null, string? state = null,
+                      IEnumerable<JObj>? children = null, Num? scale = null)
+    {
+        var node = Place(template, id, pos, yaw, switches, null, children, name, state, scale);
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>A figure that is not a target (no sensor: the ray passes it, contacts ignore it), playing <paramref name="state"/>.</summary>
+    public JObj Figure(string figure, string id, string name, Num[] pos, Num yaw, string? state = null, Num? scale = null)
+    {
+        var node = new JObj
+        {
+            { "template", "Figures/" + figure }, { "id", id }, { "name", name },
+            { "transform", new JObj { { "position", Rounded(pos) }, { "rotation", V(0, yaw, 0) } } },
+        };
+        if (scale is { } s) ((JObj)node["transform"]!)["scale"] = V(s, s, s);
+        if (state != null) node["overrides"] = new JObj { { "Animator", new JObj { { "StartState", state } } } };
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>A figure that is not a target, carried along <paramref name="path"/> (a load on a crane, a van driving off).</summary>
+    public JObj FigureMover(string figure, string id, string name, At[] path, Num yaw, string note, IEnumerable<JObj>? extraTracks = null)
+    {
+        var clip = new JObj { { "length", path[^1].T }, { "loop", false }, { "tracks", Seq(new[] { Motion.PathTrack(path) }.Concat(extraTracks ?? [])) } };
+        string controller = Save(Pascal(id), clip, note);
+        var node = new JObj
+        {
+            { "template", "Figures/" + figure }, { "id", id }, { "name", name },
+            { "transform", new JObj { { "position", Rounded(path[0].P) }, { "rotation", V(0, yaw, 0) } } },
+            { "overrides", new JObj { { "Animator", new JObj { { "Controller", controller }, { "StartState", "Go" } } } } },
+        };
+        Objects.Add(node);
+        return node;
+    }
+
+    private static string Pascal(string id) => char.ToUpperInvariant(id[0]) + id[1..];
+
+    /// <summary>Clip events: (time, operation) and (time, operation, int argument).</summary>
+    public static List<object?> Events(params (Num Time, string Call)[] events) => Seq(events.Select(e => Motion.Event(e.Time, e.Call)));
+
+    public static JObj EventWithInt(Num time, string call, int value) => new() { { "time", time }, { "call", call }, { "int", value } };
+}
