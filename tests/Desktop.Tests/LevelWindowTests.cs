@@ -14,8 +14,9 @@ public class LevelWindowTests
     // The main menu's Play button and the frame the level starts after the click.
     private const string PressPlay = "90 down 270 230\n92 up\n";
 
-    // Level 1: the car comes down its lane; the lane ahead of it lies at three quarters of the height.
-    private const string BlastTheCar = PressPlay + "110 down 333 720\n420 up\n";
+    // Level 1: the car comes down its lane; the view frames its lane ahead of it a little below the
+    // middle of the screen, where a touch aims at the point it lands on (raised a few pixels).
+    private const string BlastTheCar = PressPlay + "110 down 320 419\n420 up\n";
 
     private readonly ITestOutputHelper _output;
 
@@ -29,13 +30,13 @@ public class LevelWindowTests
         if (play == null) return;
         Assert.Equal(0, play.Code);
         // The blast hand's beam runs from the hand at the bottom right up the road: hot orange-white pixels.
-        Assert.True(Count(play.Shot!, 300, 360, 300, 600, Beam) > 60, "no beam on screen while the finger is held");
+        Assert.True(Count(play.Shot!, 320, 420, 200, 420, Beam) > 60, "no beam on screen while the finger is held");
 
         // Each capture is a fresh first launch: a won level stores its progress.
         using var data2 = new TestDataFolder();
-        var blast = GameRun.Start(_output, data2.Path, 340, BlastTheCar)!;
+        var blast = GameRun.Start(_output, data2.Path, 264, BlastTheCar)!;
         // The fireball over the car: bright yellow-orange around where the car was.
-        Assert.True(Count(blast.Shot!, 250, 400, 620, 820, Fire) > 40, "no explosion where the car was");
+        Assert.True(Count(blast.Shot!, 240, 400, 400, 540, Fire) > 40, "no explosion where the car was");
         Assert.Contains("SetGameSuccess", blast.Output);
 
         using var data3 = new TestDataFolder();
@@ -66,13 +67,13 @@ public class LevelWindowTests
         prefs.SetString("LEVELDATA", "Have");
         prefs.SetInt("LEVELINDEX", 2);
         prefs.SetInt("ACTUALINDEX", 2);
-        var run = GameRun.Start(_output, data.Path, 340, PressPlay + "110 down 306 720\n330 up\n");
+        var run = GameRun.Start(_output, data.Path, 340, PressPlay + "110 down 294 419\n330 up\n");
         if (run == null) return;
         Assert.Equal(0, run.Code);
         Assert.Contains("SetSkill_Freeze", run.Output);
         Assert.Contains("SetGameSuccess", run.Output);
         // The frozen dog keeps its icy outline where it stopped, up the park path.
-        Assert.True(Count(run.Shot!, 280, 380, 680, 780, FreezeOutline) > 8, "no freeze outline around the dog");
+        Assert.True(Count(run.Shot!, 220, 370, 360, 520, FreezeOutline) > 8, "no freeze outline around the dog");
     }
 
     [WindowFact]

@@ -15,12 +15,14 @@ public static class Program
     private const string Usage = """
         usage: levelbot [LEVEL ...] [--write] [--verbose]
                levelbot --data-for LEVEL DIR
+               levelbot --replay LEVEL FILE
 
         Plays each shipped level (scene numbers; all when none is named) and prints a table.
           --write       saves each level's winning play as content/Bot/LevelN.input
           --verbose     prints every play tried
           --data-for    makes DIR a data folder whose progress is at LEVEL, for
                         handcast --data-dir DIR --input-script content/Bot/LevelN.input
+          --replay      replays an input script headless at LEVEL and says how it ended
         """;
 
     public static int Main(string[] args)

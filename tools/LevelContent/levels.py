@@ -228,12 +228,18 @@ def rig(pos, pitch, yaw=0.0, sky="#8FD3FFFF", intro=None):
     return [cam, player]
 
 
-def aim_pitch(pos, point):
-    """The camera pitch that puts `point` at three quarters of the screen height, where a touch in the
-    upper half of the screen aims (a 60 degree portrait view: 16.1 degrees above its centre)."""
+# Where on the screen (a share of its height, from the bottom) each level's main point of action is
+# framed: a little below the middle, clear of the top row and of the ability buttons, where a touch
+# aims at the point it lands on (the game raises touches in the lower half only slightly and holds
+# those in the upper half at three quarters of the height).
+ACTION_HEIGHT = 0.45
+
+
+def aim_pitch(pos, point, at=ACTION_HEIGHT):
+    """The camera pitch that puts `point` at `at` of the screen height (a 60 degree portrait view)."""
     dy = pos[1] - point[1]
     d = math.hypot(point[0] - pos[0], point[2] - pos[2])
-    return round(math.degrees(math.atan2(dy, d)) + math.degrees(math.atan(0.5 * math.tan(math.radians(30)))), 1)
+    return round(math.degrees(math.atan2(dy, d)) + math.degrees(math.atan((2 * at - 1) * math.tan(math.radians(30)))), 1)
 
 
 def sun(rot=(50, -35, 0)):
@@ -288,13 +294,14 @@ LEVEL_ANIM = "Animations/Levels"
 # where each level's camera stands (its pitch follows from the level's main point of action)
 # (close enough that the moving target and what it endangers read at phone size, far enough that the
 # whole of the action stays in the view)
-L0_CAM = (0.2, 3.0, 0)
+L0_CAM = (0.2, 3.4, -5)
 L1_CAM = (-1.0, 2.4, -0.5)
-L2_CAM = (0.3, 2.2, 2)
+L2_CAM = (0.3, 2.2, -3)
 L3_CAM = (-1.0, 2.2, -1)
-L4_CAM = (-1.5, 3.4, -1)
+L3_AIM = (0.5, 0.8, 13)  # on the truck's way in, just before the kid's line, where the two would meet
+L4_CAM = (-1.5, 2.8, -4)
 L5_CAM = (0, 3.4, -3)
-L4_AIM = (0.3, 1.0, 15)  # on the boulder's line, 7 m before the worker: it blows up off the slope, big in the view
+L4_AIM = (0.3, 1.0, 13)  # on the boulder's line, 5 m before the worker: it blows up off the slope, big in the view
 L4_YAW = round(math.degrees(math.atan2(L4_AIM[0] - L4_CAM[0], L4_AIM[2] - L4_CAM[2])), 1)
 
 
@@ -333,11 +340,11 @@ def near_lamp(node, cam, reach=16):
 
 def level0():
     """A car speeds down the street towards a kid on the crossing: blast the car."""
-    car_path = [(0, [1.7, 0, 62]), (5.2, [1.7, 0, 10]), (6.2, [1.7, 0, 0])]
+    car_path = [(0, [1.7, 0, 50]), (4.0, [1.7, 0, 10]), (5.0, [1.7, 0, 0])]
     car = save_controller(0, "Car", driver(car_path, 10), "Level 0: the car speeds down the street")
     kid_path = [(0, [-2.6, 0, 10]), (7.58, [4.6, 0, 10])]
     kid = save_controller(0, "Kid", walker("Animations/Person/Walk", kid_path), "Level 0: the kid walks over the crossing")
-    # the touch line crosses the car's lane 10 m before the crossing: the car covers 5 m during the
+    # the view's point of action is on the car's lane 10 m before the crossing: the car covers 5 m during the
     # half-second charge, so it blows up short of the kid, near the camera
     objs = rig(L0_CAM, aim_pitch(L0_CAM, (1.7, 0.75, 20))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#7CCB5EFF"), *street_dressing(), crossing(0, 7, 10),
@@ -376,7 +383,7 @@ def level1():
 
 def level2():
     """A dog rushes at a kid in the park: freeze the dog (blasting it fails)."""
-    dog_path = [(0, [3.5, 0, 34]), (4.8, [0.1, 0, 8.7])]
+    dog_path = [(0, [3.5, 0, 24]), (3.6, [0.1, 0, 8.7])]
     dog = save_controller(2, "Dog", walker("Animations/Animal/Walk", dog_path), "Level 2: the dog rushes at the kid")
     ball = mesh("Ball", "Sphere", "#FF4B4BFF", (-1.2, 0.2, 8.2), (0.4, 0.4, 0.4))
     pond = group("Pond", [mesh("Water", "Cylinder", "#4FB3F0FF", (0, 0.02, 0), (8, 0.04, 5), shadow=False),
@@ -388,7 +395,7 @@ def level2():
                             mesh("Back", "Box", "#A0522DFF", (0, 0.8, 0.22), (1.8, 0.5, 0.08)),
                             mesh("LegL", "Box", "#3A3D44FF", (-0.8, 0.22, 0), (0.08, 0.45, 0.45)),
                             mesh("LegR", "Box", "#3A3D44FF", (0.8, 0.22, 0), (0.08, 0.45, 0.45))], (-2.9, 0, 10.5))
-    # the touch line meets the dog's path 6 m before the kid, so the dog freezes big in the view and short of him
+    # the view's point of action is on the dog's path 6 m before the kid, so the dog freezes big in the view and short of him
     objs = rig(L2_CAM, aim_pitch(L2_CAM, (0.8, 0.5, 14))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
                                      ground("#86D35FFF"), path, pond, ball, bench, *dressing,
                                      cloud((-10, 22, 70), 1.5), cloud((16, 26, 90), 1.8),
@@ -399,21 +406,21 @@ def level2():
 
 
 def level3():
-    """A kid runs to the road as a truck comes: slow the kid so the truck passes first."""
-    # the truck is traffic, not a target: what counts is whether the kid is slowed when he reaches the lane
+    """A kid runs over the road as a truck comes: slow one of them so the kid gets across first."""
+    # Both are targets: slowing the kid lets the truck pass in front of him, slowing the truck lets him
+    # cross in front of it. Left alone they meet in the truck's lane and the kid is knocked down.
     kid_path = [(0, [-3.2, 0, 10]), (6.69, [5.5, 0, 10])]
-    decisive = 3.38  # the kid is in the truck's lane as the truck arrives
-    kid = save_controller(3, "Kid", walker("Animations/Person/Walk", kid_path, events=[{"time": decisive, "call": "WhichActiveSkillInfected"}]),
-                          "Level 3: the kid runs over the road; at the truck's lane the level judges whether he is slowed")
+    kid = save_controller(3, "Kid", walker("Animations/Person/Walk", kid_path, events=[{"time": 6.6, "call": "SetAnimatorTrigger_GameSuccess"}]),
+                          "Level 3: the kid runs over the road; reaching the far pavement wins")
     truck_path = [(0, [2.0, 0, 45.66]), (3.38, [2.0, 0, 13.55]), (6.28, [2.0, 0, -14])]
-    truck_clip = driver(truck_path, 9.5)
-    truck = save_controller(3, "Truck", truck_clip, "Level 3: the truck drives down the street")
-    traffic = {"template": "Figures/Vehicles/Truck", "name": "Truck", "transform": {"position": truck_path[0][1], "rotation": [0, 180, 0]},
-               "overrides": {"Animator": {"Controller": truck, "StartState": "Go"}}}
-    objs = rig(L3_CAM, aim_pitch(L3_CAM, (-1, 0.6, 10))) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
-                                      ground("#7CCB5EFF"), *street_dressing(road_x=0.5), traffic,
+    # well past the kid's crossing with nobody hit: the truck's driver got through
+    truck = save_controller(3, "Truck", driver(truck_path, 9.5, events=[{"time": 4.6, "call": "SetAnimatorTrigger_GameSuccess"}]),
+                            "Level 3: the truck drives down the street; getting past the crossing without hitting the kid wins")
+    objs = rig(L3_CAM, aim_pitch(L3_CAM, L3_AIM)) + [sun(), {"template": "Managers/AppStart"}, game_manager(),
+                                      ground("#7CCB5EFF"), *street_dressing(road_x=0.5),
+                                      place("Truck", "truck", truck_path[0][1], 180, {"ENEMYOBJECT": True}, truck, name="Truck"),
                                       place("Kid", "kid", kid_path[0][1], 90, {"GameFail_OpenPeopleRagdollLevel1": True}, kid)]
-    return objs, "Level 3: a kid runs over the road as a truck comes; slow the kid down so the truck passes first"
+    return objs, "Level 3: a kid runs over the road as a truck comes; slow the kid or the truck so he gets across first"
 
 
 def level4():
