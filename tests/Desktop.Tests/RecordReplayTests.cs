@@ -60,7 +60,7 @@ public class RecordReplayTests
         {
             var live = new List<string>();
             var engine = NewEngine();
-            using (var recorder = InputRecorder.Create(file, 540, 960))
+            using (var recorder = InputRecorder.Create(file, 540, 960, engine.Log))
             {
                 for (int frame = 1; frame <= 15; frame++)
                 {
@@ -93,6 +93,16 @@ public class RecordReplayTests
         {
             File.Delete(file);
         }
+    }
+
+    [Theory]
+    [InlineData("/dev/full")]            // a device with no room left
+    [InlineData("/proc/handcast/rec")]   // a folder that cannot be made
+    public void A_recording_that_cannot_be_written_is_a_clear_error_before_the_game_starts(string path)
+    {
+        if (!File.Exists("/dev/full") || !Directory.Exists("/proc")) return; // these stand-ins exist on Linux only
+        var ex = Assert.Throws<CommandLineException>(() => InputRecorder.Create(path, 540, 960, NewEngine().Log));
+        Assert.Contains("--record cannot write", ex.Message);
     }
 
     [WindowFact]

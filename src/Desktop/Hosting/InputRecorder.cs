@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Handcast.Platform.Input;
+using Handcast.Platform.Logging;
 
 namespace Handcast.Desktop.Hosting;
 
@@ -13,16 +14,22 @@ namespace Handcast.Desktop.Hosting;
 public sealed class InputRecorder : IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly GameLog _log;
     private readonly char[] _line = new char[96];
     private Vector2 _position;
     private int _lastFrame;
+    private bool _broken;
 
-    private InputRecorder(StreamWriter writer) => _writer = writer;
+    private InputRecorder(StreamWriter writer, GameLog log)
+    {
+        _writer = writer;
+        _log = log;
+    }
 
     public string Path { get; private init; } = "";
 
     /// <summary>Creates (or replaces) the file; a file that cannot be written is a clear error before the game starts.</summary>
-    public static InputRecorder Create(string path, int screenWidth, int screenHeight)
+    public static InputRecorder Create(string path, int screenWidth, int screenHeight, GameLog log)
     {
         StreamWriter writer;
         try
@@ -35,16 +42,48 @@ public sealed class InputRecorder : IDisposable
         {
             throw new CommandLineException($"--record cannot write '{path}': {ex.Message}");
         }
-        writer.NewLine = "\n";
-        writer.WriteLine(FormattableString.Invariant(
-            $"# Handcast input recorded with --record on a {screenWidth}x{screenHeight} logical screen, 1/60 s a frame."));
-        writer.WriteLine("# Replay it with --input-script on the same --size and data (positions are logical pixels from the bottom left).");
-        writer.Flush();
-        return new InputRecorder(writer) { Path = path };
+        try
+        {
+            writer.NewLine = "\n";
+            writer.WriteLine(FormattableString.Invariant(
+                $"# Handcast input recorded with --record on a {screenWidth}x{screenHeight} logical screen, 1/60 s a frame."));
+            writer.WriteLine("# Replay it with --input-script on the same --size and data (positions are logical pixels from the bottom left).");
+            writer.Flush();
+        }
+        catch (IOException ex)
+        {
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing flushes the same lines again, which fails the same way.
+            }
+            throw new CommandLineException($"--record cannot write '{path}': {ex.Message}");
+        }
+        return new InputRecorder(writer, log) { Path = path };
     }
 
-    /// <summary>Writes the steps that reproduce what <paramref name="input"/> latched in <paramref name="frame"/>.</summary>
+    /// <summary>
+    /// Writes the steps that reproduce what <paramref name="input"/> latched in <paramref name="frame"/>.
+    /// A write that fails (a full disk) ends the recording with a log line; the game plays on.
+    /// </summary>
     public void Record(int frame, PointerInput input)
+    {
+        if (_broken) return;
+        try
+        {
+            if (Write(frame, input)) _writer.Flush();
+        }
+        catch (IOException ex)
+        {
+            _broken = true;
+            _log.Error($"The input recording to {Path} stopped at frame {frame}: {ex.Message}");
+        }
+    }
+
+    private bool Write(int frame, PointerInput input)
     {
         bool wrote = false;
         var at = input.Position;
@@ -61,7 +100,7 @@ public sealed class InputRecorder : IDisposable
         if (input.BackPressed) wrote |= Step(frame, "back", at, withPosition: false);
         _position = at;
         _lastFrame = frame;
-        if (wrote) _writer.Flush();
+        return wrote;
     }
 
     private bool Step(int frame, string action, Vector2 at, bool withPosition)
@@ -92,7 +131,7 @@ public sealed class InputRecorder : IDisposable
     {
         try
         {
-            _writer.WriteLine(FormattableString.Invariant($"# The session ended after frame {_lastFrame}."));
+            if (!_broken) _writer.WriteLine(FormattableString.Invariant($"# The session ended after frame {_lastFrame}."));
             _writer.Dispose();
         }
         catch (IOException)
