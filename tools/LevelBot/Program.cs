@@ -39,6 +39,11 @@ public static class Program
                     Console.WriteLine(Usage);
                     return 0;
                 case "--replay" when i + 2 < args.Length && int.TryParse(args[i + 1], out int rl):
+                    if (!File.Exists(args[i + 2]))
+                    {
+                        Console.Error.WriteLine($"levelbot: no input script at {args[i + 2]}");
+                        return 2;
+                    }
                     var (outcome, frame) = ScriptReplay.Run(ContentFolder(), rl, File.ReadAllText(args[i + 2]));
                     Console.WriteLine($"level {rl}: {outcome} at frame {frame}");
                     return outcome == PlayOutcome.Won ? 0 : 1;
