@@ -295,7 +295,7 @@ LEVEL_ANIM = "Animations/Levels"
 # (close enough that the moving target and what it endangers read at phone size, far enough that the
 # whole of the action stays in the view)
 L0_CAM = (0.2, 3.4, -5)
-L1_CAM = (-1.0, 2.4, -0.5)
+L1_CAM = (-1.2, 2.4, -3)
 L2_CAM = (0.3, 2.2, -3)
 L3_CAM = (-1.0, 2.2, -1)
 L3_AIM = (0.5, 0.8, 13)  # on the truck's way in, just before the kid's line, where the two would meet
