@@ -1,3 +1,3 @@
-// Window tests each start the game with a real window; one at a time keeps the X server and the
-// software renderer from being starved, which made frame-exact screenshots flaky.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every window test runs the game in a child process on a data folder of its own, and fixed-step runs
+// give the same frames however busy the machine is, so the test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -20,6 +20,9 @@ public class BootTests
     private static readonly Vector2 SoundButton = new(175, 575);
     private static readonly Vector2 VibrationButton = new(365, 575);
 
+    // Where the loading template puts its bar at 540 × 960 (x, y, width, height), hidden as the game starts.
+    private static readonly System.Drawing.RectangleF BarBox = new(70, 113, 400, 34);
+
     private const string OpenSettings = "100 down 58 902\n103 up\n";
     private const string ToggleBoth = OpenSettings + "160 down 175 575\n163 up\n180 down 365 575\n183 up\n";
 
@@ -28,28 +31,26 @@ public class BootTests
     public BootTests(ITestOutputHelper output) => _output = output;
 
     [WindowFact]
-    public void A_fresh_data_folder_shows_the_loading_screen_with_its_bar_on_the_way_to_one_half()
+    public void A_fresh_data_folder_shows_the_loading_screen_with_its_caption_and_no_bar()
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, LoadingFrame);
-        if (run == null) return;
         Assert.Equal(0, run.Code);
         Assert.Contains("Scene 0 loaded.", run.Output);
         Assert.Contains("AppStartActivityManager Complete", run.Output);
         Assert.Contains("LOADING", run.Texts);
 
-        var bar = run.Element("Container/Bar", "slider");
-        var fill = run.Element("Bar/Fill Area/Fill");
-        Assert.InRange(bar.Value!.Value, 0.1f, 0.45f);
-        Assert.InRange(fill.Size.X, bar.Size.X * bar.Value.Value - 3, bar.Size.X * bar.Value.Value + 3);
-
+        // The loading screen's first refresh hides its bar: no slider in the dump, no fill on screen.
+        Assert.Contains(run.Ui, e => e.Path.StartsWith("UILoadingCanvas/Container", StringComparison.Ordinal) && e.Visible);
+        Assert.DoesNotContain(run.Ui, e => e.Kind == "slider" || e.Path.Contains("UILoadingCanvas/Container/Bar", StringComparison.Ordinal));
         var shot = run.Shot!;
-        float y = bar.Centre.Y;
-        Assert.True(Green(shot.At((int)fill.Centre.X, (int)y)), $"the filled part is {Describe(shot.At((int)fill.Centre.X, (int)y))}");
-        var beyondHalf = shot.At((int)(bar.Min.X + bar.Size.X * 0.75f), (int)y);
-        Assert.False(Green(beyondHalf), $"the bar is filled past one half: {Describe(beyondHalf)}");
         var caption = run.Element("Container/Caption", "text");
         Assert.True(WhiteInk(shot, caption) > 150, "the LOADING caption has no letters on screen");
+        int green = 0;
+        for (int y = (int)BarBox.Y; y < BarBox.Y + BarBox.Height; y++)
+            for (int x = (int)BarBox.X; x < BarBox.X + BarBox.Width; x++)
+                if (Green(shot.At(x, y))) green++;
+        Assert.True(green == 0, $"{green} green pixels where the loading bar would be");
     }
 
     [WindowFact]
@@ -57,11 +58,14 @@ public class BootTests
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, MenuFrame);
-        if (run == null) return;
         Assert.Equal(0, run.Code);
         Assert.Contains("LEVEL 1", run.Texts);
         Assert.Contains("20000", run.Texts);
         Assert.DoesNotContain(run.Ui, e => e.Path.StartsWith("UILoadingCanvas/Container", StringComparison.Ordinal) && e.Visible);
+        // Looking for a sound device is quiet: at most the game's one line when there is none.
+        Assert.DoesNotContain("ALSA lib", run.Output);
+        Assert.DoesNotContain("AUDIO:", run.Output);
+        Assert.True(run.Output.Split('\n').Count(l => l.Contains("No audio device", StringComparison.Ordinal)) <= 1, run.Output);
         Assert.Equal(20000, data.Prefs().GetInt("MONEY"));
 
         var shot = run.Shot!;
@@ -81,7 +85,6 @@ public class BootTests
     {
         using var data = new TestDataFolder();
         var first = GameRun.Start(_output, data.Path, 220, ToggleBoth);
-        if (first == null) return;
         Assert.Equal(0, first.Code);
         AssertInside(first.Element("MainMenu/Settings Button"), SettingsButton);
         var sound = first.Element("UIPopupSettings/Panel/Sound");
@@ -92,8 +95,7 @@ public class BootTests
         Assert.Equal(("0", "0", "Deactive"), (prefs.GetString("SoundIndex"), prefs.GetString("MusicIndex"), prefs.GetString("VibrateActive")));
 
         var second = GameRun.Start(_output, data.Path, 160, OpenSettings);
-        Assert.NotNull(second);
-        Assert.Equal(0, second!.Code);
+        Assert.Equal(0, second.Code);
         var sound2 = second.Element("UIPopupSettings/Panel/Sound");
         var vibration2 = second.Element("UIPopupSettings/Panel/Vibration");
         Assert.Equal((sound.Color, vibration.Color), (sound2.Color, vibration2.Color));
@@ -114,7 +116,7 @@ public class BootTests
         using var data = new TestDataFolder();
         File.WriteAllText(System.IO.Path.Combine(data.Path, "prefs.json"), garbage);
         var run = GameRun.Start(_output, data.Path, MenuFrame, headlessFrames: MenuFrame);
-        Assert.Equal(0, run!.Code);
+        Assert.Equal(0, run.Code);
         Assert.Contains("was not usable", run.Output);
         Assert.Contains("Moved it to", run.Output);
         Assert.Contains("LEVEL 1", run.Texts);
@@ -131,7 +133,7 @@ public class BootTests
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, 200, script, headlessFrames: 200);
-        Assert.Equal(0, run!.Code);
+        Assert.Equal(0, run.Code);
         Assert.Equal(quits, run.Output.Contains("quitting"));
         Assert.Contains(quits ? "Ran 120 frames" : "Ran 200 frames", run.Output);
         if (quits) return;

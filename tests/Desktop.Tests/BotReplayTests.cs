@@ -23,7 +23,9 @@ public class BotReplayTests
         var script = BotScripts.PathFor(Content, level);
         Assert.True(File.Exists(script), $"no recorded play for level {level} at {script}");
         using var data = new TestDataFolder();
-        LevelSession.WriteProgress(data.Prefs(), level);
+        var prefs = data.Prefs();
+        LevelSession.WriteProgress(prefs, level);
+        prefs.Save();
         var (code, text) = WindowRun.Run("--data-dir", data.Path, "--headless", "--frames", "1200", "--input-script", script);
         _output.WriteLine(text);
         Assert.Equal(0, code);

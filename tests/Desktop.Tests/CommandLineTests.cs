@@ -18,10 +18,24 @@ public class CommandLineTests
     [InlineData("--at-frame 3")]
     [InlineData("--screenshot a.png --at-frame 9 --frames 5")]
     [InlineData("--data-dir --reset")]
+    [InlineData("--data-dir ")]
     [InlineData("--test-scene bogus")]
     [InlineData("--test-scene effect:")]
     [InlineData("--dump-ui")]
     [InlineData("--headless --frames 5 --dump-ui u.jsonl --at-frame 9")]
+    [InlineData("--level 0")]
+    [InlineData("--level six")]
+    [InlineData("--quality ultra")]
+    [InlineData("--bench --level 6 --data-dir /tmp/x")]
+    [InlineData("--bench --level 6 --reset")]
+    [InlineData("--test-scene --level 2")]
+    [InlineData("--screenshot a.png --at-frame 3,9 --frames 5")]
+    [InlineData("--screenshot a.png --at-frame 9,3")]
+    [InlineData("--screenshot a.png --at-frame 3,3")]
+    [InlineData("--screenshot a.png --at-frame 3,")]
+    [InlineData("--screenshot a.png --at-frame 3,x")]
+    [InlineData("--check-content --frames 3")]
+    [InlineData("--data-dir /tmp/x --check-content content")]
     [InlineData("--record")]
     [InlineData("--record s.txt --input-script s.txt")]
     [InlineData("--record s.txt --input-script ./s.txt")]
@@ -46,9 +60,26 @@ public class CommandLineTests
         Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
         var dump = CommandLine.Parse("--headless --frames 9 --dump-ui u.jsonl --at-frame 4".Split(' '));
         Assert.Equal(("u.jsonl", 4, true), (dump.DumpUiFile, dump.CaptureFrame, dump.FixedStep));
+        var bench = CommandLine.Parse("--bench --level 6 --quality high".Split(' '));
+        Assert.Equal((6, 2, true, true), (bench.Level, bench.Quality, bench.GameBench, bench.FixedStep));
+        Assert.False(CommandLine.Parse("--bench --test-scene effects --quality low".Split(' ')).GameBench);
+        Assert.Equal(0, CommandLine.Parse("--level 1 --quality low".Split(' ')).Quality);
         // A recorded session steps like the scripted run that replays it.
         var record = CommandLine.Parse("--record r.txt".Split(' '));
         Assert.Equal(("r.txt", true), (record.RecordFile, record.FixedStep));
+    }
+
+    [Fact]
+    public void Several_capture_frames_name_their_files_by_frame()
+    {
+        var o = CommandLine.Parse("--screenshot /tmp/run/shot.png --dump-ui ui.jsonl --at-frame 30,120,340".Split(' '));
+        Assert.Equal(new[] { 30, 120, 340 }, o.CaptureFrames);
+        Assert.Equal(340, o.CaptureFrame);
+        Assert.Equal((true, true, false), (o.IsCaptureFrame(30), o.IsCaptureFrame(340), o.IsCaptureFrame(31)));
+        Assert.Equal(("/tmp/run/shot-120.png", "ui-30.jsonl"), (o.CaptureFile("/tmp/run/shot.png", 120), o.CaptureFile("ui.jsonl", 30)));
+        // One frame keeps the file name as given.
+        var one = CommandLine.Parse("--screenshot shot.png --at-frame 7".Split(' '));
+        Assert.Equal(("shot.png", 7), (one.CaptureFile("shot.png", 7), one.CaptureFrame));
     }
 
     [Fact]

@@ -15,19 +15,14 @@ public class EffectsWindowTests
 
     public EffectsWindowTests(ITestOutputHelper output) => _output = output;
 
-    private Screenshot? Shoot(int atFrame)
+    private Screenshot Shoot(int atFrame)
     {
-        if (!WindowRun.DisplayAvailable(_output)) return null;
+        WindowRun.DisplayAvailable(_output);
         var dir = WindowRun.TempDir();
         try
         {
             var shot = Path.Combine(dir, "effects.png");
             var (code, text) = WindowRun.Run("--test-scene", EffectsCheckScene.Name, "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--at-frame", atFrame.ToString());
-            if (code == 3)
-            {
-                _output.WriteLine("SKIPPED: the window could not be opened here: " + text);
-                return null;
-            }
             Assert.True(code == 0, $"handcast exited with {code}:\n{text}");
             return new Screenshot(shot);
         }
@@ -84,7 +79,6 @@ public class EffectsWindowTests
     public void Outline_beam_and_explosion_show_where_the_scene_puts_them()
     {
         var shot = Shoot(EffectsCheckScene.CaptureFrame);
-        if (shot == null) return;
         var cam = SceneCamera();
 
         // Going out sideways from the middle of the shirt: shirt (body, then arm), then a band of outline, then no outline.
@@ -125,7 +119,6 @@ public class EffectsWindowTests
     public void Before_the_blast_there_is_no_fire()
     {
         var shot = Shoot(EffectsCheckScene.BlastFrame - 1);
-        if (shot == null) return;
         var blast = Screen(SceneCamera(), EffectsCheckScene.BlastCentre);
         Assert.Equal(0, Count(shot, blast, 25, Fire));
     }

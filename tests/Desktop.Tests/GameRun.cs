@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit.Abstractions;
 
 namespace Handcast.Desktop.Tests;
@@ -8,16 +9,21 @@ namespace Handcast.Desktop.Tests;
 /// </summary>
 internal sealed class GameRun
 {
-    private GameRun(int code, string output, Screenshot? shot, List<UiDumpEntry> ui)
+    private GameRun(int frame, int code, string output, Screenshot? shot, List<UiDumpEntry> ui)
     {
+        Frame = frame;
         Code = code;
         Output = output;
         Shot = shot;
         Ui = ui;
     }
 
+    /// <summary>The captured frame's number.</summary>
+    public int Frame { get; }
+
     public int Code { get; }
 
+    /// <summary>The console output of the whole run.</summary>
     public string Output { get; }
 
     /// <summary>The captured frame; null for headless runs.</summary>
@@ -30,24 +36,33 @@ internal sealed class GameRun
 
     public UiDumpEntry Element(string pathEnd, string kind = "image") =>
         Ui.SingleOrDefault(e => e.Kind == kind && e.Path.EndsWith(pathEnd, StringComparison.Ordinal))
-        ?? throw new Xunit.Sdk.XunitException($"No {kind} '{pathEnd}' on screen:\n{string.Join("\n", Ui)}");
+        ?? throw new Xunit.Sdk.XunitException($"No {kind} '{pathEnd}' on screen at frame {Frame}:\n{string.Join("\n", Ui)}");
 
     /// <summary>
     /// Runs the game in a window (or headless for <paramref name="headlessFrames"/> frames) and captures
-    /// frame <paramref name="atFrame"/>. Null when a window run cannot open a window here (the reason is written).
+    /// frame <paramref name="atFrame"/>. A window run needs a display (mark the test [WindowFact]); a
+    /// window that will not open fails the test with the reason.
     /// </summary>
-    public static GameRun? Start(ITestOutputHelper output, string dataDir, int atFrame, string? script = null, int? headlessFrames = null)
+    public static GameRun Start(ITestOutputHelper output, string dataDir, int atFrame, string? script = null, int? headlessFrames = null) =>
+        StartAt(output, dataDir, new[] { atFrame }, script, headlessFrames)[0];
+
+    /// <summary>
+    /// One run captured at several frames (in increasing order): a scenario played once and looked at
+    /// along the way, instead of replaying it from the start for every look.
+    /// </summary>
+    public static IReadOnlyList<GameRun> StartAt(ITestOutputHelper output, string dataDir, IReadOnlyList<int> frames, string? script = null, int? headlessFrames = null)
     {
         bool window = headlessFrames == null;
-        if (window && !WindowRun.DisplayAvailable(output)) return null;
+        if (window) WindowRun.DisplayAvailable(output);
         var work = WindowRun.TempDir();
         try
         {
             var dump = Path.Combine(work, "ui.jsonl");
             var shot = Path.Combine(work, "shot.png");
-            var args = new List<string> { "--data-dir", dataDir, "--dump-ui", dump, "--at-frame", atFrame.ToString() };
+            var list = string.Join(",", frames.Select(f => f.ToString(CultureInfo.InvariantCulture)));
+            var args = new List<string> { "--data-dir", dataDir, "--dump-ui", dump, "--at-frame", list };
             if (window) args.AddRange(new[] { "--screenshot", shot });
-            else args.AddRange(new[] { "--headless", "--frames", headlessFrames!.Value.ToString() });
+            else args.AddRange(new[] { "--headless", "--frames", headlessFrames!.Value.ToString(CultureInfo.InvariantCulture) });
             if (script != null)
             {
                 var file = Path.Combine(work, "script.txt");
@@ -56,17 +71,23 @@ internal sealed class GameRun
             }
             var (code, text) = WindowRun.Run(args.ToArray());
             output.WriteLine(text);
-            if (window && code == 3)
+            var runs = new List<GameRun>();
+            foreach (var frame in frames)
             {
-                output.WriteLine("SKIPPED: the window could not be opened here.");
-                return null;
+                var frameDump = Numbered(dump, frame, frames.Count);
+                var frameShot = Numbered(shot, frame, frames.Count);
+                var ui = File.Exists(frameDump) ? UiDumpEntry.Read(frameDump) : new List<UiDumpEntry>();
+                runs.Add(new GameRun(frame, code, text, window && File.Exists(frameShot) ? new Screenshot(frameShot) : null, ui));
             }
-            var ui = File.Exists(dump) ? UiDumpEntry.Read(dump) : new List<UiDumpEntry>();
-            return new GameRun(code, text, window && File.Exists(shot) ? new Screenshot(shot) : null, ui);
+            return runs;
         }
         finally
         {
             Directory.Delete(work, recursive: true);
         }
     }
+
+    // The game's naming of several captures: "shot.png" → "shot-120.png".
+    private static string Numbered(string path, int frame, int count) =>
+        count < 2 ? path : Path.ChangeExtension(path, null) + "-" + frame.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(path);
 }

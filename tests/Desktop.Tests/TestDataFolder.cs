@@ -11,8 +11,11 @@ internal sealed class TestDataFolder : IDisposable
     public string Path { get; }
 
     /// <summary>The preferences the game left, read the way the game reads them.</summary>
-    public FilePreferenceStore Prefs() =>
-        new(new GameLog { EchoToConsole = false }, System.IO.Path.Combine(Path, FilePreferenceStore.DefaultFileName));
+    public FilePreferenceStore Prefs() => PrefsAt(Path);
+
+    /// <summary>The preferences in any data folder, read the way the game reads them.</summary>
+    public static FilePreferenceStore PrefsAt(string folder) =>
+        new(new GameLog { EchoToConsole = false }, System.IO.Path.Combine(folder, FilePreferenceStore.DefaultFileName));
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

@@ -18,6 +18,7 @@ internal sealed class UiDumpEntry
         Text = e.TryGetProperty("text", out var t) ? t.GetString() : null;
         Sprite = e.TryGetProperty("sprite", out var p) ? p.GetString() : null;
         Value = e.TryGetProperty("value", out var v) ? v.GetSingle() : null;
+        Fill = e.TryGetProperty("fill", out var f) ? f.GetSingle() : null;
     }
 
     public string Kind { get; }
@@ -40,6 +41,9 @@ internal sealed class UiDumpEntry
     public string? Sprite { get; }
 
     public float? Value { get; }
+
+    /// <summary>The fill amount of a filled image.</summary>
+    public float? Fill { get; }
 
     /// <summary>Drawn with some opacity (a fading screen writes alpha 0 while it is still invisible).</summary>
     public bool Visible => Color == null || int.Parse(Color.AsSpan(7, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) > 0;

@@ -1,3 +1,5 @@
+using Xunit.Sdk;
+
 namespace Handcast.Desktop.Tests;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Handcast.Desktop.Tests;
 /// reached (run the tests under xvfb-run -a), instead of passing without checking anything.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
+[XunitTestCaseDiscoverer("Handcast.Desktop.Tests.WindowTestDiscoverer", "Desktop.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()

@@ -17,9 +17,9 @@ public class WindowTests
 
     public WindowTests(ITestOutputHelper output) => _output = output;
 
-    private Screenshot? Shoot(int atFrame, string? script = null)
+    private Screenshot Shoot(int atFrame, string? script = null)
     {
-        if (!WindowRun.DisplayAvailable(_output)) return null;
+        WindowRun.DisplayAvailable(_output);
         var dir = WindowRun.TempDir();
         try
         {
@@ -33,11 +33,6 @@ public class WindowTests
                 args.Add(file);
             }
             var (code, text) = WindowRun.Run(args.ToArray());
-            if (code == 3)
-            {
-                _output.WriteLine("SKIPPED: the window could not be opened here: " + text);
-                return null;
-            }
             Assert.True(code == 0, $"handcast exited with {code}:\n{text}");
             Assert.Contains("DejaVuSans-Bold.ttf", text);
             return new Screenshot(shot);
@@ -62,7 +57,6 @@ public class WindowTests
     public void The_button_takes_the_scripted_press(int atFrame, float state)
     {
         var shot = Shoot(atFrame, "5 down 270 200\n8 up 270 200\n");
-        if (shot == null) return;
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         var c = HostCheckScene.ButtonColor;
         var expected = state switch
@@ -78,7 +72,6 @@ public class WindowTests
     public void Shapes_appear_where_the_camera_puts_them_and_letters_have_glyphs()
     {
         var shot = Shoot(2);
-        if (shot == null) return;
 
         // Project with the model's own camera math (no window): the window must agree with it.
         var engine = new Engine();
@@ -109,7 +102,6 @@ public class WindowTests
     public void The_turkish_title_shows_the_dots_of_its_dotted_letters()
     {
         var shot = Shoot(2);
-        if (shot == null) return;
 
         // The reference draws Ü and İ as a letter the atlas lacks: equal ink only if the title's were missing too.
         static bool White(Raylib_cs.Color p) => p.R > 230 && p.G > 230 && p.B > 230;
@@ -139,32 +131,5 @@ public class WindowTests
             inMark = ink;
         }
         return marks;
-    }
-
-    [Fact]
-    public void Without_a_display_the_window_reports_it_instead_of_crashing()
-    {
-        // The child runs without a display whether or not this machine has one.
-        var (code, text) = WindowRunWithoutDisplay();
-        Assert.Equal(3, code);
-        Assert.Contains("no window could be opened", text);
-    }
-
-    private static (int, string) WindowRunWithoutDisplay()
-    {
-        var exe = typeof(Program).Assembly.Location;
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(exe);
-        psi.ArgumentList.Add("--test-scene");
-        psi.ArgumentList.Add("--frames");
-        psi.ArgumentList.Add("2");
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "handcast-nodisplay-" + Guid.NewGuid().ToString("N")));
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        p.WaitForExit(60_000);
-        return (p.ExitCode, output);
     }
 }

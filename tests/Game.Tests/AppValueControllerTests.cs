@@ -112,4 +112,21 @@ public class AppValueControllerTests
     {
         Assert.Equal(target, AppValueController.LoadingBarTarget(progress), 4);
     }
+
+    [Theory]
+    [InlineData(-500, 0, true, 0)]
+    [InlineData(-500, 300, true, 300)]
+    [InlineData(-500, -1, false, 0)]
+    public void ANegativeStoredBalanceReadsAsZeroIsStoredBackAndMovesAgain(int stored, int fee, bool changed, int after)
+    {
+        var (w, values) = Make(stored);
+        Assert.Equal(changed, values.GameMoneyEconomy(fee));
+        Assert.Equal(after, w.Prefs.GetInt("MONEY"));
+        Assert.Equal(after, values.MONEY);
+        Assert.True(w.Log.Contains("below 0"));
+
+        w.Prefs.SetInt("MONEY", -7);
+        Assert.True(values.GameMoneyEconomyIsEnoughMoneyForBuy(0));
+        Assert.Equal((0, 0), (values.MONEY, w.Prefs.GetInt("MONEY")));
+    }
 }

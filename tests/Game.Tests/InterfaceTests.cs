@@ -156,6 +156,21 @@ public class InterfaceTests
     }
 
     [Theory]
+    [InlineData(null, false)]   // as shipped: the caption alone
+    [InlineData(true, false)]
+    [InlineData(false, true)]   // a template that keeps the bar on show
+    public void TheLoadingScreensFirstRefreshHidesItsBarUnlessTheTemplateKeepsIt(bool? hide, bool barShown)
+    {
+        var w = TestWorld.Bare();
+        var loading = w.Spawn("Managers/UILoadingCanvas").GetComponent<UILoading>()!;
+        if (hide is { } h) loading.HideSliderOnUpdate = h;
+        w.Engine.StepFrames(1, 1f / 60f);
+        Assert.True(loading.UILoadingContainer!.ActiveInHierarchy);
+        Assert.True(loading.LoadingText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(barShown, loading.LoadingSlider!.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(60, 1f / 60f, 0.39f)]
     [InlineData(1, 1f, 0.5f)]
     [InlineData(1, 0.7f, 0.5f)]
@@ -201,6 +216,9 @@ public class InterfaceTests
         var settings = OpenSettings(w);
         Assert.Equal(soundOn ? settings.ActiveColor : settings.DeActiveColor, settings.SoundButtonImage!.Color);
         Assert.Equal(vibrateOn ? settings.ActiveColor : settings.DeActiveColor, settings.VibrateButtonImage!.Color);
+        // The glyphs say it too: a struck-through speaker or phone while off.
+        Assert.Equal(soundOn ? "UI/Icons/White/sound_on" : "UI/Icons/White/sound_off", settings.SoundIconImage!.Sprite!.AssetPath);
+        Assert.Equal(vibrateOn ? "UI/Icons/White/vibration_on" : "UI/Icons/White/vibration_off", settings.VibrateIconImage!.Sprite!.AssetPath);
         Assert.False(PlayerAimController.Instance!.Active);
         settings.SetSoundButton();
         settings.SetVibrateButton();
@@ -209,6 +227,8 @@ public class InterfaceTests
         Assert.Equal(vibrateAfter, w.Prefs.GetString("VibrateActive"));
         Assert.Equal(vibrateAfter == "Active", w.Haptics.HapticsEnabled);
         Assert.Equal(soundAfter == "1" ? settings.ActiveColor : settings.DeActiveColor, settings.SoundButtonImage.Color);
+        Assert.Equal(soundAfter == "1" ? "UI/Icons/White/sound_on" : "UI/Icons/White/sound_off", settings.SoundIconImage.Sprite!.AssetPath);
+        Assert.Equal(vibrateAfter == "Active" ? "UI/Icons/White/vibration_on" : "UI/Icons/White/vibration_off", settings.VibrateIconImage.Sprite!.AssetPath);
     }
 
     [Fact]

@@ -103,5 +103,30 @@ public class LevelManagerTests
         Assert.Same(levels.levelControl.levels[played], levels.CurrentLevel);
         Assert.Equal(9, levels.ActualIndex);
         Assert.Equal(stored != played, w.Log.Contains("outside the catalogue"));
+        // Repaired where it is read, so the next launch finds it inside too.
+        Assert.Equal(played, w.Prefs.GetInt("LEVELINDEX"));
+    }
+
+    [Theory]
+    [InlineData(9, 0, 5)]
+    [InlineData(-3, 0, 5)]
+    [InlineData(4, 1, 5)]
+    [InlineData(4, 2, 3)]
+    [InlineData(0, -4, 5)]
+    public void NextLevelNeverStoresAnIndexOutsideTheCatalogue(int stored, int actual, int entries)
+    {
+        var w = TestWorld.Bare();
+        w.Prefs.SetString("LEVELDATA", "Have");
+        w.Prefs.SetInt("LEVELINDEX", stored);
+        w.Prefs.SetInt("ACTUALINDEX", actual);
+        var levels = Make(w, entries);
+        Assert.InRange(levels.ActualIndex, 0, int.MaxValue);
+        Assert.InRange(w.Prefs.GetInt("ACTUALINDEX"), 0, int.MaxValue);
+        for (int n = 0; n < 12; n++)
+        {
+            levels.NextLevel();
+            Assert.InRange(w.Prefs.GetInt("LEVELINDEX"), 0, entries - 1);
+            Assert.Same(levels.levelControl.levels[levels.LevelIndex], levels.CurrentLevel);
+        }
     }
 }

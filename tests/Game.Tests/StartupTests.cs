@@ -93,9 +93,12 @@ public class StartupTests
         Assert.True(loading.UILoadingContainer!.ActiveInHierarchy);
         Assert.Equal("LOADING", loading.LoadingText!.Text);
         Assert.Equal(0.5f, loading.TargetSliderValue);
+        // The refresh hid the bar; its value glides towards the target all the same.
+        Assert.False(loading.LoadingSlider!.GameObject.ActiveInHierarchy);
         w.Seconds(0.5f);
-        Assert.InRange(loading.LoadingSlider!.Value, 0.1f, 0.49f);
+        Assert.InRange(loading.LoadingSlider.Value, 0.1f, 0.49f);
         Assert.True(loading.UILoadingContainer.ActiveInHierarchy);
+        Assert.False(loading.LoadingSlider.GameObject.ActiveInHierarchy);
         w.Seconds(1.2f);
         Assert.False(loading.UILoadingContainer.ActiveInHierarchy);
         Assert.Equal(0f, loading.TargetSliderValue);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handcast.Platform.Content;
+using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Tests.Fixtures;
@@ -183,9 +184,6 @@ public class ContentBindingTests
     [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Numbers": [1, "2"] } ] }""", "field 'AllKinds.Numbers[1]'")]
     [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Callback": "x" } ] }""", "no public field named 'Callback'")]
     [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Limits": null } ] }""", "null cannot be a Range")]
-    [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Image": "Pictures/Nope" } ] }""", "field 'AllKinds.Image': Resource 'Pictures/Nope' (Picture) does not exist")]
-    [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Image": "Pictures/Fake" } ] }""", "not a PNG picture")]
-    [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Sound": "Sounds/Broken" } ] }""", "field 'AllKinds.Sound'")]
     [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Template": "../Scenes/Main" } ] }""", "refused")]
     [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "Template": "/etc/passwd" } ] }""", "refused")]
     [InlineData("""{ "name": "O", "components": [ { "type": "AllKinds", "TemplateMarker": "Templates/Bad" } ] }""", "Resources/Templates/Bad.json: object 'Bad', field 'Marker.Value': expected a number")]
@@ -211,6 +209,29 @@ public class ContentBindingTests
         var ex = Assert.Throws<ContentException>(() => BuildOne(json));
         Assert.StartsWith("Test.json", ex.Message);
         Assert.Contains(expected, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("Image", "Pictures/Nope", "field 'AllKinds.Image': Resource 'Pictures/Nope' (Picture) does not exist")]
+    [InlineData("Image", "Pictures/Fake", "field 'AllKinds.Image'")]
+    [InlineData("Sound", "Sounds/Broken", "field 'AllKinds.Sound'")]
+    [InlineData("Sound", "Sounds/Nope", "field 'AllKinds.Sound': Resource 'Sounds/Nope' (SoundClip) does not exist")]
+    public void A_missing_or_broken_picture_or_sound_is_a_placeholder_and_a_log_line_naming_the_field(string field, string path, string said)
+    {
+        var log = new GameLog { EchoToConsole = false };
+        var loader = TestContent.Loader(log);
+        var obj = BuildOne($$"""{ "name": "O", "components": [ { "type": "AllKinds", "{{field}}": "{{path}}" } ] }""", loader);
+
+        var kinds = obj.GetComponent<Fixtures.AllKinds>()!;
+        var asset = field == "Image" ? (object?)kinds.Image : kinds.Sound;
+        Assert.NotNull(asset);
+        Assert.Equal(path, asset is Picture p ? p.AssetPath : ((SoundClip)asset!).AssetPath);
+        var line = Assert.Single(log.Recent());
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("Test.json: object 'O', " + said, line.Text);
+        Assert.EndsWith("a placeholder stands in for it.", line.Text);
+        // A gap in a picture is no fault that stops the game.
+        Assert.Equal(0, loader.Faults.Count);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public static class GameplayBench
         int count = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 24;
         var log = new GameLog { EchoToConsole = false };
         var engine = new Engine(log);
-        new PhysicsWorld(engine);
+        engine.InstallStandardSystems();
         var loader = new ResourceLoader(ContentRoot.Find(), log, typeof(GameManager).Assembly);
         engine.Resources = loader;
         var person = loader.Load<AnimatorController>("Animations/Person");

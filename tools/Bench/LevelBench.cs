@@ -88,7 +88,6 @@ public static class LevelBench
         e.Services.Set<IUrlOpener>(new RecordingUrlOpener());
         e.Services.Set<IDeviceFacts>(new FixedDeviceFacts(540, 960, 8000));
         e.Services.Set<IAnalytics>(new RecordedAnalytics(() => 0));
-        UISystem.Install(e);
         Until(e, () => e.Scenes.ActiveSceneIndex == Level && Character.Instance.Exists() && Character.Instance!.CurrentHand.Exists()
                        && UIManager.Instance.Exists() && !UIManager.Instance!.UIAnimationActive
                        && UIManager.Instance.CurrentScreen?.GetComponent<UIMainMenu>() != null, "the level's menu");
@@ -156,7 +155,7 @@ public static class LevelBench
         double p99 = micros[Math.Min(micros.Count - 1, (int)(micros.Count * 0.99))];
         Console.WriteLine(title);
         Console.WriteLine($"  frames measured     {micros.Count}");
-        Console.WriteLine($"  bytes per frame     {bytes / micros.Count} ({bytes} in total)");
+        Console.WriteLine($"  bytes per frame     {FrameStats.BytesText((double)bytes / micros.Count)} ({bytes} in total)");
         Console.WriteLine($"  ms per frame        median {median / 1000:0.000}, p99 {p99 / 1000:0.000}");
     }
 

@@ -13,8 +13,12 @@ namespace Handcast.Bench;
 /// </summary>
 public static class PhysicsBench
 {
+    /// <summary>The loose body counts the scaling run steps through.</summary>
+    private static readonly int[] ScalingSizes = { 100, 250, 500, 1000, 2000 };
+
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "scaling") return Scaling();
         int loose = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 200;
         int figures = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 50;
         bool threads = args.Length > 2 && args[2] == "threads";
@@ -40,6 +44,49 @@ public static class PhysicsBench
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// How a frame grows with the number of moving bodies: the same heap with 100 to 2000 loose
+    /// bodies (and no figures), each size its own world; one line a size, and every size must
+    /// step at rest without allocating.
+    /// </summary>
+    private static int Scaling()
+    {
+        Console.WriteLine("physics scaling: loose bodies dropped in a heap, one step of 1/50 s per frame");
+        Console.WriteLine("  bodies   moving median / p99 ms   resting median / p99 ms   bytes per frame moving / resting   awake at rest");
+        bool allocated = false;
+        foreach (int size in ScalingSizes)
+        {
+            var engine = new Engine(new GameLog { EchoToConsole = false });
+            var world = new PhysicsWorld(engine);
+            BuildScene(engine, size, 0, out _);
+            engine.Step(1f / 50f);
+            var moving = Times(engine, 250, out long movingBytes);
+            engine.StepFrames(500, 1f / 50f);
+            engine.StepFrames(50, 1f / 50f);
+            var resting = Times(engine, 500, out long bytes);
+            allocated |= bytes != 0 || movingBytes != 0;
+            Console.WriteLine($"  {size,6}   {moving.Median,7:0.000} / {moving.P99,7:0.000}        {resting.Median,7:0.000} / {resting.P99,7:0.000}         {FrameStats.BytesText(movingBytes / 250.0)} / {FrameStats.BytesText(bytes / 500.0)}   {world.AwakeBodyCount}");
+            world.Dispose();
+        }
+        if (allocated) Console.Error.WriteLine("physics scaling: a steady frame allocated managed memory at some size");
+        return allocated ? 1 : 0;
+    }
+
+    private static (double Median, double P99) Times(Engine engine, int frames, out long bytes)
+    {
+        var ms = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            engine.Step(1f / 50f);
+            ms[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(ms);
+        return (ms[frames / 2], ms[Math.Min(frames - 1, (int)(frames * 0.99))]);
     }
 
     private const int PartsPerFigure = 11;

@@ -25,8 +25,8 @@ public static class PlayBench
         int figures = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 50;
         int loose = args.Length > 1 && int.TryParse(args[1], out var l) ? l : 200;
         var log = new GameLog { EchoToConsole = false };
-        var engine = new Engine(log);
-        var world = new PhysicsWorld(engine);
+        var engine = new Engine(log).InstallStandardSystems();
+        var world = PhysicsWorld.Of(engine)!;
         var loader = new ResourceLoader(ContentRoot.Find(), log);
         var person = loader.Load<AnimatorController>("Animations/Person");
 
@@ -57,7 +57,7 @@ public static class PlayBench
         hand.Transform.Position = new Vector3(10f, 1.5f, -10f);
         hand.AddComponent<BeamEffect>();
         var camera = engine.CreateObject("Camera").Transform;
-        var tweens = Tweens.Of(engine);
+        var tweens = Tweens.For(engine);
 
         int effects = engine.FindAll<ParticleEffect>().Count;
         Console.WriteLine($"play: {figures} animated figures of 11 jointed kinematic parts, {loose} loose bodies, 10 effects ({effects} particle systems), a beam; {world.BodyCount} bodies");
@@ -72,7 +72,7 @@ public static class PlayBench
         int particles = 0;
         foreach (var e in engine.FindAll<ParticleEffect>()) particles += e.ParticleCount;
         Console.WriteLine($"  ms per frame        median {median / 1000:0.000}, p99 {p99 / 1000:0.000} (goal: at most 2)");
-        Console.WriteLine($"  live particles      {particles}; animators {AnimationSystem.Of(engine).Count}; awake bodies {world.AwakeBodyCount}");
+        Console.WriteLine($"  live particles      {particles}; animators {AnimationSystem.For(engine).Count}; awake bodies {world.AwakeBodyCount}");
         world.Dispose();
         if (bytes != 0)
         {

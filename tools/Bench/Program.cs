@@ -8,11 +8,20 @@ return args.Length == 0 ? Usage() : args[0] switch
     "play" => PlayBench.Run(args[1..]),
     "gameplay" => GameplayBench.Run(args[1..]),
     "level" => LevelBench.Run(args[1..]),
+    "scaling" => Scaling(),
     _ => Usage(),
 };
 
+// The frame against the number of moving bodies, then against the number of targets, 100 to 2000.
+static int Scaling()
+{
+    int failed = PhysicsBench.Run(new[] { "scaling" });
+    foreach (var targets in new[] { "100", "250", "500", "1000", "2000" }) failed |= GameplayBench.Run(new[] { targets });
+    return failed;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench <command>\n  core   1,000 idle objects: bytes allocated and microseconds per frame\n  physics [loose] [figures] [threads]   200 loose rigid bodies and 50 jointed figures: ms per physics step, bytes per frame\n  play [figures] [loose]   50 animated jointed figures, 200 loose bodies, 10 effects, a beam: ms and bytes per frame\n  gameplay [targets]   the level rules in steady play (idle, charging, marked): µs and bytes per frame\n  level [plays]   the busiest shipped level on the real content, played headless (idle, finger held on a target, marked): ms and bytes per frame");
+    Console.Error.WriteLine("usage: bench <command>\n  core   1,000 idle objects: bytes allocated and microseconds per frame\n  physics [loose] [figures] [threads]   200 loose rigid bodies and 50 jointed figures: ms per physics step, bytes per frame\n  physics scaling   100 to 2000 loose bodies: ms per step moving and at rest, bytes per frame\n  scaling   physics scaling, then the gameplay rules with 100 to 2000 targets\n  play [figures] [loose]   50 animated jointed figures, 200 loose bodies, 10 effects, a beam: ms and bytes per frame\n  gameplay [targets]   the level rules in steady play (idle, charging, marked): µs and bytes per frame\n  level [plays]   the busiest shipped level on the real content, played headless (idle, finger held on a target, marked): ms and bytes per frame");
     return 2;
 }

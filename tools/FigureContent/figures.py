@@ -278,10 +278,12 @@ def wheel_parts(radius, width, mass):
             for w in ("WheelFL", "WheelFR", "WheelRL", "WheelRR")}
 
 
-CAR_PARTS = dict(wheel_parts(0.36, 0.28, 20))
+# A vehicle's pieces weigh within a few times of each other, so one blast throws them all apart
+# (at real weights the body would barely lift while the wheels shot off).
+CAR_PARTS = dict(wheel_parts(0.36, 0.28, 30))
 CAR_PARTS.update({
-    "Body": dict(mass=700, collider=box((1.8, 0.56, 4.0), (0, 0.02, 0))),
-    "Cabin": dict(mass=150, collider=box((1.56, 0.6, 2.0), (0, 0.28, 0))),
+    "Body": dict(mass=120, collider=box((1.8, 0.56, 4.0), (0, 0.02, 0))),
+    "Cabin": dict(mass=60, collider=box((1.56, 0.6, 2.0), (0, 0.28, 0))),
 })
 figure("Car", car_rig("#E8343AFF"), CAR_PARTS, "Animations/Vehicle", "Drive",
        "A car: body, cabin with windows, four wheels; breaks into loose body, cabin and wheels", "Vehicles/Car.json")
@@ -323,11 +325,11 @@ def truck_rig():
                                           wheel("WheelRL", (-0.98, r, -1.9), r, w), wheel("WheelRR", (0.98, r, -1.9), r, w)])
 
 
-TRUCK_PARTS = dict(wheel_parts(0.48, 0.4, 60))
+TRUCK_PARTS = dict(wheel_parts(0.48, 0.4, 45))
 TRUCK_PARTS.update({
-    "Body": dict(mass=1500, collider=box((1.9, 0.3, 6.6), (0, 0.12, 0))),
-    "Cab": dict(mass=600, collider=box((2.1, 1.3, 1.5), (0, 0.62, 0))),
-    "Cargo": dict(mass=800, collider=box((2.2, 1.9, 4.4), (0, 0.95, 0))),
+    "Body": dict(mass=220, collider=box((1.9, 0.3, 6.6), (0, 0.12, 0))),
+    "Cab": dict(mass=120, collider=box((2.1, 1.3, 1.5), (0, 0.62, 0))),
+    "Cargo": dict(mass=150, collider=box((2.2, 1.9, 4.4), (0, 0.95, 0))),
 })
 figure("Truck", truck_rig(), TRUCK_PARTS, "Animations/Vehicle", "Drive",
        "A box truck: frame, blue cab and white cargo box, four wheels; breaks into its loose parts", "Vehicles/Truck.json")
@@ -479,8 +481,8 @@ def rock_rig():
 
 
 # Boxes inside the lumps: a lump tumbles and settles instead of rolling away like a ball.
-ROCK_PARTS = {"ChunkA": dict(mass=300, collider=box((0.95, 0.8, 0.9))), "ChunkB": dict(mass=120, collider=box((0.6, 0.52, 0.62))),
-              "ChunkC": dict(mass=100, collider=box((0.56, 0.46, 0.52))), "ChunkD": dict(mass=60, collider=box((0.45, 0.34, 0.42)))}
+ROCK_PARTS = {"ChunkA": dict(mass=90, collider=box((0.95, 0.8, 0.9))), "ChunkB": dict(mass=60, collider=box((0.6, 0.52, 0.62))),
+              "ChunkC": dict(mass=50, collider=box((0.56, 0.46, 0.52))), "ChunkD": dict(mass=35, collider=box((0.45, 0.34, 0.42)))}
 figure("Boulder", rock_rig(), ROCK_PARTS, "Animations/Prop", "",
        "A grey boulder of four lumps; cracks into those lumps", "Props/Boulder.json")
 

@@ -9,8 +9,12 @@ namespace Handcast.LevelBot;
 /// </summary>
 /// <param name="AbilityButton">The ability button to press first (its place in the row, left to right), or -1 to keep the ability shown.</param>
 /// <param name="Target">The target to press on, by the number it got when first seen.</param>
+/// <param name="StartSeconds">When the finger goes down, in seconds after play began.</param>
+/// <param name="HoldSeconds">How long the finger stays down.</param>
 public readonly record struct Gesture(int AbilityButton, int Target, float StartSeconds, float HoldSeconds)
 {
+    /// <param name="abilities">The names of the level's ability buttons, left to right.</param>
+    /// <param name="targets">The names of the level's targets, by their numbers.</param>
     /// <param name="shown">The ability button in use before this gesture (the first one at the start).</param>
     public string Describe(IReadOnlyList<string> abilities, IReadOnlyList<string> targets, int shown)
     {

@@ -1,6 +1,7 @@
 namespace Handcast.LevelBot;
 
 /// <summary>What the bot found for one level.</summary>
+/// <param name="Level">The level's scene number.</param>
 /// <param name="Idle">The play where nobody touched the screen after PLAY.</param>
 /// <param name="Win">The first winning play found, or null.</param>
 /// <param name="Tried">Plans tried with as many gestures as the win needed (or the most tried).</param>

@@ -55,9 +55,8 @@ public sealed class LevelSession : IDisposable
         var engine = new Engine(log) { Prefs = prefs, SettleBackgroundLoads = true };
         engine.Screen.Width = ScreenWidth;
         engine.Screen.Height = ScreenHeight;
-        UISystem.Install(engine);
+        engine.InstallStandardSystems();
         DesktopServices.Install(engine, dataDir.FullName, log);
-        PhysicsWorld.For(engine);
         var build = BuildSettings.Load(contentRoot);
         build.DefineLayers();
         var resources = new ResourceLoader(contentRoot, log, typeof(AppStartActivityManager).Assembly);

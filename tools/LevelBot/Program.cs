@@ -120,6 +120,7 @@ public static class Program
         File.WriteAllText(Path.Combine(dir, ".handcast-data"), "This folder holds Handcast's saved data.\n");
         var prefs = new FilePreferenceStore(new GameLog { EchoToConsole = false }, Path.Combine(dir, FilePreferenceStore.DefaultFileName));
         LevelSession.WriteProgress(prefs, level);
+        prefs.Save();
         Console.WriteLine($"{dir}: progress at level {level}");
     }
 }

@@ -372,7 +372,7 @@ def level1():
                                                    "TutorialTargetFirstSprite": "UI/Targets/freeze", "TutorialTargetSecondSprite": "UI/Targets/blast",
                                                    "FirstAbility": "Freeze", "SecondAbility": "Blast",
                                                    "FirstTargetOutline": "#robber/OutlineFreeze", "SecondTargetOutline": "#taxi/OutlineBlast",
-                                                   "HandAnimationPositionIndex": 0}),
+                                                   "HandAnimationPositionIndex": 1}),
                                      ground("#7CCB5EFF"), *[d for d in street_dressing(road_x=3.5, houses=False) if not near_lamp(d, L1_CAM)], bank,
                                      tree((-5, 22)), tree((-9, 30), 1.2), bush((-4, 16)), bush((-3, 4)),
                                      place("Robber", "robber", robber_path[0][1], 59, {"ENEMYOBJECT": True, "GameFail_PeopleIsBlast": True}, robber,

@@ -10,6 +10,9 @@ namespace Handcast.Tools.PrefsWriteProbe;
 ///   burst &lt;file&gt; &lt;prefix&gt; &lt;count&gt;   writes keys prefix0, prefix1 … and prints each key once its
 ///                                   write has returned (the kill test reads these lines)
 ///   bench &lt;folder&gt; &lt;count&gt;           times a burst of writes into a fresh store and prints figures
+///   game &lt;folder&gt; &lt;stop-at&gt; [unlock]   launches the real game headless on a data folder (and pays
+///                                   for a store unlock), numbering its writes; waits to be killed
+///                                   after write stop-at (0: never); see <see cref="GameRun"/>
 /// </summary>
 public static class Program
 {
@@ -19,7 +22,9 @@ public static class Program
             return Burst(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == "bench")
             return Bench(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
-        Console.Error.WriteLine("usage: PrefsWriteProbe burst <file> <prefix> <count> | bench <folder> <count>");
+        if (args.Length is 3 or 4 && args[0] == "game" && (args.Length == 3 || args[3] == "unlock"))
+            return GameRun.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length == 4);
+        Console.Error.WriteLine("usage: PrefsWriteProbe burst <file> <prefix> <count> | bench <folder> <count> | game <folder> <stop-at> [unlock]");
         return 2;
     }
 
@@ -36,6 +41,7 @@ public static class Program
             var key = prefix + i;
             store.SetString(key, ValueFor(prefix, i));
             store.SetInt(key + "#n", i);
+            store.Save();
             stdout.WriteLine(key);
             stdout.Flush();
         }
@@ -56,6 +62,7 @@ public static class Program
         {
             var one = Stopwatch.StartNew();
             store.SetInt("MONEY", i);
+            store.Save();
             times[i] = one.Elapsed.TotalMilliseconds;
         }
         total.Stop();

@@ -31,8 +31,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the device; null (and a log line) when there is none.</summary>
     public static RaylibAudioOutput? Open(GameLog log)
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log);
+        // The device search is quiet (ALSA's probing and raylib's own warning); the line below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool ready = AlsaMessages.Quietly(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (ready) return new RaylibAudioOutput(log);
         log.Warning("No audio device could be opened; the game runs silent.");
         return null;
     }

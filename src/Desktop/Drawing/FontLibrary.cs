@@ -64,20 +64,93 @@ internal sealed class FontLibrary : IDisposable
         return adv * size / Font.BaseSize;
     }
 
-    /// <summary>Finds and loads the face, with every letter of the built-in ranges and of <paramref name="extraText"/>.</summary>
-    public static FontLibrary Load(GameLog log, string? contentRoot, string extraText)
+    /// <summary>The face's glyphs rasterised and packed into an atlas image, made off the main thread; only the upload needs the window.</summary>
+    public sealed unsafe class Prepared
+    {
+        /// <summary>No face: the built-in font will be used.</summary>
+        public Prepared(string? path, int count, Image atlas)
+            : this(path, null, null, count, atlas)
+        {
+        }
+
+        internal Prepared(string? path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+        {
+            Path = path;
+            Glyphs = glyphs;
+            Recs = recs;
+            Count = count;
+            Atlas = atlas;
+        }
+
+        public string? Path { get; }
+
+        internal GlyphInfo* Glyphs { get; }
+
+        internal Rectangle* Recs { get; }
+
+        internal int Count { get; }
+
+        internal Image Atlas { get; }
+    }
+
+    /// <summary>
+    /// Finds the face and rasterises the letters (the game's texts lie within the fixed ranges of
+    /// <see cref="Codepoints"/>, so no content is read for them). Pure CPU work: it runs on a worker
+    /// thread while the window opens.
+    /// </summary>
+    public static unsafe Prepared Prepare(string? contentRoot, string extraText)
     {
         var path = FindFace(contentRoot);
-        if (path != null)
+        if (path == null) return new Prepared(null, null, null, 0, default);
+        byte[] file;
+        try
         {
-            var codepoints = Codepoints(extraText);
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new Prepared(path, null, null, 0, default);
+        }
+        var codepoints = Codepoints(extraText);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return new Prepared(path, null, null, 0, default);
+        Rectangle* recs = null;
+        // Raylib's own TrueType loading packs with this padding and the default method.
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        return new Prepared(path, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    private const int GlyphPadding = 4;
+
+    /// <summary>Uploads a prepared atlas (main thread, window open); falls back to the built-in font when there is none.</summary>
+    public static unsafe FontLibrary Load(GameLog log, Prepared prepared)
+    {
+        if (prepared.Path != null && prepared.Glyphs != null && prepared.Atlas.Width > 0)
+        {
+            var font = new Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = prepared.Count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = prepared.Glyphs,
+                Recs = prepared.Recs,
+                Texture = Raylib.LoadTextureFromImage(prepared.Atlas),
+            };
+            Raylib.UnloadImage(prepared.Atlas);
+            if (font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new FontLibrary(font, owned: true, path);
+                return new FontLibrary(font, owned: true, prepared.Path);
             }
-            log.Warning($"The font {path} could not be loaded; using the built-in font.");
+            Raylib.UnloadFont(font);
+            log.Warning($"The font {prepared.Path} could not be loaded; using the built-in font.");
+        }
+        else if (prepared.Path != null)
+        {
+            log.Warning($"The font {prepared.Path} could not be loaded; using the built-in font.");
         }
         else
         {
@@ -85,6 +158,8 @@ internal sealed class FontLibrary : IDisposable
         }
         return new FontLibrary(Raylib.GetFontDefault(), owned: false, "built-in");
     }
+
+    public static FontLibrary Load(GameLog log, string? contentRoot, string extraText) => Load(log, Prepare(contentRoot, extraText));
 
     public static string? FindFace(string? contentRoot)
     {

@@ -10,8 +10,8 @@ using Transform = Handcast.Platform.Objects.Transform;
 namespace Handcast.Desktop.Drawing;
 
 /// <summary>
-/// Draws the canvases over the 3D view: world canvases (placed by projecting them through the main
-/// camera, facing the viewer), then overlay canvases by sort order. Each tree is drawn parent
+/// Draws the canvases over the 3D view: world canvases (placed where the main camera sees them,
+/// facing the viewer), then overlay canvases by sort order. Each tree is drawn parent
 /// first, children in order; on one object the image goes under the text. Our interface
 /// coordinates have the origin at the bottom left; Raylib's at the top left, so Y flips here.
 /// </summary>
@@ -40,28 +40,16 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
         _height = height;
         _frame = engine.Time.FrameCount;
         var canvases = Canvases.Of(engine);
-        if (engine.Interface is UISystem ui) ui.UpdateLayout();
-        else
-        {
-            canvases.Sort();
-            foreach (var c in canvases.InDrawOrder)
-                if (c.Mode == CanvasMode.Overlay && c.IsActiveAndEnabled) UILayout.LayoutOverlay(c, engine.Screen, _frame);
-        }
+        // Layout again after the frame's motion, so world panels sit on their targets as drawn.
+        UILayout.LayoutAll(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var list = canvases.InDrawOrder;
-        var cam = Camera.Main(engine);
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Mode != CanvasMode.World || !c.IsActiveAndEnabled || cam == null) continue;
-            var p = cam.WorldToScreenPoint(c.Transform.Position);
-            if (p.Z <= cam.NearClip) continue;
-            var side = cam.WorldToScreenPoint(c.Transform.Position + cam.Transform.Right * c.WorldScale * c.Transform.LossyScale.X);
-            float ppu = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(side.X, side.Y));
-            UILayout.LayoutWorld(c, new Vector2(p.X, p.Y), ppu, _frame);
-            DrawTree(c.Transform);
+            if (c.Mode == CanvasMode.World && c.IsActiveAndEnabled) DrawTree(c.Transform);
         }
         for (int i = 0; i < list.Count; i++)
         {
@@ -206,8 +194,10 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
             _fan[n++] = EdgePoint(c, hw, hh, start + dir * done, round);
         }
         Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.SetTexture(textureId);
+        // Begin starts a new draw with the default texture when the mode changes (after quads), so
+        // the picture is bound after it; bound before, a ring would fill as a plain square.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < n; i++)
         {

@@ -30,9 +30,13 @@ internal sealed unsafe class OutlineDrawer
     /// <summary>Hulls drawn for the last camera.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(List<OutlineRenderer> outlines, PCamera cam, int cullingMask, ref Material material, int screenHeight)
+    /// <summary>Triangles of the hulls drawn for the last camera.</summary>
+    public int Triangles { get; private set; }
+
+    public void Draw(List<OutlineRenderer> outlines, PCamera cam, int cullingMask, ref Material material, int screenHeight, in ViewVolume view)
     {
         Drawn = 0;
+        Triangles = 0;
         if (outlines.Count == 0) return;
         var camPos = cam.Transform.Position;
         var forward = cam.Transform.Forward;
@@ -53,10 +57,16 @@ internal sealed unsafe class OutlineDrawer
                 float depth = MathF.Max(cam.NearClip, Vector3.Dot(centre - camPos, forward));
                 float width = MathF.Max(o.Width, MinPixels * perPixelAtUnit * depth);
                 if (!Grown(r, m, width, out var hull)) continue;
+                var half = r.LocalHalfExtents;
+                float bound = half.Length() * MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33))) + width;
+                if (!view.Sees(centre, bound)) continue;
+                int lod = SceneRenderer.LevelOfDetail(view, r.Mesh, hull, half, centre, bound);
                 // Keep the far faces: with Z mirrored these are the GL back faces, unless the shape is mirrored too.
                 Rlgl.SetCullFace(hull.GetDeterminant() < 0f ? 0 : 1);
-                Raylib.DrawMesh(_meshes.Get(r.Mesh), material, RaylibConvert.Model(hull));
+                var mesh = _meshes.Get(r.Mesh, lod);
+                Raylib.DrawMesh(mesh, material, RaylibConvert.Model(hull));
                 Drawn++;
+                Triangles += mesh.TriangleCount;
             }
         }
         _parts.Clear();
@@ -64,7 +74,7 @@ internal sealed unsafe class OutlineDrawer
     }
 
     /// <summary>The shape's matrix scaled about its centre so each side stands <paramref name="width"/> further out.</summary>
-    private static bool Grown(MeshRenderer r, Matrix4x4 m, float width, out Matrix4x4 hull)
+    internal static bool Grown(MeshRenderer r, Matrix4x4 m, float width, out Matrix4x4 hull)
     {
         var half = r.LocalHalfExtents;
         // Rows 1-3 are the local axes in the world: their lengths are the scales along them.

@@ -5,28 +5,57 @@ using Raylib_cs;
 namespace Handcast.Desktop.Drawing;
 
 /// <summary>
-/// The GPU meshes of the primitive shapes, made once with Raylib's generators. Raylib's cylinder and
-/// cone start at y = 0; <see cref="Offset"/> centres them as our shapes are defined.
+/// The GPU meshes of the primitive shapes, made once, each round shape at four levels of detail.
+/// A shape is drawn with the coarsest level whose outline stays within about half a pixel of the
+/// true curve at its size on screen: the full tessellation only from 26 pixels of radius up, down
+/// to six sides below four pixels. The cylinder and cone start at y = 0; <see cref="Offset"/>
+/// centres them as our shapes are defined.
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[6];
+    public const int Levels = 4;
+
+    // Sides around (a shape's outline is off by r(1 - cos(pi / sides)) pixels) and the radius on
+    // screen, in pixels, from which each level is used. Capsules need an odd number of bands.
+    private static readonly int[] Sides = { 24, 16, 10, 6 };
+    private static readonly int[] Bands = { 15, 9, 7, 5 };
+    private static readonly float[] FromPixels = { 26f, 10f, 4f, 0f };
+
+    private readonly Mesh[] _meshes = new Mesh[6 * Levels];
+    private readonly Mesh[] _discs = new Mesh[Levels];
 
     public PrimitiveMeshes()
     {
-        _meshes[(int)PrimitiveMesh.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 15, 24);
-        _meshes[(int)PrimitiveMesh.Capsule] = MakeCapsule();
-        _meshes[(int)PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2f, 24);
-        _meshes[(int)PrimitiveMesh.Cone] = Raylib.GenMeshCone(0.5f, 1f, 24);
-        _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
-        Disc = Raylib.GenMeshPoly(32, 0.5f);
+        for (int lod = 0; lod < Levels; lod++)
+        {
+            var box = lod == 0 ? Raylib.GenMeshCube(1f, 1f, 1f) : _meshes[Index(PrimitiveMesh.Box, 0)];
+            var plane = lod == 0 ? Raylib.GenMeshPlane(10f, 10f, 1, 1) : _meshes[Index(PrimitiveMesh.Plane, 0)];
+            _meshes[Index(PrimitiveMesh.Box, lod)] = box;
+            _meshes[Index(PrimitiveMesh.Plane, lod)] = plane;
+            _meshes[Index(PrimitiveMesh.Sphere, lod)] = MeshBuilder.Sphere(Bands[lod], Sides[lod]);
+            _meshes[Index(PrimitiveMesh.Capsule, lod)] = MeshBuilder.Sphere(Bands[lod], Sides[lod], stretch: 0.5f);
+            _meshes[Index(PrimitiveMesh.Cylinder, lod)] = MeshBuilder.Cylinder(Sides[lod]);
+            _meshes[Index(PrimitiveMesh.Cone, lod)] = MeshBuilder.Cone(Sides[lod]);
+            _discs[lod] = MeshBuilder.Disc(Sides[lod] + 8);
+        }
     }
 
-    /// <summary>A flat disc of diameter 1 facing +Y (the ground shadow).</summary>
-    public Mesh Disc { get; }
+    /// <summary>A flat disc of diameter 1 facing +Y (the ground shadow), in full detail.</summary>
+    public Mesh Disc => _discs[0];
 
-    public Mesh Get(PrimitiveMesh kind) => _meshes[(int)kind];
+    public Mesh Get(PrimitiveMesh kind) => _meshes[Index(kind, 0)];
+
+    public Mesh Get(PrimitiveMesh kind, int lod) => _meshes[Index(kind, lod)];
+
+    public Mesh DiscAt(int lod) => _discs[lod];
+
+    /// <summary>The level of detail for a round outline <paramref name="pixelRadius"/> pixels across its radius.</summary>
+    public static int LevelFor(float pixelRadius)
+    {
+        for (int lod = 0; lod < Levels - 1; lod++)
+            if (pixelRadius >= FromPixels[lod]) return lod;
+        return Levels - 1;
+    }
 
     /// <summary>Local shift that centres the generated shape.</summary>
     public static Vector3 Offset(PrimitiveMesh kind) => kind switch
@@ -36,22 +65,19 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         _ => Vector3.Zero,
     };
 
-    // A sphere with an odd number of rings has no vertex on its equator; pushing the upper half up
-    // and the lower half down by 0.5 stretches the equator band into the capsule's wall, and the
-    // sphere's normals there are already horizontal.
-    private static Mesh MakeCapsule()
-    {
-        var mesh = Raylib.GenMeshSphere(0.5f, 15, 24);
-        float* v = mesh.Vertices;
-        for (int i = 0; i < mesh.VertexCount; i++)
-            v[i * 3 + 1] += v[i * 3 + 1] >= 0f ? 0.5f : -0.5f;
-        Raylib.UpdateMeshBuffer(mesh, 0, v, mesh.VertexCount * 3 * sizeof(float), 0);
-        return mesh;
-    }
+    private static int Index(PrimitiveMesh kind, int lod) => (int)kind * Levels + lod;
 
     public void Dispose()
     {
-        foreach (var m in _meshes) Raylib.UnloadMesh(m);
-        Raylib.UnloadMesh(Disc);
+        Raylib.UnloadMesh(_meshes[Index(PrimitiveMesh.Box, 0)]);
+        Raylib.UnloadMesh(_meshes[Index(PrimitiveMesh.Plane, 0)]);
+        for (int lod = 0; lod < Levels; lod++)
+        {
+            Raylib.UnloadMesh(_meshes[Index(PrimitiveMesh.Sphere, lod)]);
+            Raylib.UnloadMesh(_meshes[Index(PrimitiveMesh.Capsule, lod)]);
+            Raylib.UnloadMesh(_meshes[Index(PrimitiveMesh.Cylinder, lod)]);
+            Raylib.UnloadMesh(_meshes[Index(PrimitiveMesh.Cone, lod)]);
+            Raylib.UnloadMesh(_discs[lod]);
+        }
     }
 }

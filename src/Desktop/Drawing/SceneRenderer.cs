@@ -13,7 +13,8 @@ namespace Handcast.Desktop.Drawing;
 /// Draws the 3D scene into the current render target: every enabled camera in depth order, the
 /// mesh renderers its culling mask admits (opaque first, then translucent), lit by the scene's
 /// first directional light, with a soft disc of shadow on the ground under shadow casters; then
-/// outlines, translucent shapes, beams and particles over them (these test depth but write none).
+/// outlines, translucent shapes with the tints' shells and afterimages, beams and particles over
+/// them (these test depth but write none). Tinted meshes take their tint's colour.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -30,15 +31,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ParticleEffect> _effects = new();
     private readonly EffectSprites _sprites = new();
     private readonly OutlineDrawer _outlineDrawer;
+    private readonly TintDrawer _tintDrawer;
     private readonly BeamDrawer _beamDrawer = new();
     private readonly ParticleDrawer _particleDrawer = new();
     private float _time;
+    private DirectionalLight? _light;
+    private ViewVolume _view;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _outlineDrawer = new OutlineDrawer(_meshes, _shader);
+        _tintDrawer = new TintDrawer(_meshes, _shader);
     }
 
     public bool ShaderCompiled => _shader.Compiled;
@@ -51,9 +56,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int BeamsDrawn { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (shadows and outlines included), for the benchmark.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Soft shadow discs under shadow casters; the Low quality level turns them off.</summary>
+    public bool GroundShadows { get; set; } = true;
+
+    /// <summary>Height in pixels of the picture drawn into (it may differ from the logical height); 0 means the logical height.</summary>
+    public int PixelHeight { get; set; }
+
+    /// <summary>Shapes skipped in the last frame because their camera could not see them.</summary>
+    public int Culled { get; private set; }
+
     public void Draw(Engine engine, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        Culled = 0;
         ParticlesDrawn = 0;
         BeamsDrawn = 0;
         _time = (float)engine.Time.Time;
@@ -67,8 +86,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
             return;
         }
-        var light = engine.FindFirst<DirectionalLight>();
-        foreach (var cam in _cameras) DrawCamera(cam, light, width, height);
+        // The light was found on the walk that collected the shapes: no second search of the scene.
+        var light = _light;
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], light, width, height);
     }
 
     private void DrawCamera(PCamera cam, DirectionalLight? light, int width, int height)
@@ -81,6 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         float aspect = (float)width / Math.Max(1, height);
+        _view = ViewVolume.Of(cam, aspect, PixelHeight > 0 ? PixelHeight : height);
         Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
@@ -100,15 +121,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             bool translucent = pass == 1;
             if (translucent) Rlgl.DisableDepthMask();
-            foreach (var r in _renderers)
+            for (int i = 0; i < _renderers.Count; i++)
             {
+                var r = _renderers[i];
                 if ((mask & (1 << r.GameObject.Layer)) == 0 || (r.Color.a < 0.999f) != translucent) continue;
                 DrawMesh(r);
             }
-            if (translucent) continue;
-            if (light == null || light.Shadows) DrawShadows(mask);
-            _outlineDrawer.Draw(_outlines, cam, mask, ref _material, height);
+            if (translucent)
+            {
+                _tintDrawer.DrawOverlays(mask, ref _material);
+                DrawCalls += _tintDrawer.Drawn;
+                continue;
+            }
+            if (GroundShadows && (light == null || light.Shadows)) DrawShadows(mask);
+            _outlineDrawer.Draw(_outlines, cam, mask, ref _material, height, _view);
             DrawCalls += _outlineDrawer.Drawn;
+            Triangles += _outlineDrawer.Triangles;
         }
         _beamDrawer.Draw(_beams, cam, mask, _sprites, _time);
         _particleDrawer.Draw(_effects, cam, mask, _sprites, dir);
@@ -121,37 +149,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer r)
     {
-        var offset = PrimitiveMeshes.Offset(r.Mesh);
         var m = r.ModelMatrix;
+        var (centre, half) = WorldBox(m, r.LocalHalfExtents);
+        float bound = half.Length();
+        if (!_view.Sees(centre, bound))
+        {
+            Culled++;
+            return;
+        }
+        int lod = LevelOfDetail(_view, r.Mesh, m, r.LocalHalfExtents, centre, bound);
+        var offset = PrimitiveMeshes.Offset(r.Mesh);
         if (offset != Vector3.Zero) m = Matrix4x4.CreateTranslation(offset) * m;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(r.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
         _shader.SetUnlit(r.Unlit);
         // A mirrored transform turns the winding back; draw such shapes from both sides.
         bool mirrored = m.GetDeterminant() < 0f;
         if (mirrored) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, RaylibConvert.Model(m));
+        var mesh = _meshes.Get(r.Mesh, lod);
+        Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(m));
         if (mirrored) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private void DrawShadows(int mask)
     {
         Rlgl.DisableDepthMask();
         _shader.SetUnlit(true);
-        foreach (var r in _renderers)
+        for (int i = 0; i < _renderers.Count; i++)
         {
+            var r = _renderers[i];
             if (!r.CastShadow || r.Mesh == PrimitiveMesh.Plane || (mask & (1 << r.GameObject.Layer)) == 0) continue;
-            var (centre, half) = WorldBox(r);
+            var (centre, half) = WorldBox(r.ModelMatrix, r.LocalHalfExtents);
             float bottom = centre.Y - half.Y;
             if (!GroundUnder(centre, bottom, out float groundY)) continue;
             float height = MathF.Max(0f, bottom - groundY);
             float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
             if (fade <= 0.01f) continue;
             float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
+            var at = new Vector3(centre.X, groundY, centre.Z);
+            if (!_view.Sees(at, size * 0.5f))
+            {
+                Culled++;
+                continue;
+            }
+            var disc = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
             var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
-            Raylib.DrawMesh(_meshes.Disc, _material, RaylibConvert.Model(m));
+            Raylib.DrawMesh(disc, _material, RaylibConvert.Model(m));
             DrawCalls++;
+            Triangles += disc.TriangleCount;
         }
         Rlgl.EnableDepthMask();
     }
@@ -160,9 +207,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool GroundUnder(Vector3 at, float bottom, out float groundY)
     {
         groundY = float.NegativeInfinity;
-        foreach (var p in _planes)
+        for (int i = 0; i < _planes.Count; i++)
         {
-            var (c, half) = WorldBox(p);
+            var (c, half) = WorldBox(_planes[i].ModelMatrix, _planes[i].LocalHalfExtents);
             if (MathF.Abs(at.X - c.X) > half.X || MathF.Abs(at.Z - c.Z) > half.Z) continue;
             if (c.Y > bottom + 0.05f || c.Y <= groundY) continue;
             groundY = c.Y;
@@ -171,10 +218,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Centre and half extents of the shape's world bounding box.</summary>
-    private static (Vector3 Centre, Vector3 Half) WorldBox(MeshRenderer r)
+    private static (Vector3 Centre, Vector3 Half) WorldBox(in Matrix4x4 m, Vector3 h)
     {
-        var m = r.ModelMatrix;
-        var h = r.LocalHalfExtents;
         var centre = Vector3.Transform(Vector3.Zero, m);
         // |M| applied to the half extents gives the box that holds the rotated shape.
         var half = new Vector3(
@@ -184,13 +229,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return (centre, half);
     }
 
+    /// <summary>
+    /// The level of detail of a shape: round shapes by the radius of their round cross-section on
+    /// screen, at the shape's nearest point; boxes and planes have only one.
+    /// </summary>
+    public static int LevelOfDetail(in ViewVolume view, PrimitiveMesh kind, in Matrix4x4 m, Vector3 localHalf, Vector3 centre, float bound)
+    {
+        if (kind is PrimitiveMesh.Box or PrimitiveMesh.Plane) return 0;
+        // Rows 1 and 3 are the local X and Z axes in the world: the round section spans them.
+        float rx = new Vector3(m.M11, m.M12, m.M13).Length() * localHalf.X;
+        float rz = new Vector3(m.M31, m.M32, m.M33).Length() * localHalf.Z;
+        return PrimitiveMeshes.LevelFor(view.Pixels(MathF.Max(rx, rz), centre, bound));
+    }
+
     private void Collect(Engine engine)
     {
+        _light = null;
         _renderers.Clear();
         _planes.Clear();
         _outlines.Clear();
         _beams.Clear();
         _effects.Clear();
+        _tintDrawer.Clear();
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
     }
@@ -207,6 +267,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case OutlineRenderer o when o.IsShown: _outlines.Add(o); continue;
                 case BeamEffect b when b.IsVisible: _beams.Add(b); continue;
                 case ParticleEffect e when e.Enabled && e.ParticleCount > 0: _effects.Add(e); continue;
+                case SurfaceTint s when s.IsShown: _tintDrawer.Add(s); continue;
+                case DirectionalLight l: _light ??= l; continue;
             }
             if (comps[i] is not MeshRenderer { Enabled: true } r) continue;
             _renderers.Add(r);

@@ -4,13 +4,39 @@ using Raylib_cs;
 
 namespace Handcast.Desktop.Drawing;
 
-/// <summary>GPU textures of pictures, loaded the first time each is drawn and kept; a picture that cannot be read is reported once and drawn as a plain colour.</summary>
+/// <summary>
+/// GPU textures of pictures, kept once made; a picture that cannot be read is reported once and
+/// drawn as a magenta checker board, a gap nobody takes for design. Pictures decoded ahead by a
+/// <see cref="PictureDecoder"/> are uploaded a few a frame before they are first drawn (behind the
+/// loading screen), and at once when drawn.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _byFile = new();
     private readonly GameLog _log;
+    private readonly PictureDecoder? _decoder;
+    private Texture2D? _placeholder;
 
-    public TextureCache(GameLog log) => _log = log;
+    public TextureCache(GameLog log, PictureDecoder? decoder = null)
+    {
+        _log = log;
+        _decoder = decoder;
+    }
+
+    /// <summary>Uploads up to <paramref name="count"/> pictures decoded ahead of their first draw.</summary>
+    public void UploadAhead(int count)
+    {
+        if (_decoder == null) return;
+        for (int i = 0; i < count && _decoder.TryTakeNext(out var path, out var image); i++)
+        {
+            if (_byFile.ContainsKey(path))
+            {
+                Raylib.UnloadImage(image);
+                continue;
+            }
+            _byFile[path] = Upload(image);
+        }
+    }
 
     public int Count => _byFile.Count;
 
@@ -18,28 +44,47 @@ internal sealed class TextureCache : IDisposable
     {
         if (!_byFile.TryGetValue(picture.FilePath, out var cached))
         {
-            cached = Load(picture);
+            Image decoded = default;
+            bool ahead = _decoder != null && _decoder.TryTake(picture.FilePath, out decoded);
+            cached = ahead ? Upload(decoded) : Load(picture);
+            if (ahead && cached == null) _log.Error($"The picture {picture.AssetPath} could not be made a texture.");
             _byFile[picture.FilePath] = cached;
         }
-        texture = cached ?? default;
-        return cached != null;
+        texture = cached ?? Placeholder();
+        return true;
+    }
+
+    private Texture2D Placeholder()
+    {
+        if (_placeholder is { } made) return made;
+        var image = Raylib.GenImageChecked(64, 64, 16, 16, new Color(255, 0, 220, 255), new Color(40, 0, 40, 255));
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        _placeholder = tex;
+        return tex;
     }
 
     private Texture2D? Load(Picture picture)
     {
         if (!File.Exists(picture.FilePath))
         {
-            _log.Error($"The picture {picture.AssetPath} has no file at {picture.FilePath}.");
+            _log.Error($"The picture {picture.AssetPath} has no file at {picture.FilePath}; a checker board stands in for it.");
             return null;
         }
-        var tex = Raylib.LoadTexture(picture.FilePath);
-        if (tex.Id == 0)
-        {
-            _log.Error($"The picture {picture.AssetPath} could not be read.");
-            return null;
-        }
+        var image = Raylib.LoadImage(picture.FilePath);
+        var tex = image.Width == 0 ? null : Upload(image);
+        if (tex == null) _log.Error($"The picture {picture.AssetPath} could not be read; a checker board stands in for it.");
+        return tex;
+    }
+
+    private static Texture2D? Upload(Image image)
+    {
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (tex.Id == 0) return null;
         // Icons are drawn smaller than their files; mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref tex);
+        if (tex.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
@@ -50,5 +95,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var t in _byFile.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         _byFile.Clear();
+        if (_placeholder is { } placeholder) Raylib.UnloadTexture(placeholder);
+        _placeholder = null;
     }
 }

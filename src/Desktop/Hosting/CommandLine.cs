@@ -15,12 +15,14 @@ public static class CommandLine
 
           --data-dir DIR         keep preferences, logs and screenshots in DIR
                                  (default $XDG_DATA_HOME/handcast or ~/.local/share/handcast)
-          --reset                start as a fresh install (clears the data folder first)
+          --reset                start as a fresh install (empties the data folder, only when it
+                                 holds nothing but the game's own files)
           --size WxH             logical screen size in pixels, e.g. 540x960 (recorded at first launch)
           --headless             run without a window (needs --frames)
           --frames N             quit after N frames
           --screenshot FILE      save the logical screen as a PNG ...
-          --at-frame N           ... after frame N is drawn (default 1)
+          --at-frame N[,N...]    ... after frame N is drawn (default 1); with several frames
+                                 each file gets the frame's number: shot-120.png
           --dump-ui FILE         write the texts, images and sliders on screen at that frame
                                  as JSON lines (a diagnostic for tests and bug reports)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
@@ -28,7 +30,15 @@ public static class CommandLine
                                  that --input-script replays to the same frames
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
+          --seed N               seed every random draw of the game (rewards, roulette, level draw)
+                                 with N (0 or more); scripted runs use 1 unless given one
           --bench                print median and 99th-percentile frame times of the check scene
+                                 (with --level N: of the game itself on level N, beside an empty window's)
+          --level N              start on level N (1 is the first) as if the player had reached it
+          --quality NAME         store the rendering quality low, medium or high and apply it
+                                 (a check scene just draws at that level)
+          --check-content [DIR]  check every scene, template and clip of the content folder (or DIR)
+                                 without a window; lists each breach, exits 1 if there is one
           --help                 show this text
         """;
 
@@ -49,6 +59,8 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     o.DataDir = Value(args, ref i, flag);
+                    // An empty name would quietly mean the default folder, the one a test or a script meant to avoid.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new CommandLineException("--data-dir needs a folder name; got an empty one.");
                     break;
                 case "--reset":
                     o.Reset = true;
@@ -66,7 +78,8 @@ public static class CommandLine
                     o.ScreenshotFile = Value(args, ref i, flag);
                     break;
                 case "--at-frame":
-                    o.ScreenshotFrame = PositiveInt(Value(args, ref i, flag), flag);
+                    o.CaptureFrames = FrameList(Value(args, ref i, flag), flag);
+                    o.ScreenshotFrame = o.CaptureFrames[^1];
                     break;
                 case "--dump-ui":
                     o.DumpUiFile = Value(args, ref i, flag);
@@ -84,14 +97,32 @@ public static class CommandLine
                 case "--bench":
                     o.Bench = true;
                     break;
+                case "--seed":
+                    o.Seed = NonNegativeInt(Value(args, ref i, flag), flag);
+                    break;
+                case "--level":
+                    o.Level = PositiveInt(Value(args, ref i, flag), flag);
+                    break;
+                case "--quality":
+                    o.Quality = QualityIndex(Value(args, ref i, flag));
+                    break;
+                case "--check-content":
+                    o.CheckContent = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckContentDir = args[++i];
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{flag}'.");
             }
         }
         if (o.Help) return o;
+        if (o.CheckContent && seen.Count > 1) throw new CommandLineException("--check-content runs alone; drop the other options.");
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
+        if (o.Bench && o.Level != null && o.TestScene) throw new CommandLineException("--bench --level measures the game; drop --test-scene.");
+        if (o.Bench && o.Level != null && (o.DataDir != null || o.Reset))
+            throw new CommandLineException("--bench --level plays on a fresh temporary data folder; drop --data-dir and --reset.");
+        if (o.TestScene && o.Level != null) throw new CommandLineException("--level belongs to the game; drop --test-scene.");
         if (o.RecordFile != null && (o.TestScene || o.Bench)) throw new CommandLineException("--record records the game; drop --test-scene and --bench.");
         if (o.RecordFile != null && o.InputScriptFile != null && SamePath(o.RecordFile, o.InputScriptFile))
             throw new CommandLineException("--record would overwrite the --input-script it replays; give it another file.");
@@ -121,6 +152,14 @@ public static class CommandLine
         throw new CommandLineException($"--test-scene knows street, effects and effect:NAME; got '{name}'.");
     }
 
+    /// <summary>The quality level's index: 0 low, 1 medium (the first-launch choice), 2 high.</summary>
+    private static int QualityIndex(string name) => name switch
+    {
+        "low" or "0" => 0,
+        "medium" or "1" => 1,
+        "high" or "2" => 2,
+        _ => throw new CommandLineException($"--quality knows low, medium and high; got '{name}'."),
+    };
     private static bool SamePath(string a, string b)
     {
         try
@@ -138,6 +177,24 @@ public static class CommandLine
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new CommandLineException($"{flag} needs a value.");
         return args[++i];
+    }
+
+    private static int NonNegativeInt(string text, string flag) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new CommandLineException($"{flag} wants a whole number from 0 to {int.MaxValue}; got '{text}'.");
+    /// <summary>"120" or "30,120,340": whole numbers above 0, each later than the one before.</summary>
+    private static int[] FrameList(string text, string flag)
+    {
+        var parts = text.Split(',');
+        var frames = new int[parts.Length];
+        for (int k = 0; k < parts.Length; k++)
+        {
+            frames[k] = PositiveInt(parts[k], flag);
+            if (k > 0 && frames[k] <= frames[k - 1])
+                throw new CommandLineException($"{flag} wants its frames in increasing order; got '{text}'.");
+        }
+        return frames;
     }
 
     private static int PositiveInt(string text, string flag) =>

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using System.Numerics;
 using Handcast.Desktop.Audio;
 using Handcast.Desktop.Drawing;
 using Handcast.Platform.Audio;
 using Handcast.Platform.Frame;
+using Handcast.Platform.Services;
 using Raylib_cs;
 
 namespace Handcast.Desktop.Hosting;
@@ -16,6 +16,7 @@ public sealed class DesktopHost
 {
     private const int BenchWarmUpFrames = 60;
     private const int BenchFrames = 600;
+    private const int MenuBenchFrames = 300;
 
     private readonly GameBoot _boot;
     private readonly DesktopOptions _options;
@@ -30,55 +31,63 @@ public sealed class DesktopHost
         _script = script;
         _recorder = recorder;
         _engine = boot.Engine;
+        // CPU work that needs no window starts now and runs while the window opens and the first scene is built.
+        _pictures = new PictureDecoder(boot.Resources?.ContentRoot);
+        var contentRoot = boot.Resources?.ContentRoot;
+        _font = Task.Run(() => FontLibrary.Prepare(contentRoot, Diagnostics.HostCheckScene.Letters));
     }
+
+    private readonly PictureDecoder _pictures;
+    private readonly Task<FontLibrary.Prepared> _font;
 
     public int Run()
     {
         var log = _engine.Log;
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Console.Error.WriteLine($"handcast: no window could be opened ({problem}); try xvfb-run, or --headless --frames N.");
-            return 3;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Bench ? 0 : ConfigFlags.VSyncHint));
+        // Fixed-step runs step 1/60 s a frame whatever the clock says, so they draw as fast as the
+        // machine can: the same frames and pictures, without waiting for the wall clock.
+        bool paced = !_options.FixedStep;
         var (winW, winH) = InitialWindowSize(w, h);
-        Raylib.InitWindow(winW, winH, "Handcast");
-        if (!Raylib.IsWindowReady())
+        WindowOpener.WarningSink = message => log.Warning("Raylib: " + message);
+        if (WindowOpener.Open(winW, winH, "Handcast", ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0)) is { } problem)
         {
-            Console.Error.WriteLine("handcast: no window could be opened (is there a display? try xvfb-run, or --headless).");
-            return 3;
+            Console.Error.WriteLine(WindowOpener.RefusedMessage(problem));
+            return WindowOpener.RefusedExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(w, 180), Math.Min(h, 320));
         FitToMonitor(w, h);
-        var target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var surface = new RenderSurface(w, h);
+
+        // The floor runs first, in the same window, before the game's drawing state exists.
+        var floor = _options.GameBench ? FloorBench.Run(w, h, BenchWarmUpFrames, BenchFrames) : null;
 
         var audio = _options.Bench ? null : RaylibAudioOutput.Open(log);
         if (audio != null) _engine.Services.Set<IAudioOutput>(audio);
-        var textures = new TextureCache(log);
-        var font = FontLibrary.Load(log, _boot.Resources?.ContentRoot, ContentLetters());
+        var textures = new TextureCache(log, _pictures);
+        var font = FontLibrary.Load(log, PreparedFont(log));
         log.Info($"Interface font: {font.Source}.");
         var scene = new SceneRenderer();
         if (!scene.ShaderCompiled) log.Warning("The lighting shader did not compile; shapes are drawn unlit.");
         var ui = new InterfaceRenderer(font, textures);
 
-        var stats = _options.Bench ? new FrameStats() : null;
-        var allocated = _options.Bench ? new FrameStats() : null;
-        long bytesAtStart = 0;
-        var clock = new Stopwatch();
+        var driver = _options.GameBench ? new GameBenchDriver() : null;
+        var menuBench = driver != null ? new WindowBench(MenuBenchFrames) : null;
+        var bench = _options.Bench ? new WindowBench(BenchFrames) : null;
+        var bootClock = new BootClock();
+        int steadyFrames = 0;
+        QualityLevel? drawnLevel = null;
         int targetFps = -2;
         bool everFocused = false, focused = false;
+        var visibility = new WindowVisibility(_engine);
         int frame = 0;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose())
         {
-            clock.Restart();
-            if (allocated != null) bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            var stretch = menuBench is { Done: false } ? menuBench : bench;
+            stretch?.BeginFrame(steadyFrames > BenchWarmUpFrames);
             frame++;
-            int fps = _options.Bench ? 0 : Math.Max(0, _engine.Time.TargetFrameRate);
+            int fps = paced ? Math.Max(0, _engine.Time.TargetFrameRate) : 0;
             if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -95,55 +104,84 @@ public sealed class DesktopHost
                 audio?.SetPaused(!focused);
             }
 
+            visibility.Update(Raylib.IsWindowMinimized());
+
             var box = new Letterbox(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (_script != null) _script.Feed(_engine.Input, frame);
+            if (driver != null) driver.Feed(_engine);
+            else if (_script != null) _script.Feed(_engine.Input, frame);
             else
                 _engine.Input.FeedEdges(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
                     Raylib.IsMouseButtonDown(MouseButton.Left), box.ToLogical(Raylib.GetMousePosition()));
 
             _engine.Step(_options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
             _recorder?.Record(frame, _engine.Input);
-            bool quit = BackKey.Quits(_engine);
+            if (frame == 1 && _options.Quality is int quality && _boot.Game) QualitySetting.Apply(_engine, quality);
+            bool quit = BackKey.Quits(_engine) || _engine.ContentFaults.QuitAsked;
             audio?.Update();
+            stretch?.Lap(FramePart.Step);
 
-            Raylib.BeginTextureMode(target);
+            var device = _engine.Services.Get<IDeviceFacts>();
+            var level = RenderSurface.QualityOf(device);
+            if (surface.Update(box.Width, device) || level != drawnLevel)
+            {
+                drawnLevel = level;
+                log.Info($"Drawing at {surface.Width}x{surface.Height} for quality {level?.Name ?? "(none)"}: ground shadows {(level?.GroundShadows ?? true ? "on" : "off")}, {surface.Samples} sample(s) a pixel.");
+            }
+            scene.GroundShadows = level?.GroundShadows ?? true;
+            scene.PixelHeight = surface.Height;
+            surface.BeginScene();
             scene.Draw(_engine, w, h);
+            stretch?.Lap(FramePart.Scene);
+            surface.BeginInterface();
             ui.Draw(_engine, w, h);
-            Raylib.EndTextureMode();
+            surface.End();
+            stretch?.Lap(FramePart.Interface);
 
             bool captured = false;
-            if (_options.Captures && frame == _options.CaptureFrame)
+            if (_options.Captures && _options.IsCaptureFrame(frame))
             {
-                if (_options.ScreenshotFile != null && !SaveScreenshot(target, _options.ScreenshotFile)) exitCode = 1;
-                if (_options.DumpUiFile != null && !DumpInterface(_engine, _options.DumpUiFile)) exitCode = 1;
-                captured = _options.Frames == null;
+                if (_options.ScreenshotFile != null && !SaveScreenshot(surface, _options.CaptureFile(_options.ScreenshotFile, frame))) exitCode = 1;
+                if (_options.DumpUiFile != null && !DumpInterface(_engine, _options.CaptureFile(_options.DumpUiFile, frame))) exitCode = 1;
+                captured = _options.Frames == null && frame == _options.CaptureFrame;
             }
             if (captured) break;
-            if (f12) SaveScreenshot(target, Path.Combine(_boot.DataDir, "screenshots", $"handcast-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (f12) SaveScreenshot(surface, Path.Combine(_boot.DataDir, "screenshots", $"handcast-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            surface.DrawInto(box.X, box.Y, box.Width, box.Height);
             Raylib.EndDrawing();
+            stretch?.Lap(FramePart.Present);
+            stretch?.EndFrame();
+            if (_boot.Game) bootClock.FramePresented(_engine, frame);
+            // Pictures decoded ahead reach the GPU a few a frame, before the screens that use them open.
+            textures.UploadAhead(2);
 
-            if (stats != null)
+            if (bench != null)
             {
-                if (frame > BenchWarmUpFrames)
+                if (driver == null) steadyFrames++;
+                else if (!driver.MayPlay)
                 {
-                    stats.Add(clock.Elapsed.TotalMilliseconds);
-                    allocated!.Add(GC.GetAllocatedBytesForCurrentThread() - bytesAtStart);
+                    steadyFrames = driver.MenuReady ? steadyFrames + 1 : 0;
+                    if (menuBench!.Done)
+                    {
+                        driver.MayPlay = true;
+                        steadyFrames = 0;
+                    }
                 }
-                if (stats.Count >= BenchFrames)
+                else if (driver.Playing) steadyFrames++;
+                else if (bench.Total.Count > 0) bench.EndEarly();
+                if (bench.Done)
                 {
-                    Console.WriteLine($"bench: {_options.TestSceneName} check scene at {w}x{h}, {stats.Count} frames after {BenchWarmUpFrames} warm-up, {scene.DrawCalls} meshes, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame");
-                    Console.WriteLine($"bench: frame time median {stats.Median:0.00} ms, p99 {stats.P99:0.00} ms ({1000.0 / Math.Max(0.001, stats.P99):0} fps at p99)");
-                    Console.WriteLine($"bench: bytes allocated per frame median {allocated!.Median:0}, p99 {allocated.P99:0}, most {allocated.Percentile(1):0}");
+                    PrintBench(scene, surface, device, menuBench, bench, floor);
                     break;
                 }
             }
             if (quit || (_options.Frames != null && frame >= _options.Frames)) break;
         }
 
+        // The last frame has saved its own writes; this keeps anything written after it.
+        _engine.Prefs.Save();
         // GPU resources go before the window: unloading them after its context is gone crashes the driver.
         _engine.Services.Set<IAudioOutput>(SilentAudio.Instance);
         audio?.Dispose();
@@ -151,19 +189,54 @@ public sealed class DesktopHost
         scene.Dispose();
         font.Dispose();
         textures.Dispose();
-        Raylib.UnloadRenderTexture(target);
+        _pictures.Dispose();
+        surface.Dispose();
         Raylib.CloseWindow();
+        if (_options.GameBench) DataReset.RemoveBenchFolder(_boot.DataDir);
         return exitCode;
     }
 
-    private bool SaveScreenshot(RenderTexture2D target, string path)
+    private void PrintBench(SceneRenderer scene, RenderSurface surface, IDeviceFacts? device, WindowBench? menu, WindowBench play, FrameStats? floor)
+    {
+        int w = _engine.Screen.Width, h = _engine.Screen.Height;
+        string drawn = $"{scene.DrawCalls} meshes ({scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame";
+        if (menu == null)
+        {
+            play.Print($"{_options.TestSceneName} check scene at {w}x{h}, {drawn}", BenchWarmUpFrames);
+            return;
+        }
+        string quality = RenderSurface.QualityOf(device)?.Name ?? "none";
+        int level = GameBenchDriver.LevelOf(_engine);
+        menu.Print($"level {level} main menu at {w}x{h}, quality {quality}, drawn at {surface.Width}x{surface.Height}", BenchWarmUpFrames);
+        play.Print($"level {level} played, finger held on the action, {drawn}", BenchWarmUpFrames);
+        if (floor is { Count: > 0 })
+        {
+            Console.WriteLine($"bench: floor (a window that clears a {w}x{h} render texture and scales it in) median {floor.Median:0.00} ms, p99 {floor.P99:0.00} ms");
+            Console.WriteLine($"bench: played frame {play.Total.Median / Math.Max(0.001, floor.Median):0.00}x the floor, main menu {menu.Total.Median / Math.Max(0.001, floor.Median):0.00}x");
+        }
+    }
+
+    /// <summary>The atlas made on the worker; if that failed, the log says why and the built-in font is used.</summary>
+    private FontLibrary.Prepared PreparedFont(Handcast.Platform.Logging.GameLog log)
+    {
+        try
+        {
+            return _font.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            log.Warning($"The font could not be prepared ({ex.Message}).");
+            return new FontLibrary.Prepared(null, 0, default);
+        }
+    }
+
+    private bool SaveScreenshot(RenderSurface surface, string path)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
+            var image = surface.Capture();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             if (ok) _engine.Log.Info($"Screenshot saved to {path}.");
@@ -208,24 +281,5 @@ public sealed class DesktopHost
         if (mh <= 0) return;
         float k = Math.Min(1f, mh * 0.85f / h);
         if (Raylib.GetScreenHeight() > mh * 0.9f) Raylib.SetWindowSize((int)(w * k), (int)(h * k));
-    }
-
-    /// <summary>Every letter in the content's data files, so the font atlas holds them all.</summary>
-    private string ContentLetters()
-    {
-        var root = _boot.Resources?.ContentRoot;
-        if (root == null || !Directory.Exists(root)) return Diagnostics.HostCheckScene.Letters;
-        var sb = new System.Text.StringBuilder(Diagnostics.HostCheckScene.Letters);
-        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
-        {
-            try
-            {
-                sb.Append(File.ReadAllText(file));
-            }
-            catch (IOException)
-            {
-            }
-        }
-        return sb.ToString();
     }
 }

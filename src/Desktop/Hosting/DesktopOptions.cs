@@ -17,14 +17,35 @@ public sealed class DesktopOptions
 
     public string? ScreenshotFile { get; set; }
 
-    /// <summary>Frame after whose drawing the screenshot is taken (default 1).</summary>
+    /// <summary>The last frame given to --at-frame: the run ends after it unless --frames says otherwise.</summary>
     public int? ScreenshotFrame { get; set; }
 
-    /// <summary>Where --dump-ui writes the interface of the capture frame.</summary>
+    /// <summary>Where --dump-ui writes the interface of the capture frames.</summary>
     public string? DumpUiFile { get; set; }
 
-    /// <summary>The frame whose picture and interface --screenshot and --dump-ui capture.</summary>
+    /// <summary>Every frame --at-frame names, in increasing order (default: frame 1).</summary>
+    public IReadOnlyList<int> CaptureFrames { get; set; } = new[] { 1 };
+
+    /// <summary>The last frame whose picture and interface --screenshot and --dump-ui capture.</summary>
     public int CaptureFrame => ScreenshotFrame ?? 1;
+
+    public bool IsCaptureFrame(int frame)
+    {
+        for (int k = 0; k < CaptureFrames.Count; k++)
+            if (CaptureFrames[k] == frame) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The file a capture of <paramref name="frame"/> goes to: <paramref name="path"/> itself when one frame
+    /// is captured, else the frame number before the extension ("shot.png" → "shot-120.png").
+    /// </summary>
+    public string CaptureFile(string path, int frame)
+    {
+        if (CaptureFrames.Count < 2) return path;
+        var ext = Path.GetExtension(path);
+        return string.Concat(path.AsSpan(0, path.Length - ext.Length), "-", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), ext);
+    }
 
     /// <summary>A run that captures something and then, unless --frames says otherwise, ends.</summary>
     public bool Captures => ScreenshotFile != null || DumpUiFile != null;
@@ -43,11 +64,38 @@ public sealed class DesktopOptions
     /// <summary>Measure frame times of the host check scene and print them.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>The level (1 is the first) to start on as if reached; with <see cref="Bench"/> the level to measure.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>The rendering quality index to store and apply after the start-up (0 low, 1 medium, 2 high).</summary>
+    public int? Quality { get; set; }
+
+    /// <summary>A benchmark of the game itself rather than of a check scene.</summary>
+    public bool GameBench => Bench && Level != null;
+
     public bool Help { get; set; }
 
+    /// <summary>The seed given with --seed; null when none was given.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The seed of runs that must repeat when --seed gives none.</summary>
+    public const int DefaultSeed = 1;
+    /// <summary>Check the content instead of running the game.</summary>
+    public bool CheckContent { get; set; }
+
+    /// <summary>The content folder --check-content reads; null for the game's own.</summary>
+    public string? CheckContentDir { get; set; }
+
     /// <summary>
-    /// Every frame simulates exactly 1/60 s (scripted and recorded runs, screenshots and benchmarks
-    /// repeat exactly: a recording replays to the same frames only if both step alike).
+    /// Runs that are played from a script, recorded or stopped at a frame, to be compared or replayed:
+    /// they step a fixed frame time and seed the random draws (a recording replays to the same frames
+    /// only if both step alike). Add new kinds of scripted run here.
     /// </summary>
-    public bool FixedStep => Frames != null || Captures || InputScriptFile != null || RecordFile != null || Bench;
+    public bool Scripted => Frames != null || Captures || InputScriptFile != null || RecordFile != null || Bench;
+
+    /// <summary>The seed of every random draw of the game: --seed, else <see cref="DefaultSeed"/> for a scripted run; null leaves interactive play random.</summary>
+    public int? RandomSeed => Seed ?? (Scripted ? DefaultSeed : null);
+
+    /// <summary>Every frame simulates exactly 1/60 s (scripted and recorded runs, screenshots and benchmarks repeat exactly).</summary>
+    public bool FixedStep => Scripted;
 }

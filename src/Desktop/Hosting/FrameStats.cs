@@ -3,7 +3,10 @@ namespace Handcast.Desktop.Hosting;
 /// <summary>Frame times collected by a benchmark run, summarised as median and 99th percentile.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _ms = new();
+    private readonly List<double> _ms;
+
+    /// <summary>Room for <paramref name="capacity"/> samples up front, so adding one never allocates inside a measured frame.</summary>
+    public FrameStats(int capacity = 1024) => _ms = new List<double>(capacity);
 
     public int Count => _ms.Count;
 

@@ -1,3 +1,4 @@
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
 using Handcast.Platform.Audio;
 using Handcast.Platform.Objects;
@@ -46,12 +47,12 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Plays an interface sound: every entry with that identifier, each on a player of its own.</summary>
     public void CreateSoundPrefab(SoundID soundID)
     {
-        Engine.Resources.ReleaseUnused();
+        Facilities.Resources(Engine).ReleaseUnused();
         if (!SoundSetting().Contains('1') || SoundPrefab == null) return;
         foreach (var entry in soundLists)
         {
             if (entry.soundID != soundID) continue;
-            var clip = Engine.Resources.TryLoad<SoundClip>(SoundResourceName + "/" + entry.audioClipName);
+            var clip = Facilities.Resources(Engine).TryLoad<SoundClip>(SoundResourceName + "/" + entry.audioClipName);
             // A clip that does not load cannot time its player: nothing is made for it.
             if (clip == null) continue;
             var player = Engine.Instantiate(SoundPrefab, SoundPrefab.Transform.LocalPosition, SoundPrefab.Transform.LocalRotation);
@@ -71,8 +72,8 @@ public sealed partial class SoundManager : Behaviour
     public void PlayMusic(MusicList musicList)
     {
         if (!MusicSetting().Contains('1') || musicLists.Length == 0 || !MusicSource.Exists()) return;
-        MusicIndex = Random.Shared.Next(0, musicLists.Length);
-        var clip = Engine.Resources.TryLoad<SoundClip>(MusicResourceName + "/" + musicLists[MusicIndex].audioClipName);
+        MusicIndex = Engine.Random.Next(0, musicLists.Length);
+        var clip = Facilities.Resources(Engine).TryLoad<SoundClip>(MusicResourceName + "/" + musicLists[MusicIndex].audioClipName);
         if (clip == null) return;
         MusicSource!.Clip = clip;
         MusicSource.Volume = musicList.musicVolume;
@@ -90,11 +91,11 @@ public sealed partial class SoundManager : Behaviour
     public void NextPlayMusic()
     {
         if (!MusicSetting().Contains('1') || musicLists.Length == 0 || !MusicSource.Exists()) return;
-        Engine.Resources.ReleaseUnused();
+        Facilities.Resources(Engine).ReleaseUnused();
         MusicIndex++;
         if (MusicIndex >= musicLists.Length) MusicIndex = 0;
         var track = musicLists[MusicIndex];
-        var clip = Engine.Resources.TryLoad<SoundClip>(MusicResourceName + "/" + track.audioClipName);
+        var clip = Facilities.Resources(Engine).TryLoad<SoundClip>(MusicResourceName + "/" + track.audioClipName);
         if (clip == null) return;
         MusicSource!.Clip = clip;
         MusicSource.Volume = track.musicVolume;

@@ -286,7 +286,7 @@ public sealed partial class GameManager : Behaviour
     public void CameraShake()
     {
         if (MainCamera.Exists())
-            Tweens.Of(Engine).ShakePosition(MainCamera!.Transform, CameraShakeDuration, CameraShakeStrength, CameraShakeVibrate, CameraShakeRandomnes, fadeOut: true);
+            Tweens.For(Engine).ShakePosition(MainCamera!.Transform, CameraShakeDuration, CameraShakeStrength, CameraShakeVibrate, CameraShakeRandomnes, fadeOut: true);
         var haptics = VibrationsController.Instance;
         if (haptics.Exists()) haptics!.SetVibration_Medium();
     }

@@ -23,4 +23,10 @@ internal sealed class MissingFacilities : IPhysicsFacility, IResourceFacility
     public void MakeKinematicSensor(GameObject sensor) { }
 
     public TemplateLoad LoadTemplateAsync(string path) => TemplateLoad.Finished(null);
+
+    public T? TryLoad<T>(string path) where T : class => null;
+
+    public object? Load(Type type, string path) => null;
+
+    public void ReleaseUnused() { }
 }

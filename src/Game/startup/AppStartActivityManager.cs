@@ -88,8 +88,8 @@ public sealed class AppStartActivityManager : Behaviour
             vibrations!.GetVibrateSettings();
             vibrations.SetVibrateSettings(vibrations.CurrentVibrateStates);
         }
-        values.MONEY = prefs.GetInt(values.MONEYName);
-        values.GOLD = prefs.GetInt(values.GOLDName);
+        values.MONEY = values.StoredBalance(values.MONEYName);
+        values.GOLD = values.StoredBalance(values.GOLDName);
         values.ScreenWidth = prefs.GetInt(values.ScreenWidthText);
         values.ScreenHeight = prefs.GetInt(values.ScreenHeightText);
     }

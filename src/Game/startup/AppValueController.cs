@@ -144,11 +144,26 @@ public sealed partial class AppValueController : Behaviour
     /// <summary>The loading bar's target for a scene loader's progress: reading the scene (0 to 0.9) fills the first half.</summary>
     public static float LoadingBarTarget(float progress) => Math.Clamp(progress / 0.9f, 0f, 1f) * 0.5f;
 
+    /// <summary>
+    /// The balance stored under <paramref name="key"/>. A negative one (a damaged or hand-edited file)
+    /// could never change again, since no spend is allowed below 0 and a grant is tested against it:
+    /// it reads as 0, is stored back as 0, and the log says so.
+    /// </summary>
+    public int StoredBalance(string key)
+    {
+        int stored = Prefs.GetInt(key);
+        if (stored >= 0) return stored;
+        Engine.Log.Warning($"The stored balance \"{key}\" was {stored}, below 0; it reads as 0 and is stored as 0.");
+        Prefs.SetInt(key, 0);
+        return 0;
+    }
+
     private bool Economy(ref int balance, string key, int fee)
     {
         // long arithmetic: a huge grant or spend must not wrap round into a false balance.
+        if (balance < 0) balance = StoredBalance(key);
         if ((long)balance + fee < 0) return false;
-        long sum = (long)Prefs.GetInt(key) + fee;
+        long sum = (long)StoredBalance(key) + fee;
         balance = (int)Math.Clamp(sum, 0, int.MaxValue);
         Prefs.SetInt(key, balance);
         return true;
@@ -156,7 +171,7 @@ public sealed partial class AppValueController : Behaviour
 
     private bool IsEnough(ref int balance, string key, int fee)
     {
-        balance = Prefs.GetInt(key);
+        balance = StoredBalance(key);
         return (long)balance + fee >= 0;
     }
 }

@@ -25,8 +25,14 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Levels completed; the player sees level ActualIndex + 1.</summary>
     public int ActualIndex;
 
-    /// <summary>The draw after the catalogue has been played through; tests give a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draw after the catalogue has been played through; the engine's generator unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? Engine.Random;
+        set => _random = value;
+    }
+
+    private Random? _random;
 
     private int Count => levelControl.levels.Count;
 
@@ -46,14 +52,21 @@ public sealed partial class LevelManager : Behaviour
         LevelIndex = prefs.GetInt(LevelIndexText);
         ActualIndex = prefs.GetInt(ActualIndexText);
         CurrentLevel = new Level();
+        if (ActualIndex < 0)
+        {
+            Engine.Log.Warning($"The stored count of completed levels was {ActualIndex}, below 0; it is stored as 0.");
+            ActualIndex = 0;
+            if (prefs.HasKey(ActualIndexText)) prefs.SetInt(ActualIndexText, 0);
+        }
         if (Count == 0) return;
         if (LevelIndex < 0 || LevelIndex >= Count)
         {
             // A stored index outside the catalogue (a shorter catalogue in a newer version, or a damaged
-            // file) is brought back inside it, so the level and its scene always exist.
-            int inside = ((LevelIndex % Count) + Count) % Count;
-            Engine.Log.Warning($"Stored level {LevelIndex} is outside the catalogue of {Count}; playing level {inside}.");
+            // file) is brought back inside it and stored, so the level and its scene always exist.
+            int inside = Inside(LevelIndex);
+            Engine.Log.Warning($"Stored level {LevelIndex} is outside the catalogue of {Count}; playing level {inside}, and it is stored.");
             LevelIndex = inside;
+            if (prefs.HasKey(LevelIndexText)) prefs.SetInt(LevelIndexText, inside);
         }
         CurrentLevel = levelControl.levels[LevelIndex];
     }
@@ -74,7 +87,8 @@ public sealed partial class LevelManager : Behaviour
         int previous = LevelIndex;
         if (ActualIndex + 1 < Count)
         {
-            LevelIndex++;
+            // After a repaired index the next entry may lie past the end: the catalogue goes round.
+            LevelIndex = Inside(LevelIndex + 1);
         }
         else if (Count >= 2)
         {
@@ -86,7 +100,9 @@ public sealed partial class LevelManager : Behaviour
             // One entry (or none) cannot give a different level: the only level is played again.
             LevelIndex = 0;
         }
-        ActualIndex++;
+        if (ActualIndex < int.MaxValue) ActualIndex++;
         SaveLevel();
     }
+
+    private int Inside(int index) => ((index % Count) + Count) % Count;
 }

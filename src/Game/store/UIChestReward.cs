@@ -73,8 +73,14 @@ public sealed class UIChestReward : Behaviour
     /// <summary>Reward of the box opened last, as credited.</summary>
     public int LastReward { get; private set; }
 
-    /// <summary>The draws of the rewards and of the random-open sequence; tests give a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draws of the rewards and of the random-open sequence; the engine's generator unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? Engine.Random;
+        set => _random = value;
+    }
+
+    private Random? _random;
 
     public int BoxCount => ItemContentParent.Exists() ? ItemContentParent!.ChildCount : 0;
 
@@ -129,7 +135,7 @@ public sealed class UIChestReward : Behaviour
 
         var (closed, panel, text) = PartsOf(box);
         var coins = box.GetComponent<UICoinAnimation>();
-        var tweens = Tweens.Of(Engine);
+        var tweens = Tweens.For(Engine);
         float duration = ScaleDuration;
         if (closed != null)
         {

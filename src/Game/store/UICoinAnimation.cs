@@ -73,8 +73,14 @@ public sealed class UICoinAnimation : Behaviour
     /// <summary>Runs started and not yet complete.</summary>
     public bool IsRunning => _runsGoing > 0;
 
-    /// <summary>The draws of the scatter; tests give a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draws of the scatter; the engine's generator unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? Engine.Random;
+        set => _random = value;
+    }
+
+    private Random? _random;
 
     public int FirstCount => firstCount;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
 using Handcast.Game.UI;
 using Handcast.Platform.Content;
@@ -90,8 +91,14 @@ public sealed partial class UIStore : Behaviour
     /// <summary>The roulette runs (or its countdown has not run out); taps on the screen are ignored.</summary>
     public bool AnimationTimerActive { get; private set; }
 
-    /// <summary>The draws of the roulette; tests give a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draws of the roulette; the engine's generator unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? Engine.Random;
+        set => _random = value;
+    }
+
+    private Random? _random;
 
     private IPreferenceStore Prefs => Engine.Prefs;
 
@@ -511,10 +518,10 @@ public sealed partial class UIStore : Behaviour
 
     private IAsset? ResolveAsset(Type type, string path)
     {
-        if (string.IsNullOrEmpty(path) || !Engine.HasResources) return null;
+        if (string.IsNullOrEmpty(path)) return null;
         try
         {
-            return Engine.Resources.Load(type, path) as IAsset;
+            return Facilities.Resources(Engine).Load(type, path) as IAsset;
         }
         catch (ContentException ex)
         {

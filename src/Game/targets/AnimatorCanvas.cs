@@ -20,6 +20,8 @@ public sealed class AnimatorCanvas : Behaviour
 
     private bool active;
 
+    private Canvas? canvas;
+
     /// <summary>The target on the panel's parent object.</summary>
     public AnimatorObject? animatorObject { get; private set; }
 
@@ -35,6 +37,7 @@ public sealed class AnimatorCanvas : Behaviour
     protected override void OnStart()
     {
         animatorObject = Transform.Parent?.GameObject.GetComponent<AnimatorObject>();
+        canvas = GetComponent<Canvas>();
         Init();
         SetInfo(false, null, 0f);
     }
@@ -64,9 +67,18 @@ public sealed class AnimatorCanvas : Behaviour
 
     protected override void OnFrame()
     {
+        ShowWhilePlaying();
         if (!active) return;
         if (CooldownPanel.Exists() && !CooldownPanel!.ActiveSelf) CooldownPanel.SetActive(true);
         if (FillImage.Exists()) FillImage!.FillAmount = Fill;
+    }
+
+    // The panel talks to the player about the level being played: over the main menu (the next
+    // level waits behind it) and the result screens it would only be clutter left behind.
+    private void ShowWhilePlaying()
+    {
+        bool playing = GameManager.IsPlaying;
+        if (canvas.Exists() && canvas!.Enabled != playing) canvas.Enabled = playing;
     }
 
     /// <summary>Shows or hides the info picture; a shown picture hides itself after <paramref name="time"/> seconds unless the double-skill tutorial runs.</summary>

@@ -15,6 +15,7 @@ public sealed partial class AnimatorObject
 
     private readonly List<Transform> _sourceBones = new();
     private readonly List<Transform> _targetBones = new();
+    private readonly List<GameObject> _pushedParts = new();
 
     /// <summary>Applies the effect of one ability kind once; None, Push and Pull do nothing.</summary>
     public void SetSkill(AbilitiesEnum AbilityID)
@@ -43,7 +44,8 @@ public sealed partial class AnimatorObject
         {
             if (!part.Exists()) continue;
             part.SetActive(true);
-            physics.AddImpulse(part, SkillBlastDirection);
+            CollectPushedParts(part, physics);
+            foreach (var pushed in _pushedParts) physics.AddImpulse(pushed, SkillBlastDirection);
         }
         foreach (var other in Level10_AnimatorObjects)
             if (other.Exists()) other.OpenRagdoll();
@@ -81,7 +83,9 @@ public sealed partial class AnimatorObject
             if (ObjectRagdoll.Count > 0 && ObjectRagdoll[0].Exists())
             {
                 var first = ObjectRagdoll[0];
-                physics.AddExplosionForce(first, HeavyExplosionForce, first.Transform.Position, HeavyExplosionRadius, HeavyExplosionUpwards);
+                var centre = first.Transform.Position;
+                CollectPushedParts(first, physics);
+                foreach (var pushed in _pushedParts) physics.AddExplosionForce(pushed, HeavyExplosionForce, centre, HeavyExplosionRadius, HeavyExplosionUpwards);
             }
         }
 
@@ -91,7 +95,8 @@ public sealed partial class AnimatorObject
             {
                 if (!part.Exists()) continue;
                 var centre = part.Transform.Parent?.Position ?? part.Transform.Position;
-                physics.AddExplosionForce(part, ExplationForceValue, centre, ExplationForceRadius, ExplationForceUpwards);
+                CollectPushedParts(part, physics);
+                foreach (var pushed in _pushedParts) physics.AddExplosionForce(pushed, ExplationForceValue, centre, ExplationForceRadius, ExplationForceUpwards);
             }
         }
 
@@ -154,6 +159,21 @@ public sealed partial class AnimatorObject
         {
             _reacting = false;
         }
+    }
+
+    /// <summary>
+    /// The objects a blast pushes for one ragdoll entry: the entry itself and every part with a body
+    /// below it. A figure's ragdoll is a plain root over loose or jointed parts, and pushing the root
+    /// alone would leave the pieces lying together in the intact model's shape.
+    /// </summary>
+    private void CollectPushedParts(GameObject part, IPhysicsFacility physics)
+    {
+        _pushedParts.Clear();
+        _pushedParts.Add(part);
+        _targetBones.Clear();
+        part.GetComponentsInChildren(_targetBones, includeInactive: true);
+        foreach (var bone in _targetBones)
+            if (bone.GameObject != part && physics.HasBody(bone.GameObject)) _pushedParts.Add(bone.GameObject);
     }
 
     /// <summary>

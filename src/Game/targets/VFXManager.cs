@@ -23,8 +23,6 @@ public sealed partial class VFXManager : Behaviour
 
     private List<GameObject> cacheVFX = new();
 
-    private static readonly Random Draw = new();
-
     /// <summary>Spawned copies that are alive and not self-destroying.</summary>
     public IReadOnlyList<GameObject> CachedEffects => cacheVFX;
 
@@ -87,7 +85,7 @@ public sealed partial class VFXManager : Behaviour
         foreach (var e in vFXLists)
             if (e != null && e.category == category) matches.Add(e);
         if (matches.Count == 0) return VFXID.None;
-        return matches[Draw.Next(matches.Count)].VFXId;
+        return matches[Engine.Random.Next(matches.Count)].VFXId;
     }
 
     /// <summary>Destroys every cached copy (a timed routine).</summary>

@@ -1,4 +1,5 @@
 using Handcast.Game.Audio;
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
 using Handcast.Platform.Input;
 using Handcast.Platform.Objects;
@@ -72,8 +73,17 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         // change takes exactly as many frames as the loads and the exit animation need.
         var load = CopyFromCatalogue(_index, copy);
         while (load.MoveNext()) yield return load.Current;
+        if (!copy.Made.Exists())
+        {
+            // No screen could be made (its template cannot be read, and the window says so): the
+            // current screen stays as it is, so going back from the message finds it. The change still
+            // lasts a frame: the request marks the manager busy after this first step has run.
+            yield return Wait.Frame;
+            UIAnimationActive = false;
+            yield break;
+        }
         yield return StartRoutine(UIDestroyPrefabTransformAnimation());
-        Engine.Resources.ReleaseUnused();
+        Facilities.Resources(Engine).ReleaseUnused();
         ShowOn(copy.Made, UIPrefabCreateTransform);
         UIAnimationActive = false;
         yield return Wait.Frame;
@@ -84,8 +94,14 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         var copy = new CatalogueCopy();
         var load = CopyFromCatalogue(_index, copy);
         while (load.MoveNext()) yield return load.Current;
+        if (!copy.Made.Exists())
+        {
+            yield return Wait.Frame;
+            UIPopupAnimationActive = false;
+            yield break;
+        }
         yield return StartRoutine(UIPopupDestroyPrefabTransformAnimation());
-        Engine.Resources.ReleaseUnused();
+        Facilities.Resources(Engine).ReleaseUnused();
         ShowOn(copy.Made, UIPopupPrefabCreateTransform);
         UIPopupAnimationActive = false;
         yield return Wait.Frame;
@@ -103,12 +119,12 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         foreach (var entry in UIPrefab)
         {
             if ((int)entry.UIPrefabNames != index) continue;
-            var operation = Engine.Resources.LoadAsync<GameObject>(UIResourcesFolderName + "/" + entry.UIResourcesName);
-            while (!operation.IsDone) yield return Wait.Frame;
-            if (operation.Asset == null) continue;
+            var load = Facilities.Resources(Engine).LoadTemplateAsync(UIResourcesFolderName + "/" + entry.UIResourcesName);
+            while (!load.IsDone) yield return Wait.Frame;
+            if (load.Template == null) continue;
             // Only the last match is shown; an earlier copy would wait in the holder for ever.
             if (copy.Made.Exists()) Engine.Destroy(copy.Made);
-            copy.Made = Engine.Instantiate(operation.Asset, UITempTransform);
+            copy.Made = Engine.Instantiate(load.Template, UITempTransform);
             copy.Made.SetActive(false);
         }
     }

@@ -2,6 +2,7 @@ using Handcast.Game.Audio;
 using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
 using Handcast.Platform.Objects;
+using Handcast.Platform.Resources;
 using Handcast.Platform.Services;
 using Handcast.Platform.UI;
 
@@ -23,6 +24,20 @@ public sealed class UIPopupSettings : Behaviour
     /// <summary>Colour of a button whose feature is off.</summary>
     public Color DeActiveColor = new(0.60f, 0.60f, 0.62f, 1f);
 
+    /// <summary>The glyph on the sound button; it shows <see cref="SoundOnSprite"/> or <see cref="SoundOffSprite"/> with the state.</summary>
+    public UIImage? SoundIconImage;
+
+    public Picture? SoundOnSprite;
+
+    public Picture? SoundOffSprite;
+
+    /// <summary>The glyph on the vibration button, swapped like the sound glyph.</summary>
+    public UIImage? VibrateIconImage;
+
+    public Picture? VibrateOnSprite;
+
+    public Picture? VibrateOffSprite;
+
     protected override void OnEnable() => UIUpdate();
 
     protected override void OnStart()
@@ -42,8 +57,8 @@ public sealed class UIPopupSettings : Behaviour
             vibrations!.GetVibrateSettings();
             vibrationOff = vibrations.CurrentVibrateStates == VibrationsController.VibrateStates.Deactive;
         }
-        Paint(VibrateButtonImage, !vibrationOff);
-        Paint(SoundButtonImage, Engine.Prefs.GetString(SoundKey()).Contains('1'));
+        PaintVibrate(!vibrationOff);
+        PaintSound(Engine.Prefs.GetString(SoundKey()).Contains('1'));
     }
 
     public void SetOkayButton()
@@ -63,7 +78,7 @@ public sealed class UIPopupSettings : Behaviour
     {
         var prefs = Engine.Prefs;
         string value = prefs.GetString(SoundKey()).Contains('1') ? "0" : "1";
-        Paint(SoundButtonImage, value == "1");
+        PaintSound(value == "1");
         prefs.SetString(SoundKey(), value);
         prefs.SetString(MusicKey(), value);
     }
@@ -74,12 +89,12 @@ public sealed class UIPopupSettings : Behaviour
         if (!vibrations.Exists()) return;
         if (vibrations!.CurrentVibrateStates == VibrationsController.VibrateStates.Deactive)
         {
-            Paint(VibrateButtonImage, true);
+            PaintVibrate(true);
             vibrations.SetVibrateSettings(VibrationsController.VibrateStates.Active);
         }
         else
         {
-            Paint(VibrateButtonImage, false);
+            PaintVibrate(false);
             vibrations.SetVibrateSettings(VibrationsController.VibrateStates.Deactive);
         }
     }
@@ -90,9 +105,15 @@ public sealed class UIPopupSettings : Behaviour
 
     public void LicenseAgreementButton() => OpenLink(Values()?.LicenseAgreementLink);
 
-    private void Paint(UIImage? image, bool on)
+    // A colour alone reads poorly for players who cannot tell green from grey: the glyph changes too.
+    private void PaintSound(bool on) => Paint(SoundButtonImage, SoundIconImage, on ? SoundOnSprite : SoundOffSprite, on);
+
+    private void PaintVibrate(bool on) => Paint(VibrateButtonImage, VibrateIconImage, on ? VibrateOnSprite : VibrateOffSprite, on);
+
+    private void Paint(UIImage? button, UIImage? icon, Picture? glyph, bool on)
     {
-        if (image.Exists()) image!.Color = on ? ActiveColor : DeActiveColor;
+        if (button.Exists()) button!.Color = on ? ActiveColor : DeActiveColor;
+        if (icon.Exists() && glyph != null) icon!.Sprite = glyph;
     }
 
     private static AppValueController? Values() => AppValueController.Instance.Exists() ? AppValueController.Instance : null;

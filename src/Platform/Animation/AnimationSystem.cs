@@ -10,8 +10,8 @@ public sealed class AnimationSystem : IEngineSystem
 
     public AnimationSystem(Engine engine) => _engine = engine;
 
-    /// <summary>The world's animation system, installed as <see cref="Engine.Animation"/> on first use.</summary>
-    public static AnimationSystem Of(Engine engine)
+    /// <summary>The world's animation system, created and installed as <see cref="Engine.Animation"/> on first use.</summary>
+    public static AnimationSystem For(Engine engine)
     {
         if (engine.Animation is AnimationSystem system) return system;
         if (engine.Animation != null) throw new InvalidOperationException("Engine.Animation holds another kind of system.");

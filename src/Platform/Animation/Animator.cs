@@ -104,7 +104,7 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnCreate() => EnsureBound();
 
-    protected internal override void OnEnable() => AnimationSystem.Of(Engine).Add(this);
+    protected internal override void OnEnable() => AnimationSystem.For(Engine).Add(this);
 
     protected internal override void OnDisable() => (EngineOrNull?.Animation as AnimationSystem)?.Remove(this);
 

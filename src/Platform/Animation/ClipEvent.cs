@@ -1,3 +1,5 @@
+using Handcast.Platform.Objects;
+
 namespace Handcast.Platform.Animation;
 
 /// <summary>At <see cref="Time"/> the clip calls <see cref="Operation"/> on every component of the animator's object that has it.</summary>
@@ -28,4 +30,17 @@ public sealed class ClipEvent
     public int IntValue { get; }
 
     public string StringValue { get; }
+
+    /// <summary>True when a component of <paramref name="componentType"/> answers this event (has the operation, taking its argument).</summary>
+    public bool IsAnsweredBy(Type componentType) =>
+        typeof(Component).IsAssignableFrom(componentType) && ClipEventBinder.Reaches(componentType, this);
+
+    /// <summary>The call as a designer reads it: "Operation()", "Operation(2)", "Operation(\"text\")".</summary>
+    public override string ToString() => Argument switch
+    {
+        ClipEventArgument.Float => $"{Operation}({FloatValue.ToString(System.Globalization.CultureInfo.InvariantCulture)})",
+        ClipEventArgument.Int => $"{Operation}({IntValue})",
+        ClipEventArgument.String => $"{Operation}(\"{StringValue}\")",
+        _ => Operation + "()",
+    };
 }

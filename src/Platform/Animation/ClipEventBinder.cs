@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Handcast.Platform.Frame;
@@ -13,7 +12,16 @@ namespace Handcast.Platform.Animation;
 /// </summary>
 internal static class ClipEventBinder
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>?> EnumCalls = new();
+    private const int EnumArgCall = 2;
+
+    /// <summary>True when a component of <paramref name="type"/> has the operation <paramref name="e"/> names, taking its argument.</summary>
+    public static bool Reaches(Type type, ClipEvent e) => e.Argument switch
+    {
+        ClipEventArgument.None => MethodCache.Find(type, e.Operation) != null,
+        ClipEventArgument.Float => MethodCache.Find<float>(type, e.Operation) != null,
+        ClipEventArgument.String => MethodCache.Find<string>(type, e.Operation) != null,
+        _ => MethodCache.Find<int>(type, e.Operation) != null || FindEnumCall(type, e.Operation) != null,
+    };
 
     public static bool TryBind(Component target, ClipEvent e, out ClipEventCall call)
     {
@@ -37,22 +45,22 @@ internal static class ClipEventBinder
     }
 
     private static Action<Component, int>? FindEnumCall(Type type, string name) =>
-        EnumCalls.GetOrAdd((type, name), static key =>
+        (Action<Component, int>?)TypeShape.Of(type).Calls.GetOrAdd((name, typeof(int), EnumArgCall), static (key, type) =>
         {
-            for (var t = key.Item1; t != null && t != typeof(object); t = t.BaseType)
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (m.Name != key.Item2) continue;
+                    if (m.Name != key.Name) continue;
                     var ps = m.GetParameters();
                     if (ps.Length != 1 || !ps[0].ParameterType.IsEnum || Enum.GetUnderlyingType(ps[0].ParameterType) != typeof(int)) continue;
                     var make = typeof(ClipEventBinder).GetMethod(nameof(MakeEnumCall), BindingFlags.Static | BindingFlags.NonPublic)!
                         .MakeGenericMethod(m.DeclaringType!, ps[0].ParameterType);
-                    return (Action<Component, int>)make.Invoke(null, new object[] { m })!;
+                    return (Delegate)make.Invoke(null, new object[] { m })!;
                 }
             }
             return null;
-        });
+        }, type);
 
     private static Action<Component, int> MakeEnumCall<T, TEnum>(MethodInfo m) where T : Component where TEnum : struct, Enum
     {

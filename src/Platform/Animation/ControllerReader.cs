@@ -18,6 +18,8 @@ namespace Handcast.Platform.Animation;
 /// </summary>
 public static class ControllerReader
 {
+    /// <param name="json">The controller file's text.</param>
+    /// <param name="assetPath">Its resource path, for error messages.</param>
     /// <param name="loadClip">Gives the clip at a resource path, or null when there is none.</param>
     public static AnimatorController Parse(string json, string assetPath, Func<string, AnimationClip?> loadClip)
     {

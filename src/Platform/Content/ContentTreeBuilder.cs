@@ -23,19 +23,28 @@ internal sealed class ContentTreeBuilder
     private readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
     private readonly List<(object Target, JsonElement Json, BindPlace Place, bool IsComponentEntry)> _binds = new();
     private readonly ValueReader _values;
+    private readonly ICollection<ContentException>? _problems;
 
-    private ContentTreeBuilder(ResourceLoader loader, string file)
+    private ContentTreeBuilder(ResourceLoader loader, string file, ICollection<ContentException>? problems)
     {
         _loader = loader;
         _file = file;
-        _values = new ValueReader(loader, id => _ids.TryGetValue(id, out var o) ? o : null);
+        _problems = problems;
+        _values = new ValueReader(loader, id => _ids.TryGetValue(id, out var o) ? o : null, problems);
     }
 
-    /// <summary>Builds the roots of a file. <paramref name="report"/> gets 0..1 as the roots are made.</summary>
-    public static List<GameObject> Build(ResourceLoader loader, string file, string text, Action<float>? report = null)
+    /// <summary>Builds the roots of a file.</summary>
+    /// <param name="loader">Resolves the templates and assets the file names.</param>
+    /// <param name="file">The file's content path, for error messages.</param>
+    /// <param name="text">The file's JSON text.</param>
+    /// <param name="report">Gets 0..1 as the roots are made.</param>
+    /// <param name="problems">When given, broken references and unusable templates are noted here and the read goes on
+    /// (the reference reads as null, the copy as an empty object); any other fault still stops the read.</param>
+    public static List<GameObject> Build(ResourceLoader loader, string file, string text, Action<float>? report = null,
+        ICollection<ContentException>? problems = null)
     {
         using var doc = ContentJson.Parse(text, file);
-        var builder = new ContentTreeBuilder(loader, file);
+        var builder = new ContentTreeBuilder(loader, file, problems);
         var root = doc.RootElement;
         var roots = new List<GameObject>();
         // A template that is itself a copy of another template may use "objects" for its child overrides.
@@ -101,7 +110,10 @@ internal sealed class ContentTreeBuilder
         }
         catch (ContentException ex)
         {
-            throw placeForLoad.Error($"template '{templatePath}' cannot be used: {ex.Message}");
+            var error = placeForLoad.Error($"template '{templatePath}' cannot be used: {ex.Message}");
+            if (_problems == null) throw error;
+            _problems.Add(error);
+            return Placeholder(node, parent, name ?? templatePath);
         }
         var obj = ObjectCopier.Copy(template);
         if (name != null) obj.Name = name;
@@ -134,6 +146,16 @@ internal sealed class ContentTreeBuilder
             }
         }
         BuildChildren(node, obj, path, place);
+        return obj;
+    }
+
+    /// <summary>Stands in for a copy whose template cannot be used, so the rest of the file can still be read.</summary>
+    private GameObject Placeholder(JsonElement node, Transform? parent, string name)
+    {
+        var obj = new GameObject(name);
+        if (parent != null) obj.Transform.SetParent(parent, keepWorld: false);
+        if (node.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String && id.GetString() is { Length: > 0 } text)
+            _ids.TryAdd(text, obj);
         return obj;
     }
 

@@ -16,18 +16,28 @@ internal sealed class ValueReader
 {
     private readonly ResourceLoader _loader;
     private readonly Func<string, GameObject?> _findById;
+    private readonly ICollection<ContentException>? _problems;
 
-    public ValueReader(ResourceLoader loader, Func<string, GameObject?> findById)
+    /// <param name="loader">Resolves templates and assets named by path.</param>
+    /// <param name="findById">Finds an object of the file being read by its id ("#truck").</param>
+    /// <param name="problems">When given, a reference that does not resolve is noted here and read as null, so one
+    /// read reports every broken reference of a file; without it the first one stops the read.</param>
+    public ValueReader(ResourceLoader loader, Func<string, GameObject?> findById, ICollection<ContentException>? problems = null)
     {
         _loader = loader;
         _findById = findById;
+        _problems = problems;
     }
 
     /// <summary>Binds every key of <paramref name="json"/> to the public field of that name on <paramref name="target"/>.</summary>
+    /// <param name="target">The component or record that receives the values.</param>
+    /// <param name="json">The object whose keys are field names.</param>
+    /// <param name="place">File and object path, for error messages.</param>
+    /// <param name="path">The field path so far ("AnimatorObject.Level"), for error messages.</param>
     /// <param name="skip">Keys that belong to the file format, not to the target ("type", "enabled").</param>
     public void BindFields(object target, JsonElement json, BindPlace place, string path, ReadOnlySpan<string> skip = default)
     {
-        var fields = FieldTable.Of(target.GetType());
+        var fields = TypeShape.Of(target.GetType()).DesignerFieldsByName;
         foreach (var property in json.EnumerateObject())
         {
             if (IsSkipped(property.Name, skip)) continue;
@@ -61,9 +71,8 @@ internal sealed class ValueReader
         if (type == typeof(Vector4)) { var v = Floats(e, 4, 4, place, field); return new Vector4(v[0], v[1], v[2], v[3]); }
         if (type == typeof(Quaternion)) return ReadRotation(e, place, field);
         if (type == typeof(Color)) return ReadColor(e, place, field);
-        if (type == typeof(GameObject)) return ReadObjectReference(e, place, field);
-        if (typeof(Component).IsAssignableFrom(type)) return ReadComponentReference(e, type, place, field);
-        if (typeof(IAsset).IsAssignableFrom(type)) return ReadAsset(e, type, place, field);
+        if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type) || typeof(IAsset).IsAssignableFrom(type))
+            return ReadReference(e, type, place, field);
         if (type.IsArray) return ReadArray(e, type.GetElementType()!, place, field);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, type, place, field);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
@@ -85,6 +94,21 @@ internal sealed class ValueReader
         var child = obj.Transform.Find(body[(slash + 1)..])
             ?? throw place.Error(field, $"object '{obj.Name}' (id '{id}') has no child at '{body[(slash + 1)..]}'");
         return child.GameObject;
+    }
+
+    private object? ReadReference(JsonElement e, Type type, BindPlace place, string field)
+    {
+        try
+        {
+            if (type == typeof(GameObject)) return ReadObjectReference(e, place, field);
+            if (typeof(Component).IsAssignableFrom(type)) return ReadComponentReference(e, type, place, field);
+            return ReadAsset(e, type, place, field);
+        }
+        catch (ContentException ex) when (_problems != null)
+        {
+            _problems.Add(ex);
+            return null;
+        }
     }
 
     private object? ReadObjectReference(JsonElement e, BindPlace place, string field)
@@ -110,6 +134,12 @@ internal sealed class ValueReader
         try
         {
             return _loader.Load(type, text);
+        }
+        catch (ContentException ex) when (_loader.Placeholder(type, text) is { } placeholder)
+        {
+            // A missing or broken picture or sound leaves a visible gap, not a screen that is not there.
+            _loader.Log.Error(place.Error(field, ex.Message.TrimEnd('.') + "; a placeholder stands in for it").Message);
+            return placeholder;
         }
         catch (ContentException ex)
         {

@@ -97,7 +97,7 @@ public sealed class BeamEffect : Behaviour
 
     protected internal override void OnEnable()
     {
-        EffectsSystem.Of(Engine).Add(this);
+        EffectsSystem.For(Engine).Add(this);
         Restart();
     }
 

@@ -12,7 +12,7 @@ public sealed class EffectsSystem : IEngineSystem
     public EffectsSystem(Engine engine) => _engine = engine;
 
     /// <summary>The world's effects system, installed as <see cref="Engine.Effects"/> on first use.</summary>
-    public static EffectsSystem Of(Engine engine)
+    public static EffectsSystem For(Engine engine)
     {
         if (engine.Effects is EffectsSystem system) return system;
         if (engine.Effects != null) throw new InvalidOperationException("Engine.Effects holds another kind of system.");

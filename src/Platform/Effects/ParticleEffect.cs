@@ -157,7 +157,7 @@ public sealed class ParticleEffect : Behaviour
 
     protected internal override void OnEnable()
     {
-        EffectsSystem.Of(Engine).Add(this);
+        EffectsSystem.For(Engine).Add(this);
         if (PlayOnEnable) PlayOwn();
     }
 

@@ -14,9 +14,15 @@ namespace Handcast.Platform.Frame;
 /// load, start callbacks, physics fixed steps (with trigger events), frame steps, timed routines,
 /// animation, tweens, delayed calls, end-of-frame destruction. The host draws after that.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     private readonly List<GameObject> _roots = new();
+    /// <summary>Physics steps run at most this many times a frame; after a longer stall the rest is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    /// <summary>Destruction callbacks that destroy more are followed this many rounds at the end of a frame.</summary>
+    public const int MaxDestroyPasses = 16;
+
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> _timedDestroys = new();
@@ -42,6 +48,13 @@ public sealed class Engine
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>
+    /// The one generator behind every random draw of the game (rewards, the store's roulette, the
+    /// level draw, music, effects). Unseeded it differs every run; the host seeds it (--seed, and
+    /// scripted runs) so two runs of the same input make the same draws.
+    /// </summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>The player's lasting values; in memory until the host sets the file store.</summary>
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
 
@@ -49,8 +62,15 @@ public sealed class Engine
     public ResourceLoader Resources
     {
         get => _resources ?? throw new InvalidOperationException("No resource loader was given to this engine.");
-        set => _resources = value;
+        set
+        {
+            _resources = value;
+            value.Faults = ContentFaults;
+        }
     }
+
+    /// <summary>Scenes and templates that could not be read; the host shows them and fails scripted runs.</summary>
+    public Content.ContentFaults ContentFaults { get; } = new();
 
     public bool HasResources => _resources != null;
 
@@ -231,6 +251,8 @@ public sealed class Engine
         ApplicationPaused = paused;
         foreach (var root in _roots.ToArray())
             if (!root.IsDestroyed) Lifecycle.Pause(root, paused);
+        // Losing focus may be the last thing a process sees before it is killed.
+        if (paused) Prefs.Save();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds.</summary>
@@ -255,6 +277,9 @@ public sealed class Engine
         Effects?.Step(Time.DeltaTime);
         Calls.Step();
         DestroyPending();
+        // The writes of this frame reach the disk together, so values that belong together (the
+        // first-launch values; a price and the unlock it pays for) are kept whole or not at all.
+        Prefs.Save();
         if (SettleBackgroundLoads) WaitForBackgroundLoads();
     }
 
@@ -319,14 +344,14 @@ public sealed class Engine
         if (step <= 0f) return;
         _fixedAccumulator += Time.DeltaTime;
         int steps = 0;
-        while (_fixedAccumulator >= step - 1e-6f && steps < 8)
+        while (_fixedAccumulator >= step - 1e-6f && steps < MaxFixedStepsPerFrame)
         {
             Physics.FixedStep(step);
             _fixedAccumulator -= step;
             steps++;
         }
         // After a long stall, drop what could not be caught up rather than spiralling.
-        if (steps == 8) _fixedAccumulator = 0f;
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
     }
 
     private void DestroyPending()
@@ -342,7 +367,7 @@ public sealed class Engine
             }
         }
         // Destruction callbacks may destroy more; run until nothing is left, within reason.
-        for (int pass = 0; pass < 16 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); pass++)
+        for (int pass = 0; pass < MaxDestroyPasses && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); pass++)
         {
             if (_componentDestroyQueue.Count > 0)
             {

@@ -200,7 +200,7 @@ public sealed class Lifecycle
     {
         if (b.Order != 0) return;
         b.Order = ++_nextOrder;
-        if (OverridesFrame(b.GetType())) _stepped.Add(b);
+        if (TypeShape.Of(b.GetType()).HasFrameStep) _stepped.Add(b);
     }
 
     private void Create(Behaviour b)
@@ -248,18 +248,4 @@ public sealed class Lifecycle
 
     private void Report(Behaviour b, string callback, Exception ex) =>
         _engine.Log.Error($"'{b.Name}' {b.GetType().Name} {callback} threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
-
-    private static readonly Dictionary<Type, bool> FrameOverrides = new();
-
-    private static bool OverridesFrame(Type type)
-    {
-        lock (FrameOverrides)
-        {
-            if (FrameOverrides.TryGetValue(type, out var yes)) return yes;
-            var m = type.GetMethod(nameof(Behaviour.OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            yes = m != null && m.DeclaringType != typeof(Behaviour);
-            FrameOverrides[type] = yes;
-            return yes;
-        }
-    }
 }

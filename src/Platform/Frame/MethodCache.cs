@@ -1,43 +1,43 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Frame;
 
 /// <summary>
-/// Operations called by name (delayed calls, clip events). Each (type, name) is looked up by
-/// reflection once and kept as a delegate, so a call by name costs a dictionary look-up.
+/// Operations called by name (delayed calls, clip events, interface calls). Each (type, name) is
+/// looked up by reflection once and kept as a delegate in the type's <see cref="TypeShape"/>, so a
+/// call by name costs a dictionary look-up.
 /// </summary>
 public static class MethodCache
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> NoArg = new();
-    private static readonly ConcurrentDictionary<(Type, string, Type), Delegate?> OneArg = new();
+    internal const int NoArgCall = 0;
+    internal const int OneArgCall = 1;
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>The parameterless operation <paramref name="name"/> of <paramref name="type"/>, or null when it has none.</summary>
     public static Action<Component>? Find(Type type, string name) =>
-        NoArg.GetOrAdd((type, name), static key =>
+        (Action<Component>?)TypeShape.Of(type).Calls.GetOrAdd((name, null, NoArgCall), static (key, type) =>
         {
-            var m = FindMethod(key.Item1, key.Item2, Type.EmptyTypes);
+            var m = FindMethod(type, key.Name, Type.EmptyTypes);
             if (m == null) return null;
             var make = m.ReturnType == typeof(void)
                 ? typeof(MethodCache).GetMethod(nameof(MakeNoArg), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!)
                 : typeof(MethodCache).GetMethod(nameof(MakeNoArgReturning), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!, m.ReturnType);
-            return (Action<Component>)make.Invoke(null, new object[] { m })!;
-        });
+            return (Delegate)make.Invoke(null, new object[] { m })!;
+        }, type);
 
     /// <summary>The one-parameter operation <paramref name="name"/> taking a <typeparamref name="TArg"/>, or null.</summary>
     public static Action<Component, TArg>? Find<TArg>(Type type, string name) =>
-        (Action<Component, TArg>?)OneArg.GetOrAdd((type, name, typeof(TArg)), static key =>
+        (Action<Component, TArg>?)TypeShape.Of(type).Calls.GetOrAdd((name, typeof(TArg), OneArgCall), static (key, type) =>
         {
-            var m = FindMethod(key.Item1, key.Item2, new[] { key.Item3 });
+            var m = FindMethod(type, key.Name, new[] { key.Argument! });
             if (m == null) return null;
             var make = m.ReturnType == typeof(void)
-                ? typeof(MethodCache).GetMethod(nameof(MakeOneArg), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!, key.Item3)
-                : typeof(MethodCache).GetMethod(nameof(MakeOneArgReturning), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!, key.Item3, m.ReturnType);
+                ? typeof(MethodCache).GetMethod(nameof(MakeOneArg), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!, key.Argument!)
+                : typeof(MethodCache).GetMethod(nameof(MakeOneArgReturning), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!, key.Argument!, m.ReturnType);
             return (Delegate)make.Invoke(null, new object[] { m })!;
-        });
+        }, type);
 
     private static MethodInfo? FindMethod(Type type, string name, Type[] args)
     {

@@ -33,7 +33,10 @@ public sealed class HeadlessRunner
     /// Makes an engine over <paramref name="contentRoot"/> and asks for scene <paramref name="sceneIndex"/>;
     /// the scene is built at the start of the first frame stepped.
     /// </summary>
+    /// <param name="contentRoot">The content folder (the one holding build.json).</param>
     /// <param name="prefs">The preference store; a fresh in-memory one when null.</param>
+    /// <param name="sceneIndex">The build index of the first scene.</param>
+    /// <param name="log">The log; a quiet one (no console echo) when null.</param>
     /// <param name="componentAssemblies">Assemblies whose components the content names (the game's).</param>
     public static HeadlessRunner Boot(string contentRoot, IPreferenceStore? prefs = null, int sceneIndex = 0, GameLog? log = null,
         params Assembly[] componentAssemblies)
@@ -42,8 +45,7 @@ public sealed class HeadlessRunner
         var build = BuildSettings.Load(contentRoot);
         build.DefineLayers();
         var engine = new Engine(log) { Prefs = prefs ?? new MemoryPreferenceStore(), SettleBackgroundLoads = true };
-        // The scene's colliders join the physics world as they are enabled, so it must exist before the scene.
-        PhysicsWorld.For(engine);
+        engine.InstallStandardSystems();
         var resources = new ResourceLoader(contentRoot, log, componentAssemblies);
         engine.Resources = resources;
         engine.Scenes.Source = new ContentSceneSource(resources, build);

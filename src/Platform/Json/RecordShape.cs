@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Reflection;
-using System.Text.Json.Serialization;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Json;
@@ -80,7 +78,7 @@ internal sealed class RecordShape
 
         var record = Keep(new RecordShape(type, RecordValueKind.Record, null), pending);
         var fields = new List<RecordField>();
-        foreach (var info in StoredFieldsOf(type))
+        foreach (var info in TypeShape.Of(type).StoredFields)
             fields.Add(new RecordField(info, Build(info.FieldType, pending, type.Name + "." + info.Name)));
         record._fields = fields.ToArray();
         foreach (var f in record._fields) record._fieldsByName[f.Name] = f;
@@ -108,30 +106,6 @@ internal sealed class RecordShape
         else if (type.IsGenericTypeDefinition) reason = "open generic types are not data";
         else if (type.GetConstructor(Type.EmptyTypes) == null) reason = "a record needs a public constructor without parameters";
         return reason.Length == 0;
-    }
-
-    /// <summary>
-    /// Public, writable instance fields without [JsonIgnore] or [NonSerialized], base class first. Reflection gives
-    /// no order guarantee, so each class's fields are sorted by metadata token, which the compiler
-    /// hands out in declaration order.
-    /// </summary>
-    private static List<FieldInfo> StoredFieldsOf(Type type)
-    {
-        var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType) chain.Add(t);
-        chain.Reverse();
-        var result = new List<FieldInfo>();
-        foreach (var t in chain)
-        {
-            var own = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            System.Array.Sort(own, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-            foreach (var f in own)
-            {
-                if (f.IsInitOnly || f.IsDefined(typeof(JsonIgnoreAttribute)) || f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                result.Add(f);
-            }
-        }
-        return result;
     }
 
     private static RecordJsonException Unsupported(string where, Type type, string reason) =>

@@ -1,22 +1,39 @@
+using System.Globalization;
+using System.Text;
+
 namespace Handcast.Platform.Logging;
 
 /// <summary>
 /// The engine's log and error log. Lines go to the console (errors to stderr) and to an optional
 /// file; the last lines are kept in memory so tests and the on-screen console can read them.
+/// In the file every line starts with its time (UTC), every run starts with a line of its own, and
+/// the file is kept below <see cref="LogFiles.MaxBytes"/>: when full it becomes the previous log and
+/// a new one begins. A line written again and again (some are, every frame, by design) is written
+/// once, followed by one line that counts the repeats when a different line comes.
 /// </summary>
 public sealed class GameLog
 {
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly LogLine[] _recent = new LogLine[512];
     private int _next;
     private int _count;
-    private TextWriter? _file;
+    private FileStream? _file;
+    private string? _filePath;
+    private long _fileBytes;
+    private long _maxBytes = LogFiles.MaxBytes;
+    private LogLine _last;
+    private int _repeats;
 
     /// <summary>When false nothing is written to the console (tests, benchmarks).</summary>
     public bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    /// <summary>Raised for every line, repeats included, on the thread that wrote it.</summary>
     public event Action<LogLine>? LineWritten;
+
+    /// <summary>The file lines are appended to; null when there is none.</summary>
+    public string? FilePath => _filePath;
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
@@ -24,40 +41,66 @@ public sealed class GameLog
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    /// <summary>Also append every line to this file (the folder is created if needed).</summary>
-    public void AttachFile(string path)
+    /// <summary>
+    /// Also append every line to this file, starting with a line that marks a new run. The folder
+    /// must exist. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// when the file cannot be opened for writing; the log then goes on without a file.
+    /// </summary>
+    public void AttachFile(string path, long maxBytes = LogFiles.MaxBytes)
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            CloseFile();
+            _maxBytes = Math.Max(1024, maxBytes);
+            _filePath = Path.GetFullPath(path);
+            try
+            {
+                OpenFile();
+            }
+            catch
+            {
+                _filePath = null;
+                throw;
+            }
+            var started = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            AppendToFile(LogLevel.Info, $"==== Handcast run started {started} UTC (process {Environment.ProcessId}) ====");
+        }
+    }
+
+    /// <summary>Writes a pending count of repeats and closes the file (at quit).</summary>
+    public void Close()
+    {
+        lock (_gate)
+        {
+            FlushRepeats();
+            CloseFile();
+            _filePath = null;
         }
     }
 
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
+        bool repeat;
         lock (_gate)
         {
             _recent[_next] = line;
             _next = (_next + 1) % _recent.Length;
             if (_count < _recent.Length) _count++;
-            try
+            repeat = _last.Text != null && line == _last;
+            if (repeat)
             {
-                _file?.WriteLine(Format(line));
+                _repeats++;
             }
-            catch (IOException)
+            else
             {
-                // A full disk must not take the game down with it; the console still has the line.
+                FlushRepeats();
+                _last = line;
+                _repeats = 0;
+                AppendToFile(level, text);
             }
         }
-        if (EchoToConsole)
-        {
-            if (level == LogLevel.Error) Console.Error.WriteLine(Format(line));
-            else Console.WriteLine(Format(line));
-        }
+        if (EchoToConsole && !repeat) Echo(line);
         LineWritten?.Invoke(line);
     }
 
@@ -87,6 +130,70 @@ public sealed class GameLog
         {
             _count = 0;
             _next = 0;
+        }
+    }
+
+    private void Echo(LogLine line)
+    {
+        if (line.Level == LogLevel.Error) Console.Error.WriteLine(Format(line));
+        else Console.WriteLine(Format(line));
+    }
+
+    // Called under the gate: the line that ends a run of repeats says how many there were.
+    private void FlushRepeats()
+    {
+        if (_repeats <= 0) return;
+        var text = $"(the line above came {_repeats} more time{(_repeats == 1 ? "" : "s")})";
+        _repeats = 0;
+        AppendToFile(_last.Level, text);
+        if (EchoToConsole) Echo(new LogLine(_last.Level, text));
+    }
+
+    private void OpenFile()
+    {
+        _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _fileBytes = _file.Length;
+        if (_fileBytes >= _maxBytes) StartNewFile();
+    }
+
+    private void CloseFile()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    // The full log becomes the previous one; a failure keeps writing to the full file rather than lose lines.
+    private void StartNewFile()
+    {
+        var previous = Path.Combine(Path.GetDirectoryName(_filePath!)!, LogFiles.Previous);
+        try
+        {
+            CloseFile();
+            File.Move(_filePath!, previous, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing to do but go on in the old file.
+        }
+        _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _fileBytes = _file.Length;
+    }
+
+    private void AppendToFile(LogLevel level, string text)
+    {
+        if (_file == null) return;
+        try
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture);
+            var bytes = Utf8.GetBytes(stamp + Format(new LogLine(level, text)) + "\n");
+            if (_fileBytes > 0 && _fileBytes + bytes.Length > _maxBytes) StartNewFile();
+            _file.Write(bytes);
+            _file.Flush();
+            _fileBytes += bytes.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk must not take the game down with it; the console still has the line.
         }
     }
 

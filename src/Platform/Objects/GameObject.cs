@@ -77,7 +77,8 @@ public sealed class GameObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         if (IsLive && !IsDestroyed) Engine!.Lifecycle.ActivationChanged(this, now);
-        foreach (var child in Transform.Children) child.GameObject.RecomputeActive();
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RecomputeActive();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -143,9 +144,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed: enumerating the read-only list through its interface would box an enumerator per object.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var c = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var c = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (c != null) return c;
         }
         return null;
@@ -184,7 +187,8 @@ public sealed class GameObject
     public void ForEachInTree(Action<GameObject> visit)
     {
         visit(this);
-        foreach (var child in Transform.Children) child.GameObject.ForEachInTree(visit);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.ForEachInTree(visit);
     }
 
     public override string ToString() => Name;

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Reflection;
-using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Objects;
 
@@ -12,7 +10,6 @@ namespace Handcast.Platform.Objects;
 public static class ObjectCopier
 {
     private const int MaxRecordDepth = 32;
-    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
 
     /// <summary>Copies the tree under <paramref name="source"/>; the copy is a template (not live).</summary>
     public static GameObject Copy(GameObject source)
@@ -25,22 +22,6 @@ public static class ObjectCopier
                 CopyFields(from, (Component)pair.Value, map);
         }
         return copy;
-    }
-
-    /// <summary>The public instance fields that make up a type's settings (cached).</summary>
-    public static FieldInfo[] SettingsOf(Type type)
-    {
-        lock (FieldsByType)
-        {
-            if (!FieldsByType.TryGetValue(type, out var fields))
-            {
-                fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public)
-                    .Where(f => !f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType))
-                    .ToArray();
-                FieldsByType[type] = fields;
-            }
-            return fields;
-        }
     }
 
     private static GameObject CopyStructure(GameObject source, Transform? parent, Dictionary<object, object> map)
@@ -69,7 +50,7 @@ public static class ObjectCopier
 
     private static void CopyFields(object from, object to, Dictionary<object, object> map, int depth = 0)
     {
-        foreach (var f in SettingsOf(from.GetType()))
+        foreach (var f in TypeShape.Of(from.GetType()).DesignerFields)
             f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map, depth));
     }
 

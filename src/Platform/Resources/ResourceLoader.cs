@@ -43,6 +43,7 @@ public sealed class ResourceLoader
     private int _backgroundLoads;
 
     /// <param name="contentRoot">The content folder (the one holding build.json and Resources/).</param>
+    /// <param name="log">Where load failures are reported; a fresh log when null.</param>
     /// <param name="componentAssemblies">Assemblies whose component types content files may name, besides the engine's.</param>
     public ResourceLoader(string contentRoot, GameLog? log = null, params Assembly[] componentAssemblies)
     {
@@ -65,6 +66,24 @@ public sealed class ResourceLoader
     public string ResourcesRoot { get; }
 
     public GameLog Log { get; }
+
+    /// <summary>Where the resources that the game asked for and could not have are reported (the engine's list once the loader is given to one).</summary>
+    public ContentFaults Faults { get; set; } = new();
+
+    /// <summary>Size of the picture that stands in for one that is missing or broken.</summary>
+    public const int PlaceholderSide = 64;
+
+    /// <summary>
+    /// Stands in for a picture or sound that is missing or broken, so a screen is drawn with a visible
+    /// gap (the host draws a checker board) instead of not at all; null for other kinds.
+    /// </summary>
+    public object? Placeholder(Type type, string path)
+    {
+        var file = Path.Combine(ResourcesRoot, path);
+        if (type == typeof(Picture)) return new Picture(path, file + ".png", PlaceholderSide, PlaceholderSide);
+        if (type == typeof(SoundClip)) return new SoundClip(path, file + ".wav", 0.25f);
+        return null;
+    }
 
     /// <summary>Component types that content files may name.</summary>
     public ComponentTypes Types { get; } = new();
@@ -163,6 +182,7 @@ public sealed class ResourceLoader
         catch (ContentException ex)
         {
             Log.Error(ex.Message);
+            ReportFault(typeof(T), ex.Message);
             return null;
         }
     }
@@ -200,6 +220,7 @@ public sealed class ResourceLoader
         catch (ContentException ex)
         {
             Log.Error(ex.Message);
+            ReportFault(typeof(T), ex.Message);
             op.Complete(null, ex.Message);
             return op;
         }
@@ -213,6 +234,7 @@ public sealed class ResourceLoader
             catch (Exception ex)
             {
                 Log.Error($"Background load of '{path}' failed: {ex.Message}");
+                ReportFault(typeof(T), $"'{path}' could not be loaded: {ex.Message}");
                 op.Complete(null, ex.Message);
             }
             finally
@@ -226,6 +248,17 @@ public sealed class ResourceLoader
     /// <summary>Background loads started and not finished yet (a host that replays input exactly waits for them between frames).</summary>
     public int BackgroundLoadsInFlight => Volatile.Read(ref _backgroundLoads);
 
+    /// <summary>The file, under Resources and with its extension ("Managers/VFXManager.json"), that a cached asset was read from; null when it is not in the cache.</summary>
+    public string? FileOf(object asset)
+    {
+        lock (_cacheGate)
+        {
+            foreach (var (key, entry) in _cache)
+                if (ReferenceEquals(entry.Strong, asset) || (entry.Weak.TryGetTarget(out var held) && ReferenceEquals(held, asset))) return key;
+        }
+        return null;
+    }
+
     /// <summary>Lets go of the cache's hold on every asset; see the remarks on the class.</summary>
     public void ReleaseUnused()
     {
@@ -236,7 +269,16 @@ public sealed class ResourceLoader
     }
 
     /// <summary>Reads a content file outside Resources (a scene) into fresh template trees; not cached.</summary>
-    public List<GameObject> ReadObjects(string contentPath, Action<float>? report = null)
+    public List<GameObject> ReadObjects(string contentPath, Action<float>? report = null) => ReadObjects(contentPath, report, null);
+
+    /// <summary>
+    /// Reads any content file (a scene, or a template by its file path "Resources/Targets/Car.json") into fresh
+    /// trees, noting every broken reference and unusable template in <paramref name="problems"/> instead of
+    /// stopping at the first: the content check reports them all. Other faults still throw.
+    /// </summary>
+    public List<GameObject> ReadObjects(string contentPath, ICollection<ContentException> problems) => ReadObjects(contentPath, null, problems);
+
+    private List<GameObject> ReadObjects(string contentPath, Action<float>? report, ICollection<ContentException>? problems)
     {
         var file = ContentPaths.Resolve(ContentRoot, contentPath);
         if (!File.Exists(file)) throw new ContentException($"Content file '{contentPath}' does not exist.");
@@ -250,7 +292,13 @@ public sealed class ResourceLoader
             throw new ContentException($"Content file '{contentPath}' cannot be read: {ex.Message}", ex);
         }
         report?.Invoke(0.1f);
-        return ContentTreeBuilder.Build(this, contentPath, text, f => report?.Invoke(0.1f + 0.9f * f));
+        return ContentTreeBuilder.Build(this, contentPath, text, f => report?.Invoke(0.1f + 0.9f * f), problems);
+    }
+
+    // A missing picture or sound costs a log line; a template, clip or controller the game asked for is a fault to show.
+    private void ReportFault(Type type, string message)
+    {
+        if (type != typeof(Picture) && type != typeof(SoundClip)) Faults.Report(message);
     }
 
     private GameObject LoadTemplate(string assetPath, string file)

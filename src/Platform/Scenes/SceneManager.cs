@@ -42,6 +42,7 @@ public sealed class SceneManager
         {
             op.Error = $"There is no scene {buildIndex} in the build list ({SceneCount} scenes).";
             _engine.Log.Error(op.Error);
+            _engine.ContentFaults.Report(op.Error);
             op.Complete();
             return op;
         }
@@ -93,7 +94,9 @@ public sealed class SceneManager
         }
         catch (Exception ex)
         {
-            _engine.Log.Error($"Scene {op.BuildIndex} could not be built: {ex.Message}");
+            var error = $"Scene {op.BuildIndex} could not be built: {ex.Message}";
+            _engine.Log.Error(error);
+            _engine.ContentFaults.Report(error);
         }
         op.Complete();
     }
@@ -103,6 +106,7 @@ public sealed class SceneManager
         _pending = null;
         op.Error = $"Scene {op.BuildIndex} could not be read: {message}";
         _engine.Log.Error(op.Error);
+        _engine.ContentFaults.Report(op.Error);
         op.Complete();
     }
 }

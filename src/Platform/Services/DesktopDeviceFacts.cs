@@ -71,8 +71,11 @@ public sealed class DesktopDeviceFacts : DeviceFactsBase
     private string LoadOrCreateId()
     {
         var path = Path.Combine(_dataDir, IdFileName);
+        var temp = path + ".tmp";
         try
         {
+            // Left by a run killed while it wrote the id: the id file itself is whole or absent.
+            if (File.Exists(temp)) File.Delete(temp);
             if (File.Exists(path))
             {
                 var stored = File.ReadAllText(path, Encoding.UTF8).Trim();
@@ -81,8 +84,7 @@ public sealed class DesktopDeviceFacts : DeviceFactsBase
             }
             var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
             Directory.CreateDirectory(_dataDir);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, id + "\n", Encoding.UTF8);
+            File.WriteAllText(temp, id + "\n", new UTF8Encoding(false));
             File.Move(temp, path, overwrite: true);
             return id;
         }

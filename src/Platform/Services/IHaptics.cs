@@ -11,9 +11,11 @@ public interface IHaptics
     /// <summary>Global on/off switch; on by default.</summary>
     bool HapticsEnabled { get; set; }
 
-    /// <summary>Plays a preset. <paramref name="controllerId"/> -1 means every connected game controller.</summary>
+    /// <summary>Plays a preset.</summary>
+    /// <param name="preset">Which of the nine presets.</param>
     /// <param name="vibrateWithoutHaptics">Fall back to a plain vibration on devices without haptics.</param>
     /// <param name="rumbleControllers">Also rumble connected game controllers.</param>
+    /// <param name="controllerId">The game controller to rumble; -1 means every connected one.</param>
     /// <param name="host">Owner of any timed routine the facility needs.</param>
     void PlayPreset(HapticPreset preset, bool vibrateWithoutHaptics, bool rumbleControllers, int controllerId, Behaviour host);
 

@@ -16,6 +16,9 @@ public sealed class SimulatedRewardedAds : IRewardedAds
     private readonly List<string> _scratch = new();
 
     /// <param name="placements">Placement identifiers the service knows; others are never ready.</param>
+    /// <param name="videoSeconds">Length of the simulated video.</param>
+    /// <param name="loadSeconds">Time a placement takes to become ready after a load is asked for.</param>
+    /// <param name="skipAfterSeconds">When the skip button appears.</param>
     public SimulatedRewardedAds(IEnumerable<string> placements, float videoSeconds = 5f, float loadSeconds = 0.5f, float skipAfterSeconds = 1f)
     {
         _placements = new HashSet<string>(placements, StringComparer.Ordinal);

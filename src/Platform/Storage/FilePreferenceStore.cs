@@ -7,12 +7,15 @@ namespace Handcast.Platform.Storage;
 
 /// <summary>
 /// The preference store kept in a file (by default prefs.json in the <see cref="DataFolder"/>).
-/// The whole store is in memory; every change rewrites the file before the call returns: the new
-/// content goes to a temporary file in the same folder, is flushed to the disk, and is renamed over
-/// the old file. A kill or crash at any moment therefore leaves either the old or the new file, both
-/// whole, and loses no write that had returned. A file that cannot be read is moved aside, the log
-/// says so, and the store starts empty, as on a first launch. The file format is described in
-/// <see cref="PreferenceFileFormat"/>.
+/// The whole store is in memory and reads see every change at once. Changes reach the disk together
+/// at <see cref="Save"/>, which the engine calls at the end of every frame (and the host at quit and
+/// focus loss): values written in one frame, such as the first-launch values or a price and the
+/// unlock it pays for, land whole or not at all. A save writes the whole store to a temporary file
+/// in the same folder, flushes it to the disk, renames it over the old file and syncs the folder, so
+/// a kill or crash at any moment leaves either the old or the new file, both whole. A file that
+/// cannot be read is moved aside, the log says so, and the store starts empty, as on a first launch.
+/// A temporary file left by a save that was cut short is removed when the store opens. The file
+/// format is described in <see cref="PreferenceFileFormat"/>.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -21,6 +24,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Files larger than this (64 MiB) are not ours: the game stores a few kilobytes.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>A file that cannot be read is moved aside as prefs.json.corrupt-&lt;time&gt;.</summary>
+    public const string SetAsideInfix = ".corrupt-";
+
     private readonly object _gate = new();
     private readonly GameLog _log;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -28,6 +34,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private Utf8JsonWriter? _writer;
     private bool _failing;
+
+    // Changes made since the last save attempt; only these make Save touch the disk, so a frame
+    // without changes costs nothing and a failing disk is not retried every frame.
+    private bool _dirty;
+
+    // The last save failed: the next change, even to the same value, saves everything again.
     private bool _unsaved;
 
     /// <summary>Opens (or, on first use, will create) the store at <paramref name="filePath"/>; null means prefs.json in the data folder.</summary>
@@ -36,6 +48,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _log = log;
         FilePath = Path.GetFullPath(filePath ?? Path.Combine(DataFolder.Resolve(), DefaultFileName));
         TempPath = FilePath + ".tmp";
+        RemoveLeftoverTemp();
         Load();
     }
 
@@ -43,6 +56,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Where a write is prepared before it is renamed over <see cref="FilePath"/>.</summary>
     public string TempPath { get; }
+
+    /// <summary>True while changes wait for <see cref="Save"/>.</summary>
+    public bool HasPendingChanges
+    {
+        get
+        {
+            lock (_gate) return _dirty;
+        }
+    }
 
     public int GetInt(string key)
     {
@@ -70,7 +92,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (_ints.TryGetValue(key, out var old) && old == value && !_unsaved) return;
             _strings.Remove(key);
             _ints[key] = value;
-            Save();
+            _dirty = true;
         }
     }
 
@@ -83,7 +105,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (_strings.TryGetValue(key, out var old) && old == value && !_unsaved) return;
             _ints.Remove(key);
             _strings[key] = value;
-            Save();
+            _dirty = true;
         }
     }
 
@@ -93,7 +115,32 @@ public sealed class FilePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             bool removed = _ints.Remove(key) | _strings.Remove(key);
-            if (removed || _unsaved) Save();
+            if (removed || _unsaved) _dirty = true;
+        }
+    }
+
+    /// <summary>Writes every change made since the last save to the disk as one atomic file replacement; does nothing when there is none.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            if (!_dirty) return;
+            _dirty = false;
+            Write();
+        }
+    }
+
+    private void RemoveLeftoverTemp()
+    {
+        try
+        {
+            if (!File.Exists(TempPath)) return;
+            File.Delete(TempPath);
+            _log.Info($"Preferences: removed {TempPath}, left by a save that was cut short; {FilePath} is untouched.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Preferences: {TempPath}, left by a save that was cut short, could not be removed ({e.Message}).");
         }
     }
 
@@ -135,9 +182,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void SetAside(string reason)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FilePath + ".corrupt-" + stamp;
+        var aside = FilePath + SetAsideInfix + stamp;
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = FilePath + ".corrupt-" + stamp + "-" + n;
+            aside = FilePath + SetAsideInfix + stamp + "-" + n;
         try
         {
             File.Move(FilePath, aside);
@@ -149,7 +196,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void Save()
+    private void Write()
     {
         _buffer.ResetWrittenCount();
         PreferenceFileFormat.Write(_buffer, ref _writer, _ints, _strings);

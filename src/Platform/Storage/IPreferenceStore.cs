@@ -2,7 +2,9 @@ namespace Handcast.Platform.Storage;
 
 /// <summary>
 /// The key-value preference store: integers and strings by key. An absent key reads as 0 or "".
-/// Every write is kept at once; there is no flush to call.
+/// Reads see every write at once. Writes reach lasting storage together at <see cref="Save"/>,
+/// which the engine calls at the end of every frame, so the writes of one frame are kept whole or
+/// not at all; game code never needs to call it.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -17,4 +19,7 @@ public interface IPreferenceStore
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>Keeps every write made since the last save; cheap when there is none.</summary>
+    void Save();
 }

@@ -29,4 +29,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         _ints.Remove(key);
         _strings.Remove(key);
     }
+
+    /// <summary>Nothing outlives the process, so there is nothing to write.</summary>
+    public void Save()
+    {
+    }
 }

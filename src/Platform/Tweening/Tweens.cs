@@ -20,7 +20,7 @@ public sealed class Tweens : IEngineSystem
     public Tweens(Engine engine) => _engine = engine;
 
     /// <summary>The world's tweens, installed as <see cref="Engine.Tweens"/> on first use.</summary>
-    public static Tweens Of(Engine engine)
+    public static Tweens For(Engine engine)
     {
         if (engine.Tweens is Tweens tweens) return tweens;
         if (engine.Tweens != null) throw new InvalidOperationException("Engine.Tweens holds another kind of system.");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.UI;
@@ -16,6 +17,19 @@ public sealed class Canvas : Behaviour
 
     /// <summary>World canvases only: world units per canvas unit (0.01 makes a 100-unit panel one metre wide).</summary>
     public float WorldScale = 0.01f;
+
+    /// <summary>
+    /// World canvases only: bands along the screen edges, as fractions of the screen's width and
+    /// height (left, bottom, right, top), that the canvas's pictures are kept out of, so a panel
+    /// above a target never covers the interface's top row or leaves the screen. Zero leaves an edge free.
+    /// </summary>
+    public Vector4 ScreenMargins;
+
+    /// <summary>World canvases only: the least height of the canvas on screen, as a fraction of the screen height (0: no limit), so far panels stay readable.</summary>
+    public float MinScreenHeight;
+
+    /// <summary>World canvases only: the greatest height of the canvas on screen, as a fraction of the screen height (0: no limit).</summary>
+    public float MaxScreenHeight;
 
     internal long RegistrationOrder;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Objects;
+using Handcast.Platform.Rendering;
 
 namespace Handcast.Platform.UI;
 
@@ -11,6 +12,26 @@ namespace Handcast.Platform.UI;
 /// </summary>
 public static class UILayout
 {
+    /// <summary>
+    /// Lays out every active canvas of the engine for this frame: overlays over the logical screen,
+    /// world canvases where the main camera sees them (none without a camera).
+    /// </summary>
+    public static void LayoutAll(Engine engine)
+    {
+        var canvases = Canvases.Of(engine);
+        canvases.Sort();
+        var list = canvases.InDrawOrder;
+        int frame = engine.Time.FrameCount;
+        var camera = Camera.Main(engine);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.Mode == CanvasMode.Overlay) LayoutOverlay(c, engine.Screen, frame);
+            else if (c.Mode == CanvasMode.World && camera != null) WorldCanvasPlacement.Place(c, camera, engine.Screen, frame);
+        }
+    }
+
     /// <summary>Lays out an overlay canvas over the whole logical screen.</summary>
     public static void LayoutOverlay(Canvas canvas, ScreenInfo screen, int frame)
     {

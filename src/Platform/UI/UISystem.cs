@@ -24,10 +24,15 @@ public sealed class UISystem : IEngineSystem
         _canvases = Canvases.Of(engine);
     }
 
-    /// <summary>Makes an interface system the engine's interface hook and returns it.</summary>
-    public static UISystem Install(Engine engine)
+    /// <summary>The engine's interface system, or null when it has none.</summary>
+    public static UISystem? Of(Engine engine) => engine.Interface as UISystem;
+
+    /// <summary>The engine's interface system, created and installed as <see cref="Engine.Interface"/> on first use.</summary>
+    public static UISystem For(Engine engine)
     {
-        var system = new UISystem(engine);
+        if (Of(engine) is { } system) return system;
+        if (engine.Interface != null) throw new InvalidOperationException("Engine.Interface holds another kind of system.");
+        system = new UISystem(engine);
         engine.Interface = system;
         return system;
     }
@@ -85,18 +90,8 @@ public sealed class UISystem : IEngineSystem
         if (target.Exists()) Release(target!, pos, hit != null && HandlerOf(hit.GameObject) == target);
     }
 
-    /// <summary>Lays out every overlay canvas for the current logical screen (the host calls it again before drawing).</summary>
-    public void UpdateLayout()
-    {
-        _canvases.Sort();
-        var list = _canvases.InDrawOrder;
-        int frame = _engine.Time.FrameCount;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Mode == CanvasMode.Overlay && c.IsActiveAndEnabled) UILayout.LayoutOverlay(c, _engine.Screen, frame);
-        }
-    }
+    /// <summary>Lays out every canvas for the current logical screen and camera (the host calls it again before drawing).</summary>
+    public void UpdateLayout() => UILayout.LayoutAll(_engine);
 
     /// <summary>The top-most graphic that takes touches at <paramref name="point"/> (logical pixels), or null.</summary>
     public UIGraphic? HitTest(Vector2 point)

@@ -76,6 +76,7 @@ public sealed class TestWorld
         // read any template that names a layer such as "Affected".
         if (File.Exists(Path.Combine(root, "build.json"))) BuildSettings.Load(root).DefineLayers();
         var engine = new Engine(log) { Resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly), SettleBackgroundLoads = true };
+        engine.InstallStandardSystems();
         return Make(engine);
     }
 

@@ -49,7 +49,6 @@ public sealed class LevelRun
         }
         prefs.SetString("VibrateActive", "Active");
         var world = TestWorld.Boot(prefs);
-        UISystem.Install(world.Engine);
         var run = new LevelRun(world, level);
         Assert.True(world.Until(run.ReadyToPlay, 1200), $"level {level} did not reach the menu with its hand");
         return run;

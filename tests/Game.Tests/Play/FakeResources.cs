@@ -24,6 +24,13 @@ public sealed class FakeResources : IResourceFacility
         return load;
     }
 
+    public T? TryLoad<T>(string path) where T : class => Load(typeof(T), path) as T;
+
+    public object? Load(Type type, string path) =>
+        type.IsAssignableFrom(typeof(GameObject)) ? Templates.GetValueOrDefault(path) : null;
+
+    public void ReleaseUnused() { }
+
     /// <summary>Finishes pending loads, newest first when <paramref name="newestFirst"/> is set.</summary>
     public void FinishAll(bool newestFirst = false)
     {

@@ -13,7 +13,7 @@ public class RealPhysicsTests
     private static PlayWorld World()
     {
         var w = new PlayWorld(scriptedPhysics: false);
-        PhysicsWorld.For(w.Engine);
+        w.Engine.InstallStandardSystems();
         return w;
     }
 

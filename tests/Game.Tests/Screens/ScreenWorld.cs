@@ -26,7 +26,6 @@ public sealed class ScreenWorld
         W.Prefs.SetString("VibrateActive", "Active");
         foreach (var t in new[] { "AppValueController", "LanguageManager", "SoundManager", "VibrationsController", "LevelManager", "AnalyticsManager", "AdsManager", "UIManager" })
             W.Spawn("Managers/" + t);
-        UISystem.Install(W.Engine);
         Aim = W.Make<PlayerAimController>();
         W.Frames(1);
     }

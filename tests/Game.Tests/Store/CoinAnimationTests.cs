@@ -129,7 +129,6 @@ public class CoinAnimationTests
     public void CoinsFlyFromTheButtonToTheCounter()
     {
         var (w, coins, values) = Make(100);
-        UISystem.Install(w.Engine);
         var canvasObject = coins.GameObject;
         canvasObject.AddComponent<Canvas>();
         var rootRect = canvasObject.GetComponent<UIRect>()!;

@@ -46,14 +46,47 @@ public class AnalyticsTimersTests
             a.Initialize();
             a.AdEvent(AdAction.Show, AdType.RewardedVideo, "simulated", "Get2x", 1200);
             a.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, "simulated", "NextLevel", null);
-            var lines = File.ReadAllLines(path);
+            var bytes = File.ReadAllBytes(path);
+            Assert.False(bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF, "the file starts with a byte-order mark");
+            var lines = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).Split('\n');
+            Assert.Equal("", lines[^1]);
+            lines = lines[..^1];
             Assert.Equal(3, lines.Length);
+            // Every line is one JSON object with each key once, as a strict JSON Lines reader wants.
+            foreach (var line in lines)
+            {
+                using var strict = System.Text.Json.JsonDocument.Parse(line, new System.Text.Json.JsonDocumentOptions { AllowDuplicateProperties = false });
+                Assert.Equal(System.Text.Json.JsonValueKind.Object, strict.RootElement.ValueKind);
+            }
+            using var init = System.Text.Json.JsonDocument.Parse(lines[0]);
+            Assert.Equal(("init", "dev\"ice"), (init.RootElement.GetProperty("event").GetString(), init.RootElement.GetProperty("user").GetString()));
             using var ad = System.Text.Json.JsonDocument.Parse(lines[1]);
             Assert.Equal("ad", ad.RootElement.GetProperty("event").GetString());
             Assert.Equal("dev\"ice", ad.RootElement.GetProperty("user").GetString());
             Assert.Equal(1200, ad.RootElement.GetProperty("durationMs").GetInt64());
             using var failed = System.Text.Json.JsonDocument.Parse(lines[2]);
             Assert.False(failed.RootElement.TryGetProperty("durationMs", out _));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheDesktopsTimersRunOnGameTimeSoAVideosLengthRepeats()
+    {
+        var dir = Directory.CreateTempSubdirectory("handcast-analytics");
+        try
+        {
+            var engine = new Handcast.Platform.Frame.Engine(new GameLog { EchoToConsole = false });
+            engine.InstallStandardSystems();
+            DesktopServices.Install(engine, dir.FullName, engine.Log);
+            var analytics = engine.Services.Get<IAnalytics>()!;
+            analytics.StartTimer("Get2x");
+            // Five seconds of frames, stepped far faster than real time.
+            engine.StepFrames(300);
+            Assert.InRange(analytics.StopTimer("Get2x"), 4990, 5010);
         }
         finally
         {

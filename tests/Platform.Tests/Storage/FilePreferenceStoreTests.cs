@@ -30,6 +30,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetString("Empty", "");
         store.SetString("Emoji 😀 key", "line\nbreak\t\\ \u0001");
         store.SetInt("MONEY", 19500);
+        store.Save();
 
         var again = Open();
         Assert.Equal(19500, again.GetInt("MONEY"));
@@ -71,6 +72,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             store.SetString("Key", "7");
             store.SetInt("Key", 7);
         }
+        store.Save();
 
         var again = Open();
         Assert.True(again.HasKey("Key"));
@@ -87,6 +89,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.DeleteKey("A");
         store.DeleteKey("B");
         store.SetString("C", "c");
+        store.Save();
 
         var again = Open();
         Assert.False(again.HasKey("A"));
@@ -134,6 +137,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Contains(aside, line.Text);
 
         store.SetInt("MONEY", 20000);
+        store.Save();
         Assert.Equal(20000, Open().GetInt("MONEY"));
     }
 
@@ -151,19 +155,54 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ALeftoverTempFileIsIgnoredAndReplaced()
+    public void ALeftoverTempFileIsRemovedAtOpenAndTheSaveStands()
     {
-        Open().SetInt("MONEY", 300);
-        var store = Open();
-        File.WriteAllText(store.TempPath, "{\"v\":1,\"ints\":{\"MONEY\":999999");
+        var first = Open();
+        first.SetInt("MONEY", 300);
+        first.Save();
+        File.WriteAllText(first.TempPath, "{\"v\":1,\"ints\":{\"MONEY\":999999");
 
         var again = Open();
+        Assert.False(File.Exists(first.TempPath));
         Assert.Equal(300, again.GetInt("MONEY"));
-        Assert.Empty(_log.Recent());
+        var line = Assert.Single(_log.Recent());
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.Contains("cut short", line.Text);
         again.SetInt("GOLD", 4);
+        again.Save();
         Assert.Equal(300, Open().GetInt("MONEY"));
         Assert.Equal(4, Open().GetInt("GOLD"));
-        Assert.False(File.Exists(store.TempPath));
+        Assert.False(File.Exists(first.TempPath));
+    }
+
+    [Fact]
+    public void WritesAreReadAtOnceAndReachTheDiskTogetherAtSave()
+    {
+        var store = Open();
+        store.SetInt("MONEY", 20000);
+        store.SetString("FIRSTRUNAPP", "active");
+        store.SetString("Gone", "soon");
+        store.DeleteKey("Gone");
+
+        Assert.Equal(20000, store.GetInt("MONEY"));
+        Assert.Equal("active", store.GetString("FIRSTRUNAPP"));
+        Assert.False(store.HasKey("Gone"));
+        Assert.True(store.HasPendingChanges);
+        Assert.False(File.Exists(PrefsPath));
+
+        store.Save();
+        Assert.False(store.HasPendingChanges);
+        var again = Open();
+        Assert.Equal(20000, again.GetInt("MONEY"));
+        Assert.Equal("active", again.GetString("FIRSTRUNAPP"));
+        Assert.False(again.HasKey("Gone"));
+
+        // A save with nothing new leaves the file alone.
+        var written = File.GetLastWriteTimeUtc(PrefsPath);
+        File.SetLastWriteTimeUtc(PrefsPath, written.AddHours(-1));
+        store.SetInt("MONEY", 20000);
+        store.Save();
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(PrefsPath));
     }
 
     [Fact]
@@ -171,10 +210,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("MONEY", 1);
+        store.Save();
         Directory.CreateDirectory(store.TempPath);
 
         store.SetInt("MONEY", 2);
         store.SetString("Language", "Русский");
+        store.Save();
+        store.Save();
         Assert.Equal(2, store.GetInt("MONEY"));
         Assert.Equal(1, Open().GetInt("MONEY"));
         var error = Assert.Single(_log.Recent());
@@ -183,6 +225,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Directory.Delete(store.TempPath);
         store.SetInt("GOLD", 3);
+        store.Save();
 
         var again = Open();
         Assert.Equal(2, again.GetInt("MONEY"));
@@ -197,9 +240,11 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
         Directory.CreateDirectory(store.TempPath);
         store.SetInt("MONEY", 5);
+        store.Save();
         Directory.Delete(store.TempPath);
 
         store.SetInt("MONEY", 5);
+        store.Save();
 
         Assert.Equal(5, Open().GetInt("MONEY"));
     }
@@ -208,7 +253,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void TheFolderIsCreatedOnTheFirstWrite()
     {
         var path = Path.Combine(_folder.Path, "deeper", "still", "prefs.json");
-        new FilePreferenceStore(_log, path).SetString("FIRSTRUNAPP", "active");
+        var store = new FilePreferenceStore(_log, path);
+        store.SetString("FIRSTRUNAPP", "active");
+        store.Save();
         Assert.Equal("active", new FilePreferenceStore(_log, path).GetString("FIRSTRUNAPP"));
     }
 }

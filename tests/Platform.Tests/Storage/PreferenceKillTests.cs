@@ -36,7 +36,9 @@ public sealed class PreferenceKillTests : IDisposable
 
             var log = new GameLog { EchoToConsole = false };
             var store = new FilePreferenceStore(log, file);
-            Assert.Empty(log.Recent());
+            // A kill inside a save may leave its temp file; opening removes it and says so, nothing worse.
+            Assert.All(log.Recent(), line => Assert.Contains("cut short", line.Text));
+            Assert.False(File.Exists(store.TempPath));
             foreach (var (p, i) in written)
             {
                 Assert.Equal(Program.ValueFor(p, i), store.GetString(p + i));

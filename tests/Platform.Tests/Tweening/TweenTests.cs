@@ -8,7 +8,7 @@ namespace Handcast.Platform.Tests.Tweening;
 public class TweenTests
 {
     private readonly Engine _engine = new();
-    private Tweens Tweens => Platform.Tweening.Tweens.Of(_engine);
+    private Tweens Tweens => Platform.Tweening.Tweens.For(_engine);
 
     [Theory]
     [InlineData(Ease.Linear, 5f)]

@@ -14,7 +14,7 @@ internal sealed class UITestScene
         Engine.Log.EchoToConsole = false;
         Engine.Screen.Width = width;
         Engine.Screen.Height = height;
-        System = UISystem.Install(Engine);
+        System = UISystem.For(Engine);
     }
 
     public Engine Engine { get; }

@@ -1,4 +1,6 @@
-namespace Handcast.Platform.Services;
+using Handcast.Platform.Services;
+
+namespace Handcast.TestSupport;
 
 /// <summary>A test double of the social SDK: the test decides whether initialisation succeeds.</summary>
 public sealed class ScriptedSocialNetwork : ISocialNetwork

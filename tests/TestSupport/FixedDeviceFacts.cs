@@ -1,4 +1,6 @@
-namespace Handcast.Platform.Services;
+using Handcast.Platform.Services;
+
+namespace Handcast.TestSupport;
 
 /// <summary>A test double with every fact set by the test.</summary>
 public sealed class FixedDeviceFacts : DeviceFactsBase

@@ -1,4 +1,6 @@
-namespace Handcast.Platform.Services;
+using Handcast.Platform.Services;
+
+namespace Handcast.TestSupport;
 
 /// <summary>A test double: records the addresses it would open, refusing what the browser opener refuses.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

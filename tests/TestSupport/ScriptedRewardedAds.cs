@@ -1,4 +1,6 @@
-namespace Handcast.Platform.Services;
+using Handcast.Platform.Services;
+
+namespace Handcast.TestSupport;
 
 /// <summary>
 /// A test double of the ad service: readiness is set by the test, shows are recorded, and the

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Handcast.Desktop.Drawing;
+
+namespace Handcast.Desktop.Hosting;
+
+/// <summary>
+/// Collects one stretch of measured window frames: the whole frame, its parts (step, scene,
+/// interface, present) and the managed bytes it allocated on the main thread. The GPU is waited
+/// for at the end of each part, so each part carries its own drawing.
+/// </summary>
+internal sealed class WindowBench
+{
+    private readonly FrameStats _total;
+    private readonly FrameStats _bytes;
+    private readonly FrameStats[] _parts;
+    private readonly Stopwatch _clock = new();
+    private double _lastLap;
+    private long _bytesAtStart;
+    private bool _measuring;
+    private bool _endedEarly;
+
+    public WindowBench(int frames)
+    {
+        Frames = frames;
+        _total = new FrameStats(frames);
+        _bytes = new FrameStats(frames);
+        _parts = new FrameStats[4];
+        for (int i = 0; i < _parts.Length; i++) _parts[i] = new FrameStats(frames);
+    }
+
+    public int Frames { get; }
+
+    public bool Done => _total.Count >= Frames || _endedEarly;
+
+    /// <summary>True when the stretch ran out before all its frames (the level ended while measured).</summary>
+    public bool EndedEarly => _endedEarly;
+
+    public FrameStats Total => _total;
+
+    /// <summary>Starts a frame; <paramref name="measure"/> false times nothing (warm-up, waiting).</summary>
+    public void BeginFrame(bool measure)
+    {
+        _measuring = measure && !Done;
+        if (!_measuring) return;
+        _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _lastLap = 0;
+        _clock.Restart();
+    }
+
+    public void Lap(FramePart part)
+    {
+        if (!_measuring) return;
+        if (part != FramePart.Step) GlSync.Finish();
+        double now = _clock.Elapsed.TotalMilliseconds;
+        _parts[(int)part].Add(now - _lastLap);
+        _lastLap = now;
+    }
+
+    public void EndFrame()
+    {
+        if (!_measuring) return;
+        _total.Add(_clock.Elapsed.TotalMilliseconds);
+        _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart);
+        _measuring = false;
+    }
+
+    /// <summary>Closes the stretch with the frames it has.</summary>
+    public void EndEarly() => _endedEarly = true;
+
+    public void Print(string title, int warmUp)
+    {
+        Console.WriteLine($"bench: {title}, {_total.Count} frames after {warmUp} warm-up{(_endedEarly ? " (the level ended then)" : "")}");
+        Console.WriteLine($"bench: frame time median {_total.Median:0.00} ms, p99 {_total.P99:0.00} ms ({1000.0 / Math.Max(0.001, _total.P99):0} fps at p99)");
+        Console.WriteLine($"bench: bytes allocated per frame median {_bytes.Median:0}, p99 {_bytes.P99:0}, most {_bytes.Percentile(1):0}");
+        Console.WriteLine($"bench: frame split median step {Part(FramePart.Step):0.00} ms, scene drawing {Part(FramePart.Scene):0.00} ms, interface drawing {Part(FramePart.Interface):0.00} ms, presenting {Part(FramePart.Present):0.00} ms");
+    }
+
+    private double Part(FramePart part) => _parts[(int)part].Median;
+}
