@@ -465,7 +465,7 @@ def level5():
     taxi_path = [(0, [1.75, 0, 64]), (5.4, [1.75, 0, 10]), (7.0, [1.75, 0, -6])]
     taxi = save_controller(5, "Taxi", driver(taxi_path, 10), "Level 5: the taxi races down the avenue")
     strollers = []
-    for i, (x, z0, z1, t, who) in enumerate(((-4.6, 4, 30, 22, "Person"), (7.0, 36, 8, 24, "Worker"), (-7.0, 40, 16, 20, "Person"),
+    for i, (x, z0, z1, t, who) in enumerate(((-4.6, 14, 34, 17, "Person"), (7.0, 36, 8, 24, "Worker"), (-7.0, 40, 16, 20, "Person"),
                                            (4.6, 14, 44, 26, "Kid"))):
         c = save_controller(5, f"Stroller{i}", walker("Animations/Person/Walk", [(0, [x, 0, z0]), (t, [x, 0, z1])]),
                             f"Level 5: a passer-by walks along the pavement ({i})")
