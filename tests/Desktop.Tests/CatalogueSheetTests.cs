@@ -79,7 +79,7 @@ public class CatalogueSheetTests
         {
             var scripts = Directory.CreateDirectory(Path.Combine(work, "scripts")).FullName;
             // Level 1 won the way a player wins it: press PLAY, then hold on the car's lane.
-            File.WriteAllText(Path.Combine(scripts, "Level0.input"), "90 down 270 230\n92 up\n110 down 333 720\n420 up\n");
+            File.WriteAllText(Path.Combine(scripts, "Level0.input"), "90 down 270 230\n92 up\n110 down 320 419\n420 up\n");
             // A script that never presses PLAY: that level is named as missing and the others still make the sheet.
             File.WriteAllText(Path.Combine(scripts, "Level5.input"), "5 down 20 20\n7 up\n");
             var table = Path.Combine(work, "bot.csv");

@@ -30,11 +30,11 @@ public class FirstLevelRouteTests : IClassFixture<FirstLevelWinRoute>
         var play = _route.At(FirstLevelWinRoute.BeamFrame, _output);
         Assert.Equal(0, play.Code);
         // The blast hand's beam runs from the hand at the bottom right up the road: hot orange-white pixels.
-        Assert.True(Count(play.Shot!, 300, 360, 300, 600, Beam) > 60, "no beam on screen while the finger is held");
+        Assert.True(Count(play.Shot!, 320, 420, 200, 420, Beam) > 60, "no beam on screen while the finger is held");
 
         var blast = _route.At(FirstLevelWinRoute.BlastFrame, _output);
         // The fireball over the car: bright yellow-orange around where the car was.
-        Assert.True(Count(blast.Shot!, 250, 400, 620, 820, Fire) > 40, "no explosion where the car was");
+        Assert.True(Count(blast.Shot!, 240, 400, 400, 540, Fire) > 40, "no explosion where the car was");
         Assert.Contains("SetGameSuccess", blast.Output);
 
         var done = _route.At(FirstLevelWinRoute.SuccessFrame, _output);

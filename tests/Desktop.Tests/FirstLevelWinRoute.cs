@@ -14,11 +14,12 @@ public sealed class FirstLevelWinRoute : IDisposable
     // The main menu's Play button and the frame the level starts after the click.
     public const string PressPlay = "90 down 270 230\n92 up\n";
 
-    // Level 1: the car comes down its lane; the lane ahead of it lies at three quarters of the height.
-    public const string BlastTheCar = PressPlay + "110 down 333 720\n420 up\n";
+    // Level 1: the car comes down its lane; the view frames its lane ahead of it a little below the
+    // middle of the screen, where a touch aims at the point it lands on (raised a few pixels).
+    public const string BlastTheCar = PressPlay + "110 down 320 419\n420 up\n";
 
     public const int BeamFrame = 200;        // the finger held on the lane
-    public const int BlastFrame = 340;       // the fireball over the car
+    public const int BlastFrame = 264;       // the fireball over the car
     public const int SuccessFrame = 480;     // the level-complete screen; no thanks is tapped here
     public const int ChestFrame = 540;       // the chest screen with three keys; two boxes are tapped after it
     public const int TwoBoxesFrame = 760;    // Box 1 and Box 5 opened and their coins landed; open-all is tapped after it

@@ -18,7 +18,7 @@ public class LevelWindowTests
     public void The_charge_countdown_fills_a_ring_over_the_car_below_the_top_row()
     {
         using var data = new TestDataFolder();
-        var run = GameRun.Start(_output, data.Path, 300, FirstLevelWinRoute.BlastTheCar);
+        var run = GameRun.Start(_output, data.Path, 236, FirstLevelWinRoute.BlastTheCar);
         Assert.Equal(0, run.Code);
         var ring = run.Element("Panel/Countdown/Fill");
         float fill = ring.Fill ?? 0f;
@@ -63,15 +63,15 @@ public class LevelWindowTests
         prefs.SetInt("LEVELINDEX", 2);
         prefs.SetInt("ACTUALINDEX", 2);
         prefs.Save();
-        var run = GameRun.Start(_output, data.Path, 340, FirstLevelWinRoute.PressPlay + "110 down 306 720\n330 up\n");
+        var run = GameRun.Start(_output, data.Path, 340, FirstLevelWinRoute.PressPlay + "110 down 294 419\n330 up\n");
         Assert.Equal(0, run.Code);
         Assert.Contains("SetSkill_Freeze", run.Output);
         Assert.Contains("SetGameSuccess", run.Output);
         // The frozen dog keeps its icy outline where it stopped, up the park path.
-        Assert.True(Count(run.Shot!, 280, 380, 680, 780, FreezeOutline) > 8, "no freeze outline around the dog");
+        Assert.True(Count(run.Shot!, 262, 345, 380, 490, FreezeOutline) > 8, "no freeze outline around the dog");
         // And it is ice all over, not a brown dog in a thin blue line: pale ice where its body stands, no fur left.
-        int ice = Count(run.Shot!, 280, 380, 670, 810, Ice);
-        int fur = Count(run.Shot!, 280, 380, 670, 810, Fur);
+        int ice = Count(run.Shot!, 262, 345, 380, 490, Ice);
+        int fur = Count(run.Shot!, 262, 345, 380, 490, Fur);
         _output.WriteLine($"Frozen dog: {ice} ice pixels, {fur} fur pixels.");
         Assert.True(ice > 150, $"the frozen dog does not look like ice ({ice} ice pixels)");
         Assert.True(fur < 5, $"the frozen dog still shows its fur ({fur} pixels)");

@@ -19,14 +19,14 @@ public class RecordReplayTests
         60 move 268.75 231.5
         90 down 268.75 231.5
         90 up
-        110 down 333.3 720.7
-        120 move 331.1 719.9
-        125 move 328.45 721.3
-        130 move 330.05 720.2
+        110 down 320.3 419.7
+        120 move 318.1 419.4
+        125 move 316.45 419.8
+        130 move 319.05 419.2
         160 up
-        160 down 331.5 720.5
+        160 down 320.5 419.5
         170 back
-        400 up 333.25 700.5
+        400 up 322.25 410.5
         450 down 100 100
         450 up
         """;
@@ -131,7 +131,7 @@ public class RecordReplayTests
             _output.WriteLine(recording);
             // The recording holds the tap, the release and press of one frame, and Esc, at their frames.
             Assert.Contains("90 down 268.75 231.5\n90 up\n", recording);
-            Assert.Contains("160 up 331.5 720.5\n160 down 331.5 720.5\n", recording);
+            Assert.Contains("160 up 320.5 419.5\n160 down 320.5 419.5\n", recording);
             Assert.Contains("170 back\n", recording);
             // The replay saw the same input at the same frames, won the level the same way and saved the same.
             Assert.Equal(recording, File.ReadAllText(second));

@@ -44,7 +44,8 @@ public static class LevelBench
             bool keep = p > 0;
             // The gameplay screen's entry animation and the first sounds are the start of play, not steady play.
             engine.StepFrames(45, Dt);
-            Stretch(engine, 100, keep ? idle : null, ref idleBytes, null);
+            // Short enough that the man has not reached the far pavement (which wins) before the marked stretch ends.
+            Stretch(engine, 60, keep ? idle : null, ref idleBytes, null);
             Choose(engine, GameManager.AbilitiesEnum.Freeze);
             var taxi = engine.FindAll<AnimatorObject>().Single(t => t.Name == "Racing taxi");
             var cam = Camera.Main(engine)!;
@@ -193,7 +194,10 @@ public static class LevelBench
         return new Vector2(Math.Clamp(s.X, w / 8f + 2f, w * 7f / 8f - 2f), Math.Clamp(y, 1f, h - 1f));
     }
 
-    // The swipe that turns the ray origin onto the target (100 degrees per screen width, 500 per height).
+    // A share of the swipe that turns the ray origin onto the target (100 degrees per screen width, 500
+    // per height): the aim's goal keeps every swipe, so the whole error each frame would overshoot.
+    private const float SwipeShare = 0.25f;
+
     private static Vector2 Swipe(Vector3 world)
     {
         var aim = PlayerAimController.Instance;
@@ -203,6 +207,6 @@ public static class LevelBench
         var have = fire.Forward;
         float yaw = ((MathF.Atan2(want.X, want.Z) - MathF.Atan2(have.X, have.Z)) * 180f / MathF.PI % 360f + 540f) % 360f - 180f;
         float pitch = (MathF.Asin(Math.Clamp(have.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(want.Y, -1f, 1f))) * 180f / MathF.PI;
-        return new Vector2(yaw * aim.ScreenSize.X / aim.SwipeSpeedHorizontal, -pitch * aim.ScreenSize.Y / aim.SwipeSpeedVertical);
+        return SwipeShare * new Vector2(yaw * aim.ScreenSize.X / aim.SwipeSpeedHorizontal, -pitch * aim.ScreenSize.Y / aim.SwipeSpeedVertical);
     }
 }

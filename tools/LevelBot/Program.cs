@@ -15,12 +15,14 @@ public static class Program
     private const string Usage = """
         usage: levelbot [LEVEL ...] [--write] [--verbose]
                levelbot --data-for LEVEL DIR
+               levelbot --replay LEVEL FILE
 
         Plays each shipped level (scene numbers; all when none is named) and prints a table.
           --write       saves each level's winning play as content/Bot/LevelN.input
           --verbose     prints every play tried
           --data-for    makes DIR a data folder whose progress is at LEVEL, for
                         handcast --data-dir DIR --input-script content/Bot/LevelN.input
+          --replay      replays an input script headless at LEVEL and says how it ended
         """;
 
     public static int Main(string[] args)
@@ -37,6 +39,11 @@ public static class Program
                     Console.WriteLine(Usage);
                     return 0;
                 case "--replay" when i + 2 < args.Length && int.TryParse(args[i + 1], out int rl):
+                    if (!File.Exists(args[i + 2]))
+                    {
+                        Console.Error.WriteLine($"levelbot: no input script at {args[i + 2]}");
+                        return 2;
+                    }
                     var (outcome, frame) = ScriptReplay.Run(ContentFolder(), rl, File.ReadAllText(args[i + 2]));
                     Console.WriteLine($"level {rl}: {outcome} at frame {frame}");
                     return outcome == PlayOutcome.Won ? 0 : 1;
@@ -113,6 +120,7 @@ public static class Program
         File.WriteAllText(Path.Combine(dir, ".handcast-data"), "This folder holds Handcast's saved data.\n");
         var prefs = new FilePreferenceStore(new GameLog { EchoToConsole = false }, Path.Combine(dir, FilePreferenceStore.DefaultFileName));
         LevelSession.WriteProgress(prefs, level);
+        prefs.Save();
         Console.WriteLine($"{dir}: progress at level {level}");
     }
 }

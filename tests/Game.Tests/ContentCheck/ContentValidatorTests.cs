@@ -23,12 +23,7 @@ public class ContentValidatorTests
     /// Breaches the shipped levels still have, each to be mended in the level source; this list
     /// must shrink to nothing, and a breach not on it fails at once.
     /// </summary>
-    private static readonly string[] KnownShippedBreaches =
-    {
-        "Scenes/Level4.json: object 'Rolling boulder': the target starts outside the camera's view",
-        "Scenes/Level5.json: object 'Pedestrian': the target starts outside the camera's view",
-        "Scenes/Level5.json: object 'Passer-by 0': the target starts outside the camera's view",
-    };
+    private static readonly string[] KnownShippedBreaches = Array.Empty<string>();
 
     [Fact]
     public void TheShippedContentKeepsEveryRuleButTheListedFramingFaults()

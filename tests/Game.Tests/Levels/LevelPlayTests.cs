@@ -14,6 +14,7 @@ public class LevelPlayTests
     [InlineData(1, "freeze the robber, then blast the getaway taxi")]
     [InlineData(2, "freeze the dog")]
     [InlineData(3, "slow the kid before the truck comes")]
+    [InlineData(3, "slow the truck so the kid crosses first")]
     [InlineData(4, "blast the boulder")]
     [InlineData(5, "speed the man over the crossing")]
     [InlineData(5, "freeze the taxi")]
@@ -42,6 +43,10 @@ public class LevelPlayTests
             case "slow the kid before the truck comes":
                 var kid = run.Target("Kid");
                 Assert.True(run.HoldOn(kid, () => Marked(kid, AbilitiesEnum.Slow)));
+                break;
+            case "slow the truck so the kid crosses first":
+                var truck = run.Target("Truck");
+                Assert.True(run.HoldOn(truck, () => Marked(truck, AbilitiesEnum.Slow)));
                 break;
             case "blast the boulder":
                 Assert.True(run.HoldOn(run.Target("Rolling boulder"), () => run.Target("Rolling boulder").SkillBlastActive));

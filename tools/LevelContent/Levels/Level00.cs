@@ -20,17 +20,17 @@ public sealed class Level00 : LevelScene
 
     public override string[] Abilities => ["Blast"];
 
-    private static readonly Num[] Cam = [0.2, 3.0, 0];
+    private static readonly Num[] Cam = [0.2, 3.4, -5];
 
     public override (List<JObj>, string) Build(ContentFiles files)
     {
-        At[] carPath = [new(0, [1.7, 0, 62]), new(5.2, [1.7, 0, 10]), new(6.2, [1.7, 0, 0])];
+        At[] carPath = [new(0, [1.7, 0, 50]), new(4.0, [1.7, 0, 10]), new(5.0, [1.7, 0, 0])];
         string car = Save(files, "Car", Motion.Driver(carPath, 10), "Level 0: the car speeds down the street");
         At[] kidPath = [new(0, [-2.6, 0, 10]), new(7.58, [4.6, 0, 10])];
         string kid = Save(files, "Kid", Motion.Walker(files, "Animations/Person/Walk", kidPath), "Level 0: the kid walks over the crossing");
-        // the touch line crosses the car's lane 10 m before the crossing: the car covers 5 m during the
+        // the view's point of action is on the car's lane 10 m before the crossing: the car covers 5 m during the
         // half-second charge, so it blows up short of the kid, near the camera
-        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [1.7, 0.75, 20]));
+        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [1.7, 0.75, 20], ActionHeight));
         objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#7CCB5EFF"), .. StreetDressing(), Crossing(0, 7, 10),
             Place("Car", "car", carPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true)), car, name: "Speeding car"),
             Place("Kid", "kid", kidPath[0].P, 90, Switches((nameof(AO.GameFail_Blast), true), (nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), kid)]);

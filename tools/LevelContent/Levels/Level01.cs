@@ -21,7 +21,7 @@ public sealed class Level01 : LevelScene
 
     public override string[] Abilities => ["Freeze", "Blast"];
 
-    private static readonly Num[] Cam = [-1.0, 2.4, -0.5];
+    private static readonly Num[] Cam = [-1.2, 2.4, -3];
 
     public override (List<JObj>, string) Build(ContentFiles files)
     {
@@ -49,7 +49,7 @@ public sealed class Level01 : LevelScene
             { nameof(GM.FirstTargetOutline), "#robber/OutlineFreeze" }, { nameof(GM.SecondTargetOutline), "#taxi/OutlineBlast" },
             { nameof(GM.HandAnimationPositionIndex), 1 },
         };
-        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [0.3, 0.9, 11.5]));
+        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [0.3, 0.9, 11.5], ActionHeight));
         objs.AddRange([Sun(), AppStart(), GameManagerCopy(tutorial), Ground("#7CCB5EFF"),
             .. StreetDressing(roadX: 3.5, houses: false).Where(d => !NearLamp(d, Cam)), bank,
             Tree(-5, 22), Tree(-9, 30, 1.2), Bush(-4, 16), Bush(-3, 4),

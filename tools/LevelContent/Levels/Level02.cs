@@ -20,7 +20,7 @@ public sealed class Level02 : LevelScene
 
     public override string[] Abilities => ["Freeze", "Blast"];
 
-    private static readonly Num[] Cam = [0.3, 2.2, 2];
+    private static readonly Num[] Cam = [0.3, 2.2, -3];
 
     /// <summary>A park bench.</summary>
     public static JObj Bench(Num x, Num z) => Group("Bench", [
@@ -31,7 +31,7 @@ public sealed class Level02 : LevelScene
 
     public override (List<JObj>, string) Build(ContentFiles files)
     {
-        At[] dogPath = [new(0, [3.5, 0, 34]), new(4.8, [0.1, 0, 8.7])];
+        At[] dogPath = [new(0, [3.5, 0, 24]), new(3.6, [0.1, 0, 8.7])];
         string dog = Save(files, "Dog", Motion.Walker(files, "Animations/Animal/Walk", dogPath), "Level 2: the dog rushes at the kid");
         var ball = Mesh("Ball", "Sphere", "#FF4B4BFF", P(-1.2, 0.2, 8.2), P(0.4, 0.4, 0.4));
         var pond = Group("Pond", [Mesh("Water", "Cylinder", "#4FB3F0FF", P(0, 0.02, 0), P(8, 0.04, 5), shadow: false),
@@ -41,8 +41,8 @@ public sealed class Level02 : LevelScene
         var dressing = trees.Select(t => Tree(t.X, t.Z, t.S)).ToList();
         (Num X, Num Z)[] bushes = [(4, 6), (-3.5, 12), (5, 18), (-6, 28), (10, 30)];
         dressing.AddRange(bushes.Select(b => Bush(b.X, b.Z)));
-        // the touch line meets the dog's path 6 m before the kid, so the dog freezes big in the view and short of him
-        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [0.8, 0.5, 14]));
+        // the view's point of action is on the dog's path 6 m before the kid, so the dog freezes big in the view and short of him
+        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [0.8, 0.5, 14], ActionHeight));
         objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#86D35FFF"), path, pond, ball, Bench(-2.9, 10.5), .. dressing,
             Cloud(-10, 22, 70, 1.5), Cloud(16, 26, 90, 1.8),
             Place("Dog", "dog", dogPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)), dog,

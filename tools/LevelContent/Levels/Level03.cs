@@ -5,14 +5,14 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A kid runs to the road as a truck comes: slow the kid so the truck passes first.</summary>
+/// <summary>A kid runs over the road as a truck comes: slow one of them so the kid gets across first.</summary>
 public sealed class Level03 : LevelScene
 {
     public override int Number => 3;
 
     public override string Title => "Truck crossing";
 
-    public override string Idea => "a kid runs over the road as a truck comes; slow the kid down so the truck passes first";
+    public override string Idea => "a kid runs over the road as a truck comes; slow the kid or the truck so he gets across first";
 
     public override Step[] Solution => [new("Slow", "Kid")];
 
@@ -22,24 +22,23 @@ public sealed class Level03 : LevelScene
 
     private static readonly Num[] Cam = [-1.0, 2.2, -1];
 
+    private static readonly Num[] Aim = [0.5, 0.8, 13]; // on the truck's way in, just before the kid's line, where the two would meet
+
     public override (List<JObj>, string) Build(ContentFiles files)
     {
-        // the truck is traffic, not a target: what counts is whether the kid is slowed when he reaches the lane
+        // Both are targets: slowing the kid lets the truck pass in front of him, slowing the truck lets him
+        // cross in front of it. Left alone they meet in the truck's lane and the kid is knocked down.
         At[] kidPath = [new(0, [-3.2, 0, 10]), new(6.69, [5.5, 0, 10])];
-        Num decisive = 3.38; // the kid is in the truck's lane as the truck arrives
-        string kid = Save(files, "Kid", Motion.Walker(files, "Animations/Person/Walk", kidPath, events: J.L(Motion.Event(decisive, nameof(AO.WhichActiveSkillInfected)))),
-                          "Level 3: the kid runs over the road; at the truck's lane the level judges whether he is slowed");
+        string kid = Save(files, "Kid", Motion.Walker(files, "Animations/Person/Walk", kidPath, events: J.L(Motion.Event(6.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
+                          "Level 3: the kid runs over the road; reaching the far pavement wins");
         At[] truckPath = [new(0, [2.0, 0, 45.66]), new(3.38, [2.0, 0, 13.55]), new(6.28, [2.0, 0, -14])];
-        string truck = Save(files, "Truck", Motion.Driver(truckPath, 9.5), "Level 3: the truck drives down the street");
-        var traffic = new JObj
-        {
-            { "template", "Figures/Vehicles/Truck" }, { "name", "Truck" },
-            { "transform", new JObj { { "position", J.V(truckPath[0].P) }, { "rotation", J.V(0, 180, 0) } } },
-            { "overrides", new JObj { { "Animator", new JObj { { "Controller", truck }, { "StartState", "Go" } } } } },
-        };
-        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [-1, 0.6, 10]));
-        objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#7CCB5EFF"), .. StreetDressing(roadX: 0.5), traffic,
+        // well past the kid's crossing with nobody hit: the truck's driver got through
+        string truck = Save(files, "Truck", Motion.Driver(truckPath, 9.5, events: J.L(Motion.Event(4.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
+                            "Level 3: the truck drives down the street; getting past the crossing without hitting the kid wins");
+        var objs = CameraAndPlayer(Cam, AimPitch(Cam, Aim, ActionHeight));
+        objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#7CCB5EFF"), .. StreetDressing(roadX: 0.5),
+            Place("Truck", "truck", truckPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true)), truck, name: "Truck"),
             Place("Kid", "kid", kidPath[0].P, 90, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), kid)]);
-        return (objs, "Level 3: a kid runs over the road as a truck comes; slow the kid down so the truck passes first");
+        return (objs, "Level 3: a kid runs over the road as a truck comes; slow the kid or the truck so he gets across first");
     }
 }

@@ -21,10 +21,10 @@ public sealed class Level04 : LevelScene
 
     public override string[] Abilities => ["Blast"];
 
-    private static readonly Num[] Cam = [-1.5, 3.4, -1];
+    private static readonly Num[] Cam = [-1.5, 2.8, -4];
 
     /// <summary>On the boulder's line, 7 m before the worker: it blows up off the slope, big in the view.</summary>
-    private static readonly Num[] Aim = [0.3, 1.0, 15];
+    private static readonly Num[] Aim = [0.3, 1.0, 13];
 
     /// <summary>An entry of a target's own effects list.</summary>
     public static JObj Vfx(VFXManager.VFXID id, Num[]? pos = null)
@@ -58,7 +58,7 @@ public sealed class Level04 : LevelScene
                             Mesh("Post", "Box", "#3A3D44FF", P(-3, 0.5, 0), P(0.12, 1, 0.12)),
                             Mesh("Post", "Box", "#3A3D44FF", P(3, 0.5, 0), P(0.12, 1, 0.12))], P(-5.5, 0, 6))]);
         // the camera stands off to the left of the boulder's line so the boulder never hides behind the worker
-        var objs = CameraAndPlayer(Cam, AimPitch(Cam, Aim), yaw: YawTowards(Cam, Aim));
+        var objs = CameraAndPlayer(Cam, AimPitch(Cam, Aim, ActionHeight), yaw: YawTowards(Cam, Aim));
         objs.AddRange([Sun([45, -20, 0]), AppStart(), GameManagerCopy(), Ground("#D9B57AFF"), hill, .. site, Cloud(-12, 26, 90, 1.6), Cloud(14, 30, 100, 1.8),
             Place("Boulder", "boulder", rockPath[0].P, 0,
                   Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true), (nameof(AO.Level2_BoxCrashVFX), true),

@@ -25,7 +25,7 @@ public sealed class Level05 : LevelScene
 
     public override (List<JObj>, string) Build(ContentFiles files)
     {
-        Num pitch = AimPitch(Cam, [0, 0.9, 12]);
+        Num pitch = AimPitch(Cam, [0, 0.9, 12], ActionHeight);
         // from kerb to kerb, both in the view
         At[] manPath = [new(0, [-4.2, 0, 10]), new(6.94, [4.2, 0, 10])];
         string man = Save(files, "Pedestrian", Motion.Walker(files, "Animations/Person/Walk", manPath, events: J.L(Motion.Event(6.84, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
@@ -33,7 +33,7 @@ public sealed class Level05 : LevelScene
         At[] taxiPath = [new(0, [1.75, 0, 64]), new(5.4, [1.75, 0, 10]), new(7.0, [1.75, 0, -6])];
         string taxi = Save(files, "Taxi", Motion.Driver(taxiPath, 10), "Level 5: the taxi races down the avenue");
         var strollers = new List<JObj>();
-        (Num X, Num Z0, Num Z1, Num T, string Who)[] walks = [(-4.6, 4, 30, 22, "Person"), (7.0, 36, 8, 24, "Worker"), (-7.0, 40, 16, 20, "Person"), (4.6, 14, 44, 26, "Kid")];
+        (Num X, Num Z0, Num Z1, Num T, string Who)[] walks = [(-4.6, 14, 34, 17, "Person"), (7.0, 36, 8, 24, "Worker"), (-7.0, 40, 16, 20, "Person"), (4.6, 14, 44, 26, "Kid")];
         for (int i = 0; i < walks.Length; i++)
         {
             var (x, z0, z1, t, who) = walks[i];

@@ -37,14 +37,21 @@ public static class Rig
     }
 
     /// <summary>
-    /// The camera pitch that puts <paramref name="point"/> at three quarters of the screen height, where a touch
-    /// in the upper half of the screen aims (a 60 degree portrait view: 16.1 degrees above its centre).
+    /// Where the first levels frame their main point of action (a share of the screen height, from the
+    /// bottom): a little below the middle, clear of the top row and of the ability buttons, where a touch
+    /// aims at the point it lands on (touches in the lower half are raised only slightly).
     /// </summary>
-    public static Num AimPitch(Num[] pos, Num[] point)
+    public const double ActionHeight = 0.45;
+
+    /// <summary>
+    /// The camera pitch that puts <paramref name="point"/> at <paramref name="at"/> of the screen height (a 60
+    /// degree portrait view); by default three quarters, where a touch in the upper half of the screen aims.
+    /// </summary>
+    public static Num AimPitch(Num[] pos, Num[] point, double at = 0.75)
     {
         double dy = pos[1].Value - point[1].Value;
         double d = Norm.Length(point[0].Value - pos[0].Value, point[2].Value - pos[2].Value);
-        return (Degrees(Math.Atan2(dy, d)) + Degrees(Math.Atan(0.5 * Math.Tan(Radians(30).Value)))).Round(1);
+        return (Degrees(Math.Atan2(dy, d)) + Degrees(Math.Atan((2 * at - 1) * Math.Tan(Radians(30).Value)))).Round(1);
     }
 
     /// <summary>The yaw that turns a camera at <paramref name="from"/> towards <paramref name="to"/>.</summary>
