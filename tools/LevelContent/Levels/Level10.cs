@@ -19,7 +19,7 @@ public sealed class Level10 : SimpleLevel
         Num[] cam = P(-1.2, 5.0, -2);
         var s = new Stage(files, Number, cam, P(1.2, 0.8, 20), Settings.Street(crossing: true, cam: cam));
         s.Still("Person", "p1", "Bystander", P(-5.6, 0, 17.5), 150);
-        s.Still("Worker", "p2", "Worker", P(5.6, 0, 11), -120);
+        s.Still("Worker", "p2", "Worker", P(2.6, 0, 12), -120);
         // the tanker's own sensor handles a crash: it blows up with the car and throws the bystanders
         s.Driver("Truck", "tanker", "Fuel tanker", [A(0, -4.5, 0, 14), A(8, 5.5, 0, 14)], 1.25, 90,
                  S((nameof(AO.Level10_), true), (nameof(AO.Level10_AnimatorObjects), J.L("#p1", "#p2")), (nameof(AO.Level4_CrashVFX), true),

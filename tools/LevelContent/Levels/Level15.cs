@@ -20,7 +20,7 @@ public sealed class Level15 : SimpleLevel
         var street = Settings.Street(houses: false, cam: cam);
         // the cross street lies over the pavements, so it reads as a road all the way across
         street.Add(Mesh("CrossRoad", "Box", "#4B5058FF", P(0, 0.105, 17.2), P(60, 0.01, 7), shadow: false));
-        var s = new Stage(files, Number, cam, P(3, 0.6, 16), street, turn: true);
+        var s = new Stage(files, Number, cam, P(4, 0.6, 16), street, turn: true);
         var crash = S((nameof(AO.GameFail_Collision), true));
         s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 50), A(4.0, 1.7, 0, 16), A(7.0, 1.7, 0, -8)], 8.5, 180, crash,
                  "the car drives through the junction; once past, the level is won", Stage.Events((6.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));

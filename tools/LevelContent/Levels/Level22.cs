@@ -22,7 +22,7 @@ public sealed class Level22 : SimpleLevel
                               Mesh("Column", "Box", "#9AA3AEFF", P(-3.6, 1.35, 2.6), P(0.4, 2.7, 0.4)), Mesh("Column", "Box", "#9AA3AEFF", P(3.6, 1.35, 2.6), P(0.4, 2.7, 0.4))],
                         P(-1, 0, 15)));
         // at the edge he steps off: the level is lost and he drops as he walked
-        s.Walker("Worker", "walker", "Sleepwalker", "Animations/Person/Walk", [A(0, -4.0, 3.0, 15), A(6.4, 3.0, 3.0, 15), A(7.2, 3.8, 0.2, 15)], 90,
+        s.Walker("Worker", "walker", "Sleepwalker", "Animations/Person/Walk", [A(0, -3.4, 3.0, 15), A(6.4, 3.0, 3.0, 15), A(7.2, 3.8, 0.2, 15)], 90,
                  S((nameof(AO.GameSuccess_Freeze), true)), "the sleepwalker walks along the floor to its open edge",
                  Stage.Events((6.4, nameof(AO.SetAnimatorTrigger_Level2People))));
         return s;

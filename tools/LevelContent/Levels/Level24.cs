@@ -14,7 +14,7 @@ public sealed class Level24 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(0, 2.4, 3), P(0, 0.8, 16), Settings.Sea(), sky: Settings.SeaSky);
+        var s = new Stage(files, Number, P(-0.5, 2.4, 3), P(-0.5, 0.8, 16), Settings.Sea(), sky: Settings.SeaSky);
         s.Walker("Swimmer", "swimmer", "Swimmer", "Animations/Person/Swim", [A(0, -3.5, -0.25, 13), A(10, 3.5, -0.25, 13)], 90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the swimmer swims along the shore");
         s.Walker("Bird", "gull", "Gull", "Animations/Animal/Fly", [A(0, 4, 6, 40), A(3.0, 2, 3.5, 26), A(5.6, 0.45, 0.3, 13), A(10, 3.5, 0.3, 13)], 190,

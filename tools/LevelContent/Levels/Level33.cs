@@ -17,7 +17,7 @@ public sealed class Level33 : SimpleLevel
         var s = new Stage(files, Number, P(0, 2.6, 0), P(0.5, 3.0, 13), Settings.Site());
         s.Walker("Worker", "worker", "Worker", "Animations/Person/Walk", [A(0, -4.0, 0, 13), A(12, 5.0, 0, 13)], 90, null,
                  "the worker crosses the site; past the load the level is won", Stage.Events((8.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Mover("Crate", "load", "Load", [A(0, 0.6, 5.5, 13), A(5.5, 0.6, 4.2, 13), A(7.0, 0.6, 0, 13)], 0, S((nameof(AO.ENEMYOBJECT), true)),
+        s.Mover("Crate", "load", "Load", [A(0, 0.6, 4.7, 13), A(5.5, 0.6, 4.0, 13), A(7.0, 0.6, 0, 13)], 0, S((nameof(AO.ENEMYOBJECT), true)),
                 "the load comes down", scale: 1.6);
         return s;
     }
