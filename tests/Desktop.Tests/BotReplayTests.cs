@@ -4,7 +4,10 @@ using Xunit.Abstractions;
 
 namespace Handcast.Desktop.Tests;
 
-/// <summary>The bot's recorded winning plays are real input scripts: the built game, run headless with --input-script on a data folder at that level, wins each level.</summary>
+/// <summary>
+/// The bot's recorded winning plays are real input scripts: the built game, run headless with --input-script on a data
+/// folder at that level, wins each level.
+/// </summary>
 public class BotReplayTests
 {
     private readonly ITestOutputHelper _output;

@@ -8,7 +8,10 @@ using Xunit.Abstractions;
 
 namespace Handcast.Desktop.Tests;
 
-/// <summary>The effects check scene in the real window: an outlined figure, a beam on a crate and an explosion, read back from screenshots.</summary>
+/// <summary>
+/// The effects check scene in the real window: an outlined figure, a beam on a crate and an explosion, read back from
+/// screenshots.
+/// </summary>
 public class EffectsWindowTests
 {
     private readonly ITestOutputHelper _output;

@@ -2,16 +2,24 @@ using System.Diagnostics;
 
 namespace Handcast.Desktop.Tests;
 
-/// <summary>The built game in a child process with a home folder of the test's choosing, so no run can touch the real one.</summary>
+/// <summary>
+/// The built game in a child process with a home folder of the test's choosing, so no run can touch the real one.
+/// </summary>
 internal static class GameProcess
 {
-    /// <summary>Runs handcast with <paramref name="args"/> and HOME set to <paramref name="home"/> (XDG_DATA_HOME unset); returns the exit code and everything it printed.</summary>
+    /// <summary>
+    /// Runs handcast with <paramref name="args"/> and HOME set to <paramref name="home"/> (XDG_DATA_HOME unset);
+    /// returns the exit code and everything it printed.
+    /// </summary>
     public static (int Code, string Output) Run(string home, params string[] args) => RunProgram(typeof(Program).Assembly.Location, home, args);
 
     /// <summary>As <see cref="Run"/>, with the program at <paramref name="program"/> (a copy of the game).</summary>
     public static (int Code, string Output) RunProgram(string program, string home, params string[] args) => Start(program, home, false, args);
 
-    /// <summary>As <see cref="Run"/>, as the unprivileged user "nobody" when the tests run as the administrator (file permissions bind then).</summary>
+    /// <summary>
+    /// As <see cref="Run"/>, as the unprivileged user "nobody" when the tests run as the administrator (file
+    /// permissions bind then).
+    /// </summary>
     public static (int Code, string Output) RunUnprivileged(string home, params string[] args) =>
         Start(typeof(Program).Assembly.Location, home, PermissionFactAttribute.RunAsNobody, args);
 

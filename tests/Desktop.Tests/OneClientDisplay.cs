@@ -30,7 +30,10 @@ internal sealed class OneClientDisplay : IDisposable
 
     public int Refused => Volatile.Read(ref _refused);
 
-    /// <summary>Listens on the first free display number from 600 up, in front of the server at <paramref name="upstreamSocket"/>.</summary>
+    /// <summary>
+    /// Listens on the first free display number from 600 up, in front of the server at
+    /// <paramref name="upstreamSocket"/>.
+    /// </summary>
     public static OneClientDisplay InFrontOf(string upstreamSocket)
     {
         for (int n = 600; n < 700; n++)

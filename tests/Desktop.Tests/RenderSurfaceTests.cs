@@ -3,7 +3,10 @@ using Handcast.Platform.Services;
 
 namespace Handcast.Desktop.Tests;
 
-/// <summary>The size of the picture the screen is drawn into, from the window, the game's render resolution and the samples a pixel.</summary>
+/// <summary>
+/// The size of the picture the screen is drawn into, from the window, the game's render resolution and the samples a
+/// pixel.
+/// </summary>
 public class RenderSurfaceTests
 {
     [Theory]

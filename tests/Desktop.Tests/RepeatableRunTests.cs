@@ -93,7 +93,9 @@ public sealed class RepeatableRunTests : IDisposable
         Assert.Contains(log, l => l.EndsWith("SATIN ALINDI -> " + run.Item, StringComparison.Ordinal));
     }
 
-    /// <summary>A headless run of the unlock script on its own data folder: the saves it leaves and the item it gave.</summary>
+    /// <summary>
+    /// A headless run of the unlock script on its own data folder: the saves it leaves and the item it gave.
+    /// </summary>
     private (string Prefs, string Item, string Output) Unlock(string name, params string[] more)
     {
         var data = Path.Combine(_root, name);

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Handcast.Desktop.Tests;
 
-/// <summary>A PNG read back into memory (Raylib's image loader needs no window). Coordinates are logical pixels, origin bottom-left.</summary>
+/// <summary>
+/// A PNG read back into memory (Raylib's image loader needs no window). Coordinates are logical pixels, origin
+/// bottom-left.
+/// </summary>
 internal sealed class Screenshot
 {
     private readonly Raylib_cs.Color[] _pixels;
@@ -29,7 +32,9 @@ internal sealed class Screenshot
 
     public Raylib_cs.Color At(int x, int y) => _pixels[(Height - 1 - Math.Clamp(y, 0, Height - 1)) * Width + Math.Clamp(x, 0, Width - 1)];
 
-    /// <summary>The pixels of a box matching <paramref name="ink"/>, cropped to their bounding box, as rows of '#' and '.'.</summary>
+    /// <summary>
+    /// The pixels of a box matching <paramref name="ink"/>, cropped to their bounding box, as rows of '#' and '.'.
+    /// </summary>
     public string InkMask(Vector2 centre, Vector2 size, Func<Raylib_cs.Color, bool> ink)
     {
         int x0 = (int)(centre.X - size.X / 2), y0 = (int)(centre.Y - size.Y / 2);

@@ -3,7 +3,9 @@ using Xunit.Abstractions;
 
 namespace Handcast.Desktop.Tests;
 
-/// <summary>The store mid-roulette in a real window (the chest's opened boxes are looked at on the first level's route).</summary>
+/// <summary>
+/// The store mid-roulette in a real window (the chest's opened boxes are looked at on the first level's route).
+/// </summary>
 public class StoreScreenshotTests
 {
     // Cell centres of the store grid (3 × 3, logical pixels from the bottom-left) and the left edge of their frames.

@@ -42,7 +42,9 @@ internal static class WindowRun
     /// </summary>
     public static (int Code, string Output) Run(params string[] args) => Run(args, null);
 
-    /// <summary><see cref="Run(string[])"/> with changes to the game's environment (a null value removes the variable).</summary>
+    /// <summary>
+    /// <see cref="Run(string[])"/> with changes to the game's environment (a null value removes the variable).
+    /// </summary>
     public static (int Code, string Output) Run(string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
         var refusals = new System.Text.StringBuilder();

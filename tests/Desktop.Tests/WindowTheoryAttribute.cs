@@ -2,7 +2,9 @@ using Xunit.Sdk;
 
 namespace Handcast.Desktop.Tests;
 
-/// <summary>The table form of <see cref="WindowFactAttribute"/>: skipped with the reason when no display can be reached.</summary>
+/// <summary>
+/// The table form of <see cref="WindowFactAttribute"/>: skipped with the reason when no display can be reached.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 [XunitTestCaseDiscoverer("Handcast.Desktop.Tests.WindowTestDiscoverer", "Desktop.Tests")]
 public sealed class WindowTheoryAttribute : TheoryAttribute

@@ -10,7 +10,9 @@ namespace Handcast.Game.Tests;
 
 public class InterfaceTests
 {
-    /// <summary>The long-lived interface without a scene: values, languages, sound, haptics, levels and the screen manager.</summary>
+    /// <summary>
+    /// The long-lived interface without a scene: values, languages, sound, haptics, levels and the screen manager.
+    /// </summary>
     private static TestWorld Interface()
     {
         var w = TestWorld.Bare();

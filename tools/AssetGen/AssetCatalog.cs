@@ -4,7 +4,9 @@ using Handcast.AssetGen.Imaging;
 
 namespace Handcast.AssetGen;
 
-/// <summary>Writes each generated file under content/Resources, checks it by reading it back, and lists it in ASSETS.md.</summary>
+/// <summary>
+/// Writes each generated file under content/Resources, checks it by reading it back, and lists it in ASSETS.md.
+/// </summary>
 public sealed class AssetCatalog
 {
     readonly string _resources;

@@ -6,7 +6,10 @@ namespace Handcast.Bench;
 /// <summary>Times frames and counts the managed bytes they allocate on this thread.</summary>
 public static class FrameStats
 {
-    /// <summary>Runs <paramref name="warmup"/> frames untimed, then <paramref name="frames"/> measured ones, and prints the figures.</summary>
+    /// <summary>
+    /// Runs <paramref name="warmup"/> frames untimed, then <paramref name="frames"/> measured ones, and prints the
+    /// figures.
+    /// </summary>
     public static (double BytesPerFrame, double MedianMicros, double P99Micros) Measure(string title, Action frame, int warmup, int frames)
     {
         for (int i = 0; i < warmup; i++) frame();

@@ -82,7 +82,10 @@ public static class PlayBench
         return 0;
     }
 
-    /// <summary>The person figure of content/Resources/Figures/README.md, each part a box on a kinematic body, joined to its parent part.</summary>
+    /// <summary>
+    /// The person figure of content/Resources/Figures/README.md, each part a box on a kinematic body, joined to its
+    /// parent part.
+    /// </summary>
     private static GameObject PersonFigure(AnimatorController controller)
     {
         var root = new GameObject("Person");

@@ -11,7 +11,10 @@ public static class GameWindow
 
     private static string Program => typeof(Handcast.Desktop.Program).Assembly.Location;
 
-    /// <summary>Plays <paramref name="scriptFile"/> on a fresh copy of the level's data and saves frame <paramref name="frame"/> as a PNG.</summary>
+    /// <summary>
+    /// Plays <paramref name="scriptFile"/> on a fresh copy of the level's data and saves frame <paramref name="frame"/>
+    /// as a PNG.
+    /// </summary>
     public static void Capture(string dataDir, string scriptFile, int frame, string png)
     {
         var args = new[] { "--data-dir", dataDir, "--input-script", scriptFile, "--screenshot", png, "--at-frame", frame.ToString(CultureInfo.InvariantCulture) };

@@ -38,7 +38,9 @@ public static class PlayTimer
     public static string IdleScript(Vector2 at) => string.Create(CultureInfo.InvariantCulture,
         $"# Press PLAY, then nothing: the level left alone.\n{MenuFrames + 10} down {at.X:0} {at.Y:0}\n{MenuFrames + 12} up\n");
 
-    /// <summary>Plays <paramref name="script"/> on level <paramref name="scene"/> for at most <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Plays <paramref name="script"/> on level <paramref name="scene"/> for at most <paramref name="maxFrames"/>.
+    /// </summary>
     public static LevelPlay Time(string work, int scene, string name, string script, bool fromBot, int maxFrames)
     {
         int frame = 0;

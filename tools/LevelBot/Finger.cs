@@ -46,7 +46,9 @@ public sealed class Finger
     /// <summary>Lifts the finger, as soon as it has been down long enough.</summary>
     public void Lift() => _wantDown = false;
 
-    /// <summary>Advances the finger by one frame and feeds the touch the game sees in frame <paramref name="frame"/>.</summary>
+    /// <summary>
+    /// Advances the finger by one frame and feeds the touch the game sees in frame <paramref name="frame"/>.
+    /// </summary>
     public void Feed(PointerInput input, int frame)
     {
         var step = _goal - Position;

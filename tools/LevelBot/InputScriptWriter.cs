@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Handcast.LevelBot;
 
-/// <summary>Writes touches as an input script (one step a line: FRAME down|move|up X Y), the format the desktop's --input-script plays.</summary>
+/// <summary>
+/// Writes touches as an input script (one step a line: FRAME down|move|up X Y), the format the desktop's --input-script
+/// plays.
+/// </summary>
 public sealed class InputScriptWriter
 {
     private readonly StringBuilder _text = new();

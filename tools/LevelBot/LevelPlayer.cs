@@ -100,7 +100,9 @@ public sealed class LevelPlayer
         return outcome;
     }
 
-    /// <summary>Steps <paramref name="frames"/> frames, then looks at the screen; a result screen ends the play.</summary>
+    /// <summary>
+    /// Steps <paramref name="frames"/> frames, then looks at the screen; a result screen ends the play.
+    /// </summary>
     private PlayOutcome? Look(int frames)
     {
         for (int i = 0; i < frames; i++) _session.Step();
@@ -146,7 +148,9 @@ public sealed class LevelPlayer
         }
     }
 
-    /// <summary>The pressable elements in the bottom third of the play screen, left to right: the ability buttons.</summary>
+    /// <summary>
+    /// The pressable elements in the bottom third of the play screen, left to right: the ability buttons.
+    /// </summary>
     private List<SeenButton> AbilityRow()
     {
         var row = new List<SeenButton>();
@@ -162,7 +166,9 @@ public sealed class LevelPlayer
         return index < row.Count ? row[index] : null;
     }
 
-    /// <summary>Moves the finger to <paramref name="at"/>, presses for the least time a person does, and lifts it.</summary>
+    /// <summary>
+    /// Moves the finger to <paramref name="at"/>, presses for the least time a person does, and lifts it.
+    /// </summary>
     private PlayOutcome? Tap(Vector2 at)
     {
         var finger = _session.Finger;
@@ -215,7 +221,9 @@ public sealed class LevelPlayer
     private static float Blend(float gain, float measured) =>
         measured is > 0.3f and < 40f ? gain * 0.5f + measured * 0.5f : gain;
 
-    /// <summary>Where to put the finger down on a target drawn at <paramref name="drawn"/>: on it, but never on a button.</summary>
+    /// <summary>
+    /// Where to put the finger down on a target drawn at <paramref name="drawn"/>: on it, but never on a button.
+    /// </summary>
     private Vector2 PressPoint(Vector2 drawn)
     {
         var size = _eyes.ScreenSize;

@@ -66,7 +66,9 @@ public sealed class LevelSession : IDisposable
         return new LevelSession(engine, dataDir, level);
     }
 
-    /// <summary>The saved progress that makes the game open at <paramref name="level"/>; a fresh install opens at level 0.</summary>
+    /// <summary>
+    /// The saved progress that makes the game open at <paramref name="level"/>; a fresh install opens at level 0.
+    /// </summary>
     public static void WriteProgress(IPreferenceStore prefs, int level)
     {
         if (level <= 0) return;
@@ -75,7 +77,9 @@ public sealed class LevelSession : IDisposable
         prefs.SetInt("ACTUALINDEX", level);
     }
 
-    /// <summary>Feeds the finger (or, for a replay, the script's steps due by this frame) and steps one frame.</summary>
+    /// <summary>
+    /// Feeds the finger (or, for a replay, the script's steps due by this frame) and steps one frame.
+    /// </summary>
     public void Step(InputScriptReader? replay = null)
     {
         Frame++;

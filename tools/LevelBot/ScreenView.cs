@@ -104,7 +104,9 @@ public sealed class ScreenView
         return null;
     }
 
-    /// <summary>"UIManager/Screens/UIGameplay/..." belongs to "UIGameplay"; other canvases are their own screen.</summary>
+    /// <summary>
+    /// "UIManager/Screens/UIGameplay/..." belongs to "UIGameplay"; other canvases are their own screen.
+    /// </summary>
     private static string ScreenOf(string path)
     {
         var parts = path.Split('/');

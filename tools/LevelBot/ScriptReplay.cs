@@ -6,7 +6,10 @@ namespace Handcast.LevelBot;
 /// </summary>
 public static class ScriptReplay
 {
-    /// <summary>Plays the script (an empty one leaves the level alone after nothing) until a result screen shows or <paramref name="maxFrames"/> ran.</summary>
+    /// <summary>
+    /// Plays the script (an empty one leaves the level alone after nothing) until a result screen shows or
+    /// <paramref name="maxFrames"/> ran.
+    /// </summary>
     public static (PlayOutcome Outcome, int Frame) Run(string contentRoot, int level, string script, int maxFrames = 60 * 45)
     {
         using var session = LevelSession.Boot(contentRoot, level);

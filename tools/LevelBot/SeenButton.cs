@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Handcast.LevelBot;
 
-/// <summary>A drawn element that takes a touch: where it is, which screen it belongs to, its picture and label.</summary>
+/// <summary>
+/// A drawn element that takes a touch: where it is, which screen it belongs to, its picture and label.
+/// </summary>
 public readonly record struct SeenButton(string Screen, string Path, Vector2 Min, Vector2 Max, string? Picture, string? Label)
 {
     public Vector2 Centre => (Min + Max) * 0.5f;

@@ -36,7 +36,9 @@ public sealed class ContentFiles
     public object? Read(string path) =>
         _data.TryGetValue(path, out var d) ? d : throw new InvalidOperationException($"{path} has not been generated");
 
-    /// <summary>Saves every file under <paramref name="contentDir"/> and removes generated files it no longer writes.</summary>
+    /// <summary>
+    /// Saves every file under <paramref name="contentDir"/> and removes generated files it no longer writes.
+    /// </summary>
     public (int Written, int Removed) Save(string contentDir)
     {
         int written = 0, removed = 0;
@@ -56,7 +58,9 @@ public sealed class ContentFiles
         return (written, removed);
     }
 
-    /// <summary>Files under <paramref name="contentDir"/> that carry the generator's mark but that it does not write.</summary>
+    /// <summary>
+    /// Files under <paramref name="contentDir"/> that carry the generator's mark but that it does not write.
+    /// </summary>
     public List<string> Stale(string contentDir)
     {
         var stale = new List<string>();
@@ -73,7 +77,10 @@ public sealed class ContentFiles
         return stale;
     }
 
-    /// <summary>Every difference between these files and the ones under <paramref name="contentDir"/>: missing, different or stale.</summary>
+    /// <summary>
+    /// Every difference between these files and the ones under <paramref name="contentDir"/>: missing, different or
+    /// stale.
+    /// </summary>
     public List<string> Differences(string contentDir)
     {
         var diffs = new List<string>();

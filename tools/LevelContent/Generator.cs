@@ -5,7 +5,9 @@ using Handcast.LevelContent.Targets;
 
 namespace Handcast.LevelContent;
 
-/// <summary>Everything the tool writes: figures, their clips and controllers, effects, target templates, levels and catalogues.</summary>
+/// <summary>
+/// Everything the tool writes: figures, their clips and controllers, effects, target templates, levels and catalogues.
+/// </summary>
 public static class Generator
 {
     /// <param name="contentDir">the content folder, for what the generator reads of it (the bot's recorded plays for the level table)</param>

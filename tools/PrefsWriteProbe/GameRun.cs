@@ -69,7 +69,9 @@ public static class GameRun
         return 0;
     }
 
-    /// <summary>What the kill test checks after a restart: coins, keys, settings, the pending unlock and the items owned.</summary>
+    /// <summary>
+    /// What the kill test checks after a restart: coins, keys, settings, the pending unlock and the items owned.
+    /// </summary>
     public static string State(IPreferenceStore prefs)
     {
         int owned = 0;

@@ -12,7 +12,9 @@ internal static unsafe partial class AlsaMessages
     [LibraryImport("libasound.so.2")]
     private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
 
-    /// <summary>Runs <paramref name="probe"/> with ALSA's messages swallowed, then gives ALSA its own handler back.</summary>
+    /// <summary>
+    /// Runs <paramref name="probe"/> with ALSA's messages swallowed, then gives ALSA its own handler back.
+    /// </summary>
     public static T Quietly<T>(Func<T> probe)
     {
         bool silenced = Set(&Ignore);

@@ -3,7 +3,9 @@ using Handcast.Platform.Resources;
 
 namespace Handcast.Desktop.Audio;
 
-/// <summary>An output that plays nothing: set while the window shuts down, so late stops reach no closed device.</summary>
+/// <summary>
+/// An output that plays nothing: set while the window shuts down, so late stops reach no closed device.
+/// </summary>
 internal sealed class SilentAudio : IAudioOutput
 {
     public static readonly SilentAudio Instance = new();

@@ -6,7 +6,9 @@ using Color = Handcast.Platform.Objects.Color;
 
 namespace Handcast.Desktop.Diagnostics;
 
-/// <summary>Pieces the host's effect check scenes are built from: camera, sun, ground, shapes and a jointed figure.</summary>
+/// <summary>
+/// Pieces the host's effect check scenes are built from: camera, sun, ground, shapes and a jointed figure.
+/// </summary>
 internal static class CheckSceneParts
 {
     public static readonly Color Sky = new(0.55f, 0.78f, 0.96f);
@@ -37,7 +39,9 @@ internal static class CheckSceneParts
         return go;
     }
 
-    /// <summary>A person of primitives about 1.8 units tall standing at <paramref name="feet"/>, facing the camera (−Z).</summary>
+    /// <summary>
+    /// A person of primitives about 1.8 units tall standing at <paramref name="feet"/>, facing the camera (−Z).
+    /// </summary>
     public static GameObject Figure(Engine engine, string name, Vector3 feet, Color shirt)
     {
         var skin = new Color(0.96f, 0.78f, 0.62f);

@@ -53,7 +53,9 @@ public static class EffectStageScene
         return false;
     }
 
-    /// <summary>About how far from the template's origin its particles get: travel slowed by drag, plus their size.</summary>
+    /// <summary>
+    /// About how far from the template's origin its particles get: travel slowed by drag, plus their size.
+    /// </summary>
     private static float Reach(Transform t, Vector3 offset)
     {
         var at = offset + t.LocalPosition;

@@ -17,10 +17,15 @@ public static class HostCheckScene
     public const string TurkishTitle = "YÜKLENİYOR";
     public const string CyrillicSample = "ЦЕX";
 
-    /// <summary>Letters Raylib's atlas will not hold (CJK), drawn as the font's fallback: the reference for a missing glyph.</summary>
+    /// <summary>
+    /// Letters Raylib's atlas will not hold (CJK), drawn as the font's fallback: the reference for a missing glyph.
+    /// </summary>
     public const string MissingSample = "中中X";
 
-    /// <summary>The Turkish title with Ü and İ swapped for a letter the atlas lacks: what the title would look like without them.</summary>
+    /// <summary>
+    /// The Turkish title with Ü and İ swapped for a letter the atlas lacks: what the title would look like without
+    /// them.
+    /// </summary>
     public const string TurkishMissingSample = "Y中KLEN中YOR";
 
     public const string Letters = TurkishTitle + CyrillicSample + "PLAYOYNA0123456789";
@@ -36,12 +41,17 @@ public static class HostCheckScene
     // Each sample and its reference stand over the same plain sky, so edge pixels blend alike and the
     // two draw the same ink exactly when the sample's letters are missing.
 
-    /// <summary>Centres of the Cyrillic sample and of the missing-glyph reference (logical pixels at 540 × 960, origin bottom-left), side by side, both boxes of <see cref="MissingSize"/>.</summary>
+    /// <summary>
+    /// Centres of the Cyrillic sample and of the missing-glyph reference (logical pixels at 540 × 960, origin
+    /// bottom-left), side by side, both boxes of <see cref="MissingSize"/>.
+    /// </summary>
     public static readonly Vector2 CyrillicCentre = new(150f, 700f);
     public static readonly Vector2 MissingCentre = new(390f, 700f);
     public static readonly Vector2 MissingSize = new(240f, 80f);
 
-    /// <summary>Centres of the Turkish title and of its missing-letter reference, both boxes of <see cref="TitleSize"/>.</summary>
+    /// <summary>
+    /// Centres of the Turkish title and of its missing-letter reference, both boxes of <see cref="TitleSize"/>.
+    /// </summary>
     public static readonly Vector2 TitleCentre = new(270f, 812f);
     public static readonly Vector2 TurkishMissingCentre = new(270f, 756f);
     public static readonly Vector2 TitleSize = new(500f, 64f);

@@ -12,7 +12,9 @@ namespace Handcast.Desktop.Drawing;
 /// </summary>
 internal static class EffectBatch
 {
-    /// <summary>Depth test on, depth writes off, both faces, premultiplied blending, the effect sprites bound.</summary>
+    /// <summary>
+    /// Depth test on, depth writes off, both faces, premultiplied blending, the effect sprites bound.
+    /// </summary>
     public static void Open()
     {
         Rlgl.DrawRenderBatchActive();
@@ -31,7 +33,9 @@ internal static class EffectBatch
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Starts <paramref name="quads"/> quads sampling <paramref name="texture"/>, flushing first if the batch is full.</summary>
+    /// <summary>
+    /// Starts <paramref name="quads"/> quads sampling <paramref name="texture"/>, flushing first if the batch is full.
+    /// </summary>
     public static void BeginQuads(uint texture, int quads)
     {
         Rlgl.CheckRenderBatchLimit(quads * 4);
@@ -53,7 +57,9 @@ internal static class EffectBatch
         Rlgl.Vertex3f(p.X, p.Y, -p.Z);
     }
 
-    /// <summary>A quad facing along the camera: <paramref name="right"/> and <paramref name="up"/> are half its sides.</summary>
+    /// <summary>
+    /// A quad facing along the camera: <paramref name="right"/> and <paramref name="up"/> are half its sides.
+    /// </summary>
     public static void Billboard(Vector3 centre, Vector3 right, Vector3 up, float u0, float u1)
     {
         Vertex(centre - right + up, u0, 0f);

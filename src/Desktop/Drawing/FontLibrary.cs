@@ -50,12 +50,16 @@ internal sealed class FontLibrary : IDisposable
 
     public bool IsBuiltIn => !_owned;
 
-    /// <summary>Pixels between letters at a given size (Raylib's built-in font needs some, TrueType faces none).</summary>
+    /// <summary>
+    /// Pixels between letters at a given size (Raylib's built-in font needs some, TrueType faces none).
+    /// </summary>
     public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
 
     public bool HasGlyph(int codepoint) => _glyphIndex.ContainsKey(codepoint);
 
-    /// <summary>Advance of one letter at <paramref name="size"/> pixels (missing letters advance like '?', as they are drawn).</summary>
+    /// <summary>
+    /// Advance of one letter at <paramref name="size"/> pixels (missing letters advance like '?', as they are drawn).
+    /// </summary>
     public unsafe float Advance(int codepoint, float size)
     {
         if (!_glyphIndex.TryGetValue(codepoint, out int i) && !_glyphIndex.TryGetValue('?', out i)) return 0f;
@@ -64,7 +68,10 @@ internal sealed class FontLibrary : IDisposable
         return adv * size / Font.BaseSize;
     }
 
-    /// <summary>The face's glyphs rasterised and packed into an atlas image, made off the main thread; only the upload needs the window.</summary>
+    /// <summary>
+    /// The face's glyphs rasterised and packed into an atlas image, made off the main thread; only the upload needs the
+    /// window.
+    /// </summary>
     public sealed unsafe class Prepared
     {
         /// <summary>No face: the built-in font will be used.</summary>
@@ -125,7 +132,9 @@ internal sealed class FontLibrary : IDisposable
 
     private const int GlyphPadding = 4;
 
-    /// <summary>Uploads a prepared atlas (main thread, window open); falls back to the built-in font when there is none.</summary>
+    /// <summary>
+    /// Uploads a prepared atlas (main thread, window open); falls back to the built-in font when there is none.
+    /// </summary>
     public static unsafe FontLibrary Load(GameLog log, Prepared prepared)
     {
         if (prepared.Path != null && prepared.Glyphs != null && prepared.Atlas.Width > 0)
@@ -204,7 +213,10 @@ internal sealed class FontLibrary : IDisposable
         return null;
     }
 
-    /// <summary>Printable ASCII, Latin-1, Latin Extended-A (Turkish), Cyrillic, common punctuation and symbols, and the letters of <paramref name="extraText"/>.</summary>
+    /// <summary>
+    /// Printable ASCII, Latin-1, Latin Extended-A (Turkish), Cyrillic, common punctuation and symbols, and the letters
+    /// of <paramref name="extraText"/>.
+    /// </summary>
     public static int[] Codepoints(string extraText)
     {
         var set = new SortedSet<int>();

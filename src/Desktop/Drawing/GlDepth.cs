@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Handcast.Desktop.Drawing;
 
-/// <summary>Clears only the depth buffer (for cameras drawn over others); Raylib's clear always takes the colour too.</summary>
+/// <summary>
+/// Clears only the depth buffer (for cameras drawn over others); Raylib's clear always takes the colour too.
+/// </summary>
 internal static partial class GlDepth
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -11,7 +13,9 @@ internal static partial class GlDepth
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
 
-    /// <summary>Returns false when the GL library cannot be reached directly (the caller then keeps the old depth).</summary>
+    /// <summary>
+    /// Returns false when the GL library cannot be reached directly (the caller then keeps the old depth).
+    /// </summary>
     public static bool Clear()
     {
         if (_unavailable) return false;

@@ -121,7 +121,10 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the picture's <paramref name="uv"/> part (fractions) into <paramref name="b"/>; plain colour without a picture.</summary>
+    /// <summary>
+    /// Draws the picture's <paramref name="uv"/> part (fractions) into <paramref name="b"/>; plain colour without a
+    /// picture.
+    /// </summary>
     private void DrawPart(UIImage img, bool textured, Texture2D tex, UIBounds b, Rectangle uv, RColor color, UIRect rect)
     {
         var dest = ToScreen(b);
@@ -142,7 +145,9 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
         Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
     }
 
-    /// <summary>Nine-slice: corners keep their size (scaled with the canvas), edges stretch one way, the middle both.</summary>
+    /// <summary>
+    /// Nine-slice: corners keep their size (scaled with the canvas), edges stretch one way, the middle both.
+    /// </summary>
     private static void DrawSliced(UIImage img, Texture2D tex, Rectangle dest, UIRect rect, RColor color)
     {
         float s = MathF.Min(rect.ScreenScale.X, rect.ScreenScale.Y);

@@ -3,7 +3,9 @@ using Raylib_cs;
 
 namespace Handcast.Desktop.Drawing;
 
-/// <summary>One directional light with ambient and a soft highlight; colours come from the material's diffuse colour.</summary>
+/// <summary>
+/// One directional light with ambient and a soft highlight; colours come from the material's diffuse colour.
+/// </summary>
 internal sealed class LightingShader : IDisposable
 {
     private const string Vertex = """

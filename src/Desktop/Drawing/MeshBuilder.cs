@@ -14,7 +14,9 @@ internal sealed unsafe class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<ushort> _indices = new();
 
-    /// <summary>A sphere of radius 0.5 about the origin, poles on the Y axis; <paramref name="stacks"/> bands from pole to pole.</summary>
+    /// <summary>
+    /// A sphere of radius 0.5 about the origin, poles on the Y axis; <paramref name="stacks"/> bands from pole to pole.
+    /// </summary>
     public static Mesh Sphere(int stacks, int slices, float stretch = 0f)
     {
         var b = new MeshBuilder();

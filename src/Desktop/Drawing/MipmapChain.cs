@@ -9,7 +9,9 @@ namespace Handcast.Desktop.Drawing;
 /// </summary>
 internal static unsafe class MipmapChain
 {
-    /// <summary>Replaces <paramref name="image"/> by an RGBA image carrying all its levels; false leaves it as it was.</summary>
+    /// <summary>
+    /// Replaces <paramref name="image"/> by an RGBA image carrying all its levels; false leaves it as it was.
+    /// </summary>
     public static bool Build(ref Image image)
     {
         if (image.Width <= 0 || image.Height <= 0 || image.Mipmaps > 1) return false;

@@ -73,7 +73,9 @@ internal sealed unsafe class OutlineDrawer
         Rlgl.SetCullFace(0);
     }
 
-    /// <summary>The shape's matrix scaled about its centre so each side stands <paramref name="width"/> further out.</summary>
+    /// <summary>
+    /// The shape's matrix scaled about its centre so each side stands <paramref name="width"/> further out.
+    /// </summary>
     internal static bool Grown(MeshRenderer r, Matrix4x4 m, float width, out Matrix4x4 hull)
     {
         var half = r.LocalHalfExtents;

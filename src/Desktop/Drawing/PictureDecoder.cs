@@ -23,7 +23,9 @@ internal sealed class PictureDecoder : IDisposable
             : Task.CompletedTask;
     }
 
-    /// <summary>The decoded picture of <paramref name="path"/>, handed over once; false when it is not (yet) decoded.</summary>
+    /// <summary>
+    /// The decoded picture of <paramref name="path"/>, handed over once; false when it is not (yet) decoded.
+    /// </summary>
     public bool TryTake(string path, out Image image) => _decoded.TryRemove(Path.GetFullPath(path), out image);
 
     /// <summary>The next decoded picture nobody has taken yet, for uploading ahead of its first draw.</summary>

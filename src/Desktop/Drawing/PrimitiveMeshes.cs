@@ -49,7 +49,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     public Mesh DiscAt(int lod) => _discs[lod];
 
-    /// <summary>The level of detail for a round outline <paramref name="pixelRadius"/> pixels across its radius.</summary>
+    /// <summary>
+    /// The level of detail for a round outline <paramref name="pixelRadius"/> pixels across its radius.
+    /// </summary>
     public static int LevelFor(float pixelRadius)
     {
         for (int lod = 0; lod < Levels - 1; lod++)

@@ -48,7 +48,9 @@ internal sealed class RenderSurface : IDisposable
         return (w, h);
     }
 
-    /// <summary>Sizes the picture for this frame; the texture is made again only when the size changes (then true).</summary>
+    /// <summary>
+    /// Sizes the picture for this frame; the texture is made again only when the size changes (then true).
+    /// </summary>
     public bool Update(float shownWidth, IDeviceFacts? device)
     {
         ScreenResolution? resolution = device?.Resolution;

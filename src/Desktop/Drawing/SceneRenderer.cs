@@ -56,13 +56,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int BeamsDrawn { get; private set; }
 
-    /// <summary>Triangles of the meshes drawn in the last frame (shadows and outlines included), for the benchmark.</summary>
+    /// <summary>
+    /// Triangles of the meshes drawn in the last frame (shadows and outlines included), for the benchmark.
+    /// </summary>
     public int Triangles { get; private set; }
 
     /// <summary>Soft shadow discs under shadow casters; the Low quality level turns them off.</summary>
     public bool GroundShadows { get; set; } = true;
 
-    /// <summary>Height in pixels of the picture drawn into (it may differ from the logical height); 0 means the logical height.</summary>
+    /// <summary>
+    /// Height in pixels of the picture drawn into (it may differ from the logical height); 0 means the logical height.
+    /// </summary>
     public int PixelHeight { get; set; }
 
     /// <summary>Shapes skipped in the last frame because their camera could not see them.</summary>
@@ -203,7 +207,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The highest ground plane whose area holds the point and lies at or below <paramref name="bottom"/>.</summary>
+    /// <summary>
+    /// The highest ground plane whose area holds the point and lies at or below <paramref name="bottom"/>.
+    /// </summary>
     private bool GroundUnder(Vector3 at, float bottom, out float groundY)
     {
         groundY = float.NegativeInfinity;

@@ -98,7 +98,9 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>The end of the longest run from <paramref name="start"/> that fits the width (at least one letter).</summary>
+    /// <summary>
+    /// The end of the longest run from <paramref name="start"/> that fits the width (at least one letter).
+    /// </summary>
     private int FitEnd(FontLibrary font, List<int> cps, int start, float size, float spacing)
     {
         float w = 0f;

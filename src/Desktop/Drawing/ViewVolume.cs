@@ -44,7 +44,10 @@ internal struct ViewVolume
         Inside(_left, centre, radius) && Inside(_right, centre, radius) && Inside(_bottom, centre, radius)
         && Inside(_top, centre, radius) && Inside(_near, centre, radius) && Inside(_far, centre, radius);
 
-    /// <summary>Pixels on screen of a length <paramref name="size"/> at the nearest point of a sphere around <paramref name="centre"/>.</summary>
+    /// <summary>
+    /// Pixels on screen of a length <paramref name="size"/> at the nearest point of a sphere around
+    /// <paramref name="centre"/>.
+    /// </summary>
     public readonly float Pixels(float size, Vector3 centre, float radius)
     {
         float depth = MathF.Max(_nearClip, Vector3.Dot(centre - _position, _forward) - radius);

@@ -13,7 +13,9 @@ public static class DataFolderSetup
 {
     public const string DeviceIdFile = "device-id";
 
-    /// <summary>A data folder named on the command line that is the root or the home folder itself is refused for every run.</summary>
+    /// <summary>
+    /// A data folder named on the command line that is the root or the home folder itself is refused for every run.
+    /// </summary>
     public static void RefuseRootOrHome(string asked, string? home = null)
     {
         home ??= Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
@@ -30,7 +32,10 @@ public static class DataFolderSetup
             throw new DataFolderException($"--data-dir '{asked}' cannot be used: {why}. Give the game a folder of its own, e.g. {Path.Combine(string.IsNullOrEmpty(home) ? "/tmp" : home, "handcast-data")}.");
     }
 
-    /// <summary>Creates the folder and its marker and attaches the log; returns false when the folder is read-only (play goes on, nothing is kept).</summary>
+    /// <summary>
+    /// Creates the folder and its marker and attaches the log; returns false when the folder is read-only (play goes
+    /// on, nothing is kept).
+    /// </summary>
     public static bool Prepare(string folder, GameLog log)
     {
         if (File.Exists(folder)) throw new DataFolderException($"The data folder '{folder}' is a file, not a folder; remove it or pick another --data-dir.");

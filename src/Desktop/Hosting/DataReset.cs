@@ -36,7 +36,10 @@ public static class DataReset
     // Trees made by the system, where nothing is ever ours to delete.
     private static readonly string[] SystemTrees = { "/proc", "/sys", "/dev" };
 
-    /// <summary>Why <paramref name="folder"/> (a real path) can never be a data folder: the root or the home folder itself; null when it may be one.</summary>
+    /// <summary>
+    /// Why <paramref name="folder"/> (a real path) can never be a data folder: the root or the home folder itself; null
+    /// when it may be one.
+    /// </summary>
     public static string? NeverADataFolder(string folder, string? home)
     {
         if (folder == Path.GetPathRoot(folder)) return "it is the root folder";
@@ -44,7 +47,10 @@ public static class DataReset
         return null;
     }
 
-    /// <summary>Deletes the game's files in <paramref name="folder"/>; throws <see cref="DataFolderException"/> (and deletes nothing) when that could harm.</summary>
+    /// <summary>
+    /// Deletes the game's files in <paramref name="folder"/>; throws <see cref="DataFolderException"/> (and deletes
+    /// nothing) when that could harm.
+    /// </summary>
     public static void Clear(string folder, string? home = null)
     {
         home ??= Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);

@@ -58,13 +58,17 @@ public sealed class DesktopOptions
     /// <summary>Boot one of the host's check scenes instead of the game.</summary>
     public bool TestScene { get; set; }
 
-    /// <summary>Which check scene: "street" (the default), "effects", or "effect:NAME" for one effect template.</summary>
+    /// <summary>
+    /// Which check scene: "street" (the default), "effects", or "effect:NAME" for one effect template.
+    /// </summary>
     public string TestSceneName { get; set; } = "street";
 
     /// <summary>Measure frame times of the host check scene and print them.</summary>
     public bool Bench { get; set; }
 
-    /// <summary>The level (1 is the first) to start on as if reached; with <see cref="Bench"/> the level to measure.</summary>
+    /// <summary>
+    /// The level (1 is the first) to start on as if reached; with <see cref="Bench"/> the level to measure.
+    /// </summary>
     public int? Level { get; set; }
 
     /// <summary>The rendering quality index to store and apply after the start-up (0 low, 1 medium, 2 high).</summary>
@@ -93,9 +97,14 @@ public sealed class DesktopOptions
     /// </summary>
     public bool Scripted => Frames != null || Captures || InputScriptFile != null || RecordFile != null || Bench;
 
-    /// <summary>The seed of every random draw of the game: --seed, else <see cref="DefaultSeed"/> for a scripted run; null leaves interactive play random.</summary>
+    /// <summary>
+    /// The seed of every random draw of the game: --seed, else <see cref="DefaultSeed"/> for a scripted run; null
+    /// leaves interactive play random.
+    /// </summary>
     public int? RandomSeed => Seed ?? (Scripted ? DefaultSeed : null);
 
-    /// <summary>Every frame simulates exactly 1/60 s (scripted and recorded runs, screenshots and benchmarks repeat exactly).</summary>
+    /// <summary>
+    /// Every frame simulates exactly 1/60 s (scripted and recorded runs, screenshots and benchmarks repeat exactly).
+    /// </summary>
     public bool FixedStep => Scripted;
 }

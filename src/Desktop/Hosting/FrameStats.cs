@@ -5,7 +5,9 @@ public sealed class FrameStats
 {
     private readonly List<double> _ms;
 
-    /// <summary>Room for <paramref name="capacity"/> samples up front, so adding one never allocates inside a measured frame.</summary>
+    /// <summary>
+    /// Room for <paramref name="capacity"/> samples up front, so adding one never allocates inside a measured frame.
+    /// </summary>
     public FrameStats(int capacity = 1024) => _ms = new List<double>(capacity);
 
     public int Count => _ms.Count;

@@ -89,7 +89,10 @@ public class GameBoot
         return new GameBoot(engine, dataDir, resources);
     }
 
-    /// <summary>Builds the named check scene; the effect scenes read their templates through a content loader, which is returned.</summary>
+    /// <summary>
+    /// Builds the named check scene; the effect scenes read their templates through a content loader, which is
+    /// returned.
+    /// </summary>
     private static ResourceLoader? BuildCheckScene(Engine engine, string name, GameLog log)
     {
         if (name == "street")

@@ -28,7 +28,9 @@ public sealed class InputRecorder : IDisposable
 
     public string Path { get; private init; } = "";
 
-    /// <summary>Creates (or replaces) the file; a file that cannot be written is a clear error before the game starts.</summary>
+    /// <summary>
+    /// Creates (or replaces) the file; a file that cannot be written is a clear error before the game starts.
+    /// </summary>
     public static InputRecorder Create(string path, int screenWidth, int screenHeight, GameLog log)
     {
         StreamWriter writer;

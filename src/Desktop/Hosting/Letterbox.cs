@@ -38,7 +38,10 @@ public readonly struct Letterbox
 
     public float Height { get; }
 
-    /// <summary>A window point (origin top-left) as logical pixels (origin bottom-left); points on the bars land outside 0..size.</summary>
+    /// <summary>
+    /// A window point (origin top-left) as logical pixels (origin bottom-left); points on the bars land outside
+    /// 0..size.
+    /// </summary>
     public Vector2 ToLogical(Vector2 window) =>
         new((window.X - X) / Scale, LogicalHeight - (window.Y - Y) / Scale);
 

@@ -27,7 +27,9 @@ internal static unsafe class WindowOpener
     private static bool _opening;
     private static string? _lastWindowSystemError;
 
-    /// <summary>Raylib's warnings and errors go to <see cref="WarningSink"/> (the console until the host sets the game's log).</summary>
+    /// <summary>
+    /// Raylib's warnings and errors go to <see cref="WarningSink"/> (the console until the host sets the game's log).
+    /// </summary>
     public static Action<string> WarningSink { get; set; } = message => Console.Error.WriteLine("raylib: " + message);
 
     /// <summary>

@@ -134,7 +134,9 @@ public sealed partial class SoundManager : Behaviour
         yield return Wait.Frame;
     }
 
-    /// <summary>The direct children of every active object named "All Audio Sources" follow the sound setting.</summary>
+    /// <summary>
+    /// The direct children of every active object named "All Audio Sources" follow the sound setting.
+    /// </summary>
     private static void SwitchAudioSources(Transform t, bool enabled)
     {
         if (!t.GameObject.ActiveInHierarchy) return;

@@ -33,7 +33,9 @@ public sealed partial class VibrationsController : Behaviour
         SetVibrateActive(vibrateStates);
     }
 
-    /// <summary>Reads the stored setting into <see cref="CurrentVibrateStates"/>; it does not switch the haptics.</summary>
+    /// <summary>
+    /// Reads the stored setting into <see cref="CurrentVibrateStates"/>; it does not switch the haptics.
+    /// </summary>
     public VibrateStates GetVibrateSettings()
     {
         var stored = Engine.Prefs.GetString(VibrateActive);

@@ -24,7 +24,9 @@ internal sealed class ClipChecks
             .ToList();
     }
 
-    /// <summary>The clips of a clip file or of a controller file (its states' clips, written in place or by path).</summary>
+    /// <summary>
+    /// The clips of a clip file or of a controller file (its states' clips, written in place or by path).
+    /// </summary>
     public void CheckClips(string file, IEnumerable<(string Label, AnimationClip Clip)> clips, ContentReport report)
     {
         var seen = new HashSet<AnimationClip>();

@@ -88,7 +88,9 @@ public static class ContentValidator
         return report;
     }
 
-    /// <summary>Content no rule foresaw must not stop the check: what a check tripped over is reported against its file.</summary>
+    /// <summary>
+    /// Content no rule foresaw must not stop the check: what a check tripped over is reported against its file.
+    /// </summary>
     private static void Guarded(string file, ContentReport report, Action check)
     {
         try
@@ -101,7 +103,9 @@ public static class ContentValidator
         }
     }
 
-    /// <summary>The build list's scenes, then every other scene file; a scene that cannot be read is reported and kept as null.</summary>
+    /// <summary>
+    /// The build list's scenes, then every other scene file; a scene that cannot be read is reported and kept as null.
+    /// </summary>
     private static Dictionary<string, ContentFile?> ReadScenes(ResourceLoader loader, BuildSettings build, ContentReport report)
     {
         var paths = new List<string>(build.Scenes);
@@ -122,7 +126,9 @@ public static class ContentValidator
             .Select(p => Read(loader, p, report))
             .ToList();
 
-    /// <summary>Every clip and controller file, read through the loader as the game reads them, with the clips each holds.</summary>
+    /// <summary>
+    /// Every clip and controller file, read through the loader as the game reads them, with the clips each holds.
+    /// </summary>
     private static List<(string File, List<(string Label, AnimationClip Clip)> Clips)> ReadAnimations(ResourceLoader loader, ContentReport report)
     {
         var found = new List<(string, List<(string, AnimationClip)>)>();
@@ -154,7 +160,9 @@ public static class ContentValidator
         return found;
     }
 
-    /// <summary>Reads one file, noting every broken reference; a file that cannot be read at all is one breach.</summary>
+    /// <summary>
+    /// Reads one file, noting every broken reference; a file that cannot be read at all is one breach.
+    /// </summary>
     private static ContentFile? Read(ResourceLoader loader, string path, ContentReport report)
     {
         var problems = new List<ContentException>();
@@ -174,7 +182,9 @@ public static class ContentValidator
         }
     }
 
-    /// <summary>The start-up object of the first level scene that has one; the game creates its managers from it.</summary>
+    /// <summary>
+    /// The start-up object of the first level scene that has one; the game creates its managers from it.
+    /// </summary>
     private static (AppStartActivityManager? StartUp, string File) FirstStartUp(Dictionary<string, ContentFile?> scenes, BuildSettings build)
     {
         foreach (var path in build.Scenes)

@@ -12,7 +12,10 @@ namespace Handcast.Game.ContentCheck;
 /// </summary>
 internal static class LevelChecks
 {
-    /// <summary>Checks scene <paramref name="index"/> of the build list against its level catalogue entry (null when the catalogue lacks it).</summary>
+    /// <summary>
+    /// Checks scene <paramref name="index"/> of the build list against its level catalogue entry (null when the
+    /// catalogue lacks it).
+    /// </summary>
     public static void Check(ContentFile scene, int index, LevelManager.Level? level, ContentReport report)
     {
         void Breach(string problem) => report.Add(scene.Path, "", problem);
@@ -31,14 +34,18 @@ internal static class LevelChecks
         if (camera != null) ViewCheck.Targets(scene, camera, report);
     }
 
-    /// <summary>The camera the game takes as main: active, flagged main, preferring the one tagged "MainCamera".</summary>
+    /// <summary>
+    /// The camera the game takes as main: active, flagged main, preferring the one tagged "MainCamera".
+    /// </summary>
     public static Camera? MainCamera(ContentFile scene)
     {
         var cameras = scene.All<Camera>().Where(c => c.IsMain && c.Enabled && c.GameObject.ActiveInHierarchy).ToList();
         return cameras.FirstOrDefault(c => c.GameObject.Tag == "MainCamera") ?? cameras.FirstOrDefault();
     }
 
-    /// <summary>The level's offered abilities (and a test-mode scene's two) are in the controller's catalogue.</summary>
+    /// <summary>
+    /// The level's offered abilities (and a test-mode scene's two) are in the controller's catalogue.
+    /// </summary>
     public static void CheckAbilities(ContentFile scene, GameManager game, LevelManager.Level? level, ContentReport report)
     {
         var at = ContentFile.PathOf(game.GameObject);

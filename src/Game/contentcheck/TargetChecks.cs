@@ -49,7 +49,9 @@ internal static class TargetChecks
         CheckSensor(t, Breach);
     }
 
-    /// <summary>One more than the highest custom trigger index the target's switches fire (0 when none is fired).</summary>
+    /// <summary>
+    /// One more than the highest custom trigger index the target's switches fire (0 when none is fired).
+    /// </summary>
     private static int TriggerNamesNeeded(AnimatorObject t)
     {
         if (t.Level16GameFailEvent) return 3;

@@ -32,7 +32,9 @@ internal static class ViewCheck
         }
     }
 
-    /// <summary>The middle of the target's shown model parts, moved to where its motion clip starts the target.</summary>
+    /// <summary>
+    /// The middle of the target's shown model parts, moved to where its motion clip starts the target.
+    /// </summary>
     public static Vector3 StartPoint(AnimatorObject t)
     {
         var sum = Vector3.Zero;
@@ -50,7 +52,9 @@ internal static class ViewCheck
         return middle + ClipStartOffset(t.Transform, t.GetComponent<Animator>());
     }
 
-    /// <summary>How far the first key of the start clip's own-position track moves the object from where the scene puts it.</summary>
+    /// <summary>
+    /// How far the first key of the start clip's own-position track moves the object from where the scene puts it.
+    /// </summary>
     private static Vector3 ClipStartOffset(Transform root, Animator? animator)
     {
         var controller = animator?.Controller;
@@ -68,7 +72,10 @@ internal static class ViewCheck
         return Vector3.Zero;
     }
 
-    /// <summary>Screen position as fractions of the width and height (0..1 inside, origin bottom-left), and the depth in front of the camera.</summary>
+    /// <summary>
+    /// Screen position as fractions of the width and height (0..1 inside, origin bottom-left), and the depth in front
+    /// of the camera.
+    /// </summary>
     public static (float X, float Y, float Depth) Project(Camera camera, Vector3 world)
     {
         var local = Vector3.Transform(world - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));

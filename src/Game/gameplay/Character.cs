@@ -5,7 +5,9 @@ using Handcast.Platform.Routines;
 
 namespace Handcast.Game.Gameplay;
 
-/// <summary>Holds the hand model of the level scene: where it sits, which model is shown and its beam emitter.</summary>
+/// <summary>
+/// Holds the hand model of the level scene: where it sits, which model is shown and its beam emitter.
+/// </summary>
 public sealed class Character : Behaviour
 {
     /// <summary>Resource folder of the hand models.</summary>
@@ -41,7 +43,10 @@ public sealed class Character : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Loads the hand model "Hands/<paramref name="resourcesName"/>" in the background and shows it at the hand's place.</summary>
+    /// <summary>
+    /// Loads the hand model "Hands/<paramref name="resourcesName"/>" in the background and shows it at the hand's
+    /// place.
+    /// </summary>
     public IEnumerator<Wait?> CreateHand(string resourcesName)
     {
         yield return Wait.Seconds(0.05f);

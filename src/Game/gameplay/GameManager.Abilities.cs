@@ -4,7 +4,10 @@ namespace Handcast.Game.Gameplay;
 
 public sealed partial class GameManager
 {
-    /// <summary>One ability of the game with its hand, button pictures and timings. A new record is the "not marked" record of a target.</summary>
+    /// <summary>
+    /// One ability of the game with its hand, button pictures and timings. A new record is the "not marked" record of a
+    /// target.
+    /// </summary>
     public sealed class Abilities
     {
         public string AbilitiesNames = "";

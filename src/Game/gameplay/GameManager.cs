@@ -52,7 +52,10 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Catalogue of hands; nothing reads it.</summary>
     public List<Hand> hands = new();
 
-    /// <summary>Developer mode: the set-up reloads this scene and offers <see cref="LeftAbility"/> and <see cref="RightAbility"/>.</summary>
+    /// <summary>
+    /// Developer mode: the set-up reloads this scene and offers <see cref="LeftAbility"/> and
+    /// <see cref="RightAbility"/>.
+    /// </summary>
     public bool TestMode;
 
     public AbilitiesEnum LeftAbility;
@@ -187,7 +190,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Starts play of the loaded level (the main menu's Play button).</summary>
     public void StartGameCoroutine() => StartRoutine(StartGame(0f));
 
-    /// <summary>Waits <paramref name="time"/> seconds, plays the camera intro on the scene's first play, then starts play.</summary>
+    /// <summary>
+    /// Waits <paramref name="time"/> seconds, plays the camera intro on the scene's first play, then starts play.
+    /// </summary>
     public IEnumerator<Wait?> StartGame(float time)
     {
         yield return Wait.Seconds(time);
@@ -217,7 +222,9 @@ public sealed partial class GameManager : Behaviour
         yield return Wait.Frame;
     }
 
-    /// <summary>Ends the level as won: progress advances at once, the level-complete screen follows after the wait.</summary>
+    /// <summary>
+    /// Ends the level as won: progress advances at once, the level-complete screen follows after the wait.
+    /// </summary>
     public void LevelSuccsess()
     {
         // A level ends once: a success after the end (or after a failure in the same frame) is ignored.
@@ -243,7 +250,9 @@ public sealed partial class GameManager : Behaviour
         yield return Wait.Frame;
     }
 
-    /// <summary>Ends the level as lost while it is played: the targets stop, the level-failed screen follows after the wait.</summary>
+    /// <summary>
+    /// Ends the level as lost while it is played: the targets stop, the level-failed screen follows after the wait.
+    /// </summary>
     public void LevelFail()
     {
         if (!GameStart) return;
@@ -274,7 +283,9 @@ public sealed partial class GameManager : Behaviour
             if (target.Exists()) target.SetAnimatorObjectPause();
     }
 
-    /// <summary>Removes the hand model when the level is left (the result screens call it before the next set-up).</summary>
+    /// <summary>
+    /// Removes the hand model when the level is left (the result screens call it before the next set-up).
+    /// </summary>
     public void EnvrionmentClear()
     {
         CurrentHand = null;

@@ -92,7 +92,9 @@ public sealed class HandController : Behaviour
         }
     }
 
-    /// <summary>Ends the charge of every target the ray has touched; a marked target keeps its mark and panel.</summary>
+    /// <summary>
+    /// Ends the charge of every target the ray has touched; a marked target keeps its mark and panel.
+    /// </summary>
     public void SetResetHand()
     {
         foreach (var entry in HitsObject) LeaveTarget(entry);

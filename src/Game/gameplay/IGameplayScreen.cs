@@ -3,7 +3,9 @@ using Handcast.Platform.UI;
 
 namespace Handcast.Game.Gameplay;
 
-/// <summary>What the level flow needs of the live gameplay screen: the tutorial's pointing hands and the ability name picture.</summary>
+/// <summary>
+/// What the level flow needs of the live gameplay screen: the tutorial's pointing hands and the ability name picture.
+/// </summary>
 public interface IGameplayScreen
 {
     /// <summary>The pointing-hand hint at this index (an animation controller on its own object), or null.</summary>

@@ -101,7 +101,9 @@ public sealed class PlayerAimController : Behaviour
     /// <summary>The scene's main camera, found before the first frame.</summary>
     public Camera? MainCamera { get; private set; }
 
-    /// <summary>The screen size recorded at the first launch; the engine's logical screen until the start-up sets it.</summary>
+    /// <summary>
+    /// The screen size recorded at the first launch; the engine's logical screen until the start-up sets it.
+    /// </summary>
     public Vector2 ScreenSize { get; set; }
 
     /// <summary>True when a live aim control allows aiming.</summary>
@@ -182,7 +184,9 @@ public sealed class PlayerAimController : Behaviour
             camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward, CameraDynamicEulerLerpSpeed * dt);
     }
 
-    /// <summary>The screen point the aim ray goes through for a touch: raised in the lower half, fixed height in the upper.</summary>
+    /// <summary>
+    /// The screen point the aim ray goes through for a touch: raised in the lower half, fixed height in the upper.
+    /// </summary>
     public Vector2 AimPoint(Vector2 touch)
     {
         float h = ScreenSize.Y;

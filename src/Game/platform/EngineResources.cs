@@ -3,7 +3,9 @@ using Handcast.Platform.Resources;
 
 namespace Handcast.Game.PlatformLink;
 
-/// <summary>Resources from the engine's resource loader: "Hands/Blast" loads "Hands/Blast.json" under content/Resources.</summary>
+/// <summary>
+/// Resources from the engine's resource loader: "Hands/Blast" loads "Hands/Blast.json" under content/Resources.
+/// </summary>
 public sealed class EngineResources : IResourceFacility
 {
     private readonly ResourceLoader _loader;

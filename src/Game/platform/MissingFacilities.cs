@@ -3,7 +3,9 @@ using Handcast.Platform.Objects;
 
 namespace Handcast.Game.PlatformLink;
 
-/// <summary>Stands for every facility the host has not registered: an empty world that answers "nothing here".</summary>
+/// <summary>
+/// Stands for every facility the host has not registered: an empty world that answers "nothing here".
+/// </summary>
 internal sealed class MissingFacilities : IPhysicsFacility, IResourceFacility
 {
     public static readonly MissingFacilities Shared = new();

@@ -4,7 +4,9 @@ using Handcast.Platform.Physics;
 
 namespace Handcast.Game.PlatformLink;
 
-/// <summary>The game's physics needs met by the engine's physics world (rigid bodies and colliders on objects).</summary>
+/// <summary>
+/// The game's physics needs met by the engine's physics world (rigid bodies and colliders on objects).
+/// </summary>
 public sealed class PhysicsWorldFacility : IPhysicsFacility
 {
     private readonly PhysicsWorld _world;

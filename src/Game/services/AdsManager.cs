@@ -26,7 +26,9 @@ public sealed class AdsManager : Behaviour, IRewardedAdsListener
     /// <summary>Reward: skip to the next level.</summary>
     public string NextLevel = "NextLevel";
 
-    /// <summary>Reward name of the video in progress; null when none is pending. Also the key of its analytics timer.</summary>
+    /// <summary>
+    /// Reward name of the video in progress; null when none is pending. Also the key of its analytics timer.
+    /// </summary>
     public string? whichRewardSelect;
 
     public bool testMode;

@@ -58,7 +58,9 @@ public sealed partial class AppValueController : Behaviour
 
     protected override void OnStart() => PlayerDataSave(true);
 
-    /// <summary>Reads the stored player record; a record without an avatar number gets "0" and is stored again.</summary>
+    /// <summary>
+    /// Reads the stored player record; a record without an avatar number gets "0" and is stored again.
+    /// </summary>
     public void PlayerDataGet()
     {
         // The second pass finds the repaired record; more passes would mean the store drops writes.
@@ -87,7 +89,9 @@ public sealed partial class AppValueController : Behaviour
         }
     }
 
-    /// <summary>Refreshes the record's device identifier and stores it; with <paramref name="update"/> it is read back first.</summary>
+    /// <summary>
+    /// Refreshes the record's device identifier and stores it; with <paramref name="update"/> it is read back first.
+    /// </summary>
     public void PlayerDataSave(bool update)
     {
         if (update) PlayerDataGet();
@@ -99,7 +103,9 @@ public sealed partial class AppValueController : Behaviour
     /// <summary>Adds <paramref name="fee"/> (negative to spend) to the coins; refuses a change below 0.</summary>
     public bool GameMoneyEconomy(int fee) => Economy(ref MONEY, MONEYName, fee);
 
-    /// <summary>Reloads the balance and tells whether it covers <paramref name="fee"/> (a price passed as a negative amount).</summary>
+    /// <summary>
+    /// Reloads the balance and tells whether it covers <paramref name="fee"/> (a price passed as a negative amount).
+    /// </summary>
     public bool GameMoneyEconomyIsEnoughMoneyForBuy(int fee) => IsEnough(ref MONEY, MONEYName, fee);
 
     public bool GameGoldEconomy(int fee) => Economy(ref GOLD, GOLDName, fee);
@@ -117,7 +123,9 @@ public sealed partial class AppValueController : Behaviour
         }
     }
 
-    /// <summary>Loads a scene in the background behind the loading screen, after the current screen's exit animation.</summary>
+    /// <summary>
+    /// Loads a scene in the background behind the loading screen, after the current screen's exit animation.
+    /// </summary>
     public void LoadScene(int sceneIndex) => StartRoutine(LoadPrepare(sceneIndex));
 
     public IEnumerator<Wait?> LoadPrepare(int sceneIndex)
@@ -141,7 +149,9 @@ public sealed partial class AppValueController : Behaviour
         }
     }
 
-    /// <summary>The loading bar's target for a scene loader's progress: reading the scene (0 to 0.9) fills the first half.</summary>
+    /// <summary>
+    /// The loading bar's target for a scene loader's progress: reading the scene (0 to 0.9) fills the first half.
+    /// </summary>
     public static float LoadingBarTarget(float progress) => Math.Clamp(progress / 0.9f, 0f, 1f) * 0.5f;
 
     /// <summary>

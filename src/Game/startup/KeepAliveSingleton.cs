@@ -8,7 +8,9 @@ namespace Handcast.Game.Startup;
 /// </summary>
 public static class KeepAliveSingleton
 {
-    /// <summary>Returns true when <paramref name="self"/> is (now) the instance; false when it is a copy that destroys itself.</summary>
+    /// <summary>
+    /// Returns true when <paramref name="self"/> is (now) the instance; false when it is a copy that destroys itself.
+    /// </summary>
     public static bool Claim<T>(ref T? instance, T self) where T : Behaviour
     {
         self.Engine.KeepAlive(self.GameObject);

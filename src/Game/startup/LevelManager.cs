@@ -25,7 +25,9 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Levels completed; the player sees level ActualIndex + 1.</summary>
     public int ActualIndex;
 
-    /// <summary>The draw after the catalogue has been played through; the engine's generator unless a test gives its own.</summary>
+    /// <summary>
+    /// The draw after the catalogue has been played through; the engine's generator unless a test gives its own.
+    /// </summary>
     public Random Random
     {
         get => _random ?? Engine.Random;

@@ -53,7 +53,9 @@ public sealed class UIChestReward : Behaviour
     /// <summary>Seconds of each of the two scale tweens of an opening.</summary>
     public float ScaleDuration = 0.25f;
 
-    /// <summary>Base reward per entry; every entry becomes a third of the level's coins when the screen starts.</summary>
+    /// <summary>
+    /// Base reward per entry; every entry becomes a third of the level's coins when the screen starts.
+    /// </summary>
     public int[] Rewards = new int[1];
 
     private int RandomRewards;
@@ -73,7 +75,9 @@ public sealed class UIChestReward : Behaviour
     /// <summary>Reward of the box opened last, as credited.</summary>
     public int LastReward { get; private set; }
 
-    /// <summary>The draws of the rewards and of the random-open sequence; the engine's generator unless a test gives its own.</summary>
+    /// <summary>
+    /// The draws of the rewards and of the random-open sequence; the engine's generator unless a test gives its own.
+    /// </summary>
     public Random Random
     {
         get => _random ?? Engine.Random;
@@ -118,7 +122,9 @@ public sealed class UIChestReward : Behaviour
             CoinCountText!.Text = values!.MONEY.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Opens a closed box with one of the keys left; without a key, or for a box already open, nothing happens.</summary>
+    /// <summary>
+    /// Opens a closed box with one of the keys left; without a key, or for a box already open, nothing happens.
+    /// </summary>
     public void OpenBox(int index)
     {
         if (KeyCountFor <= 0 || index < 0 || index >= BoxCount || _opened.Contains(index)) return;
@@ -203,7 +209,10 @@ public sealed class UIChestReward : Behaviour
         if (ui.Exists()) ui!.UICreatePrefabs(index);
     }
 
-    /// <summary>The first <see cref="KeyCountFor"/> icons show a held key, the others a used one; closed boxes dim when no key is left.</summary>
+    /// <summary>
+    /// The first <see cref="KeyCountFor"/> icons show a held key, the others a used one; closed boxes dim when no key
+    /// is left.
+    /// </summary>
     public void KeyImageUpdate()
     {
         if (KeyCountFor < 0 || KeyCountFor > KeysPerChest) return;
@@ -219,7 +228,9 @@ public sealed class UIChestReward : Behaviour
         }
     }
 
-    /// <summary>The chest screen makes no coin offer of its own; a template may bind this button without effect.</summary>
+    /// <summary>
+    /// The chest screen makes no coin offer of its own; a template may bind this button without effect.
+    /// </summary>
     public void SetADSRewardCoinButton() { }
 
     private static void ShowPanel(Tweens tweens, Transform panel, UICoinAnimation? coins, float duration)
@@ -232,7 +243,10 @@ public sealed class UIChestReward : Behaviour
         });
     }
 
-    /// <summary>A box holds, under its first child, the closed picture and then the reward panel, whose third child is the reward text.</summary>
+    /// <summary>
+    /// A box holds, under its first child, the closed picture and then the reward panel, whose third child is the
+    /// reward text.
+    /// </summary>
     private static (Transform? Closed, Transform? Panel, UIText? Text) PartsOf(GameObject box)
     {
         if (box.Transform.ChildCount == 0) return (null, null, null);

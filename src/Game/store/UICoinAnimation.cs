@@ -67,7 +67,9 @@ public sealed class UICoinAnimation : Behaviour
     private string _shownPrefix = "";
     private int _runsGoing;
 
-    /// <summary>Prefix of the counter during the flight: "+" in the store and level-complete modes, none for a chest.</summary>
+    /// <summary>
+    /// Prefix of the counter during the flight: "+" in the store and level-complete modes, none for a chest.
+    /// </summary>
     public string WhichPlus { get; private set; } = "";
 
     /// <summary>Runs started and not yet complete.</summary>
@@ -131,7 +133,9 @@ public sealed class UICoinAnimation : Behaviour
         }
     }
 
-    /// <summary>Moves one coin: a scatter around the start, then the flight to the counter while the count rises.</summary>
+    /// <summary>
+    /// Moves one coin: a scatter around the start, then the flight to the counter while the count rises.
+    /// </summary>
     public IEnumerator<Wait?> CoinAnimation(GameObject? coinPrefab, int index)
     {
         float scatterTime = 0f;
@@ -175,7 +179,9 @@ public sealed class UICoinAnimation : Behaviour
         if (RayBlockImage.Exists()) RayBlockImage!.SetActive(false);
     }
 
-    /// <summary>The counter's value after <paramref name="flightSeconds"/> of flight: it reaches the end after 1/1.5 s.</summary>
+    /// <summary>
+    /// The counter's value after <paramref name="flightSeconds"/> of flight: it reaches the end after 1/1.5 s.
+    /// </summary>
     public static long CountAt(int from, int to, float flightSeconds)
     {
         double share = Math.Min(1.0, flightSeconds * 1.5f);
@@ -210,7 +216,10 @@ public sealed class UICoinAnimation : Behaviour
             0f);
     }
 
-    /// <summary>The centre of <paramref name="rect"/> as an offset from the centre of <see cref="CoinsParent"/>, in its canvas units.</summary>
+    /// <summary>
+    /// The centre of <paramref name="rect"/> as an offset from the centre of <see cref="CoinsParent"/>, in its canvas
+    /// units.
+    /// </summary>
     private Vector2 PointOf(UIRect? rect)
     {
         var parent = CoinsParent.Exists() ? CoinsParent!.GameObject.GetComponent<UIRect>() : null;

@@ -8,7 +8,10 @@ using Handcast.Platform.UI;
 
 namespace Handcast.Game.Store;
 
-/// <summary>The store's catalogue as the player owns it: read from and written to the preference store, repaired when unreadable, and a paid unlock never lost.</summary>
+/// <summary>
+/// The store's catalogue as the player owns it: read from and written to the preference store, repaired when
+/// unreadable, and a paid unlock never lost.
+/// </summary>
 public sealed partial class UIStore
 {
     /// <summary>Loads the player's copy of the catalogue, or stores the shipped one on the first opening.</summary>
@@ -37,7 +40,10 @@ public sealed partial class UIStore
         SaveDataset(true);
     }
 
-    /// <summary>Stores the working copy (<paramref name="IsUpdate"/>) or the shipped catalogue, then reads it back as the new working copy.</summary>
+    /// <summary>
+    /// Stores the working copy (<paramref name="IsUpdate"/>) or the shipped catalogue, then reads it back as the new
+    /// working copy.
+    /// </summary>
     public void SaveDataset(bool IsUpdate)
     {
         var source = IsUpdate ? storesCurrent : storesSave;

@@ -8,7 +8,10 @@ using Handcast.Platform.UI;
 
 namespace Handcast.Game.Store;
 
-/// <summary>The random unlock: the price is paid, a highlight hops over the items not owned, slowing down, and the last one it lands on is given.</summary>
+/// <summary>
+/// The random unlock: the price is paid, a highlight hops over the items not owned, slowing down, and the last one it
+/// lands on is given.
+/// </summary>
 public sealed partial class UIStore
 {
     /// <summary>Pays the random-unlock price and starts the roulette.</summary>
@@ -76,7 +79,9 @@ public sealed partial class UIStore
         timeTemp = 0f;
     }
 
-    /// <summary>Gives the player entry <paramref name="ItemIndex"/> of <see cref="NotPurchasedItems"/> and selects it.</summary>
+    /// <summary>
+    /// Gives the player entry <paramref name="ItemIndex"/> of <see cref="NotPurchasedItems"/> and selects it.
+    /// </summary>
     public void SetBuy(int ItemIndex)
     {
         if (AnimationTimerActive) return;

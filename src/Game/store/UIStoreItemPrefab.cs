@@ -3,10 +3,15 @@ using Handcast.Platform.UI;
 
 namespace Handcast.Game.Store;
 
-/// <summary>One cell of the store grid: the item's picture, a lock while it is not owned, and a coloured frame.</summary>
+/// <summary>
+/// One cell of the store grid: the item's picture, a lock while it is not owned, and a coloured frame.
+/// </summary>
 public sealed class UIStoreItemPrefab : Behaviour
 {
-    /// <summary>The frame whose colour shows the cell's state: yellow selected, red highlighted by the roulette, green otherwise.</summary>
+    /// <summary>
+    /// The frame whose colour shows the cell's state: yellow selected, red highlighted by the roulette, green
+    /// otherwise.
+    /// </summary>
     public UIImage? Outline;
 
     public UIImage? ItemSprite;

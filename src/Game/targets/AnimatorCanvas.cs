@@ -54,7 +54,9 @@ public sealed class AnimatorCanvas : Behaviour
         if (FillImage.Exists()) FillImage!.FillAmount = 0f;
     }
 
-    /// <summary>Shows a countdown of <paramref name="MaxTime"/> seconds with <paramref name="CurrentTime"/> left.</summary>
+    /// <summary>
+    /// Shows a countdown of <paramref name="MaxTime"/> seconds with <paramref name="CurrentTime"/> left.
+    /// </summary>
     public void SetTimer(float MaxTime, float CurrentTime)
     {
         this.MaxTime = MaxTime;
@@ -62,7 +64,10 @@ public sealed class AnimatorCanvas : Behaviour
         active = true;
     }
 
-    /// <summary>The fill the countdown shows: time left over full time, within 0..1; an ability with no time shows an empty fill.</summary>
+    /// <summary>
+    /// The fill the countdown shows: time left over full time, within 0..1; an ability with no time shows an empty
+    /// fill.
+    /// </summary>
     public float Fill => MaxTime > 0f ? Math.Clamp(CurrentTime / MaxTime, 0f, 1f) : 0f;
 
     protected override void OnFrame()
@@ -81,7 +86,10 @@ public sealed class AnimatorCanvas : Behaviour
         if (canvas.Exists() && canvas!.Enabled != playing) canvas.Enabled = playing;
     }
 
-    /// <summary>Shows or hides the info picture; a shown picture hides itself after <paramref name="time"/> seconds unless the double-skill tutorial runs.</summary>
+    /// <summary>
+    /// Shows or hides the info picture; a shown picture hides itself after <paramref name="time"/> seconds unless the
+    /// double-skill tutorial runs.
+    /// </summary>
     public void SetInfo(bool active, Picture? sprite, float time)
     {
         if (InfoImage.Exists())

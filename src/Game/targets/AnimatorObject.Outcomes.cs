@@ -55,7 +55,10 @@ public sealed partial class AnimatorObject
         }
     }
 
-    /// <summary>Fires the trigger named by entry <paramref name="index"/> of <see cref="CustomAnimationsName"/> on every custom controller.</summary>
+    /// <summary>
+    /// Fires the trigger named by entry <paramref name="index"/> of <see cref="CustomAnimationsName"/> on every custom
+    /// controller.
+    /// </summary>
     public void SetAnimatorTrigger_CustomAnimatorTiggerX(int index)
     {
         if (CustomAnimators.Count == 0) return;
@@ -72,7 +75,9 @@ public sealed partial class AnimatorObject
         }
     }
 
-    /// <summary>Spawns the first of the target's own effects with this identifier, at its position and rotation.</summary>
+    /// <summary>
+    /// Spawns the first of the target's own effects with this identifier, at its position and rotation.
+    /// </summary>
     public void SetAnimatorTrigger_VFX(VFXManager.VFXID vFXID)
     {
         WriteLog(VfxLine);
@@ -111,7 +116,9 @@ public sealed partial class AnimatorObject
         }
     }
 
-    /// <summary>Content entry point: opens the ragdoll with the blast impulse, at any time, without pose transfer.</summary>
+    /// <summary>
+    /// Content entry point: opens the ragdoll with the blast impulse, at any time, without pose transfer.
+    /// </summary>
     public void SetAnimatorTriggerCustomRagdollOpen()
     {
         foreach (var part in ObjectDefault)
@@ -125,7 +132,9 @@ public sealed partial class AnimatorObject
         }
     }
 
-    /// <summary>Content entry point for a decisive moment: wins if the target is marked Slow now, loses otherwise.</summary>
+    /// <summary>
+    /// Content entry point for a decisive moment: wins if the target is marked Slow now, loses otherwise.
+    /// </summary>
     public void WhichActiveSkillInfected()
     {
         if (SkillInfected.abilitiesEnum == AbilitiesEnum.Slow) SetAnimatorTrigger_GameSuccess();

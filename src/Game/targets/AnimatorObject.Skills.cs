@@ -29,7 +29,9 @@ public sealed partial class AnimatorObject
         }
     }
 
-    /// <summary>Breaks the target into its ragdoll with impulses and explosion effects; may win or lose the level.</summary>
+    /// <summary>
+    /// Breaks the target into its ragdoll with impulses and explosion effects; may win or lose the level.
+    /// </summary>
     public void SetSkill_Blast()
     {
         if (Level35 && !GameManager.IsPlaying) return;
@@ -203,7 +205,9 @@ public sealed partial class AnimatorObject
         }
     }
 
-    /// <summary>Gives every ragdoll bone the world position, world rotation and local scale of its namesake in the model.</summary>
+    /// <summary>
+    /// Gives every ragdoll bone the world position, world rotation and local scale of its namesake in the model.
+    /// </summary>
     private void CopyPose()
     {
         int count = Math.Min(ObjectRagdoll.Count, ObjectDefault.Count);

@@ -4,7 +4,9 @@ namespace Handcast.Game.Targets;
 
 public sealed partial class AnimatorObject
 {
-    /// <summary>One of the target's own effects: which effect, where (world position) and how turned (Euler degrees).</summary>
+    /// <summary>
+    /// One of the target's own effects: which effect, where (world position) and how turned (Euler degrees).
+    /// </summary>
     public sealed class VFXController
     {
         public VFXManager.VFXID vFXID = VFXManager.VFXID.None;

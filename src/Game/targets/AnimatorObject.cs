@@ -45,7 +45,9 @@ public sealed partial class AnimatorObject : Behaviour
     /// <summary>The animated model part(s), shown while the target is intact.</summary>
     public List<GameObject> ObjectDefault = new();
 
-    /// <summary>The ragdoll part(s), paired by index with <see cref="ObjectDefault"/>; hidden until the target breaks.</summary>
+    /// <summary>
+    /// The ragdoll part(s), paired by index with <see cref="ObjectDefault"/>; hidden until the target breaks.
+    /// </summary>
     public List<GameObject> ObjectRagdoll = new();
 
     /// <summary>The ability the ray is charging the target with; an empty record otherwise.</summary>
@@ -126,7 +128,9 @@ public sealed partial class AnimatorObject : Behaviour
     public bool Level32;
     public bool Level34;
 
-    /// <summary>The level flow blasts the target <see cref="Level35BlastTime"/> seconds after the level starts.</summary>
+    /// <summary>
+    /// The level flow blasts the target <see cref="Level35BlastTime"/> seconds after the level starts.
+    /// </summary>
     public bool Level35;
     public float Level35BlastTime;
     public List<GameObject> StaticObjects = new();
@@ -186,7 +190,9 @@ public sealed partial class AnimatorObject : Behaviour
         ReportContentGaps();
     }
 
-    /// <summary>Switches the animation controller; pausing while the level runs breaks the target unless excluded.</summary>
+    /// <summary>
+    /// Switches the animation controller; pausing while the level runs breaks the target unless excluded.
+    /// </summary>
     public void SetPauseGameSetup(bool active)
     {
         if (!SpacePeopleAnimationActive && Animator.Exists()) Animator!.Enabled = active;
@@ -323,7 +329,9 @@ public sealed partial class AnimatorObject : Behaviour
         else MissingPanel();
     }
 
-    /// <summary>Writes one debug line: "&lt;color=#RRGGBB&gt;text&lt;/color&gt;", the colour as six upper-case hex digits.</summary>
+    /// <summary>
+    /// Writes one debug line: "&lt;color=#RRGGBB&gt;text&lt;/color&gt;", the colour as six upper-case hex digits.
+    /// </summary>
     public void DebugLog(string text, int color) => WriteLog(Format(text, color));
 
     /// <summary>The same line for a colour of the engine (alpha is not written).</summary>

@@ -3,7 +3,9 @@ using Handcast.Platform.Objects;
 
 namespace Handcast.Game.Targets;
 
-/// <summary>Plays an effect object's particle systems when the object is shown and stops them when it is hidden.</summary>
+/// <summary>
+/// Plays an effect object's particle systems when the object is shown and stops them when it is hidden.
+/// </summary>
 public sealed class AnimatorVFX : Behaviour
 {
     protected override void OnEnable()

@@ -4,7 +4,9 @@ namespace Handcast.Game.Targets;
 
 public sealed partial class VFXManager
 {
-    /// <summary>One catalogue entry: which template answers an identifier, where it goes and how long it lives.</summary>
+    /// <summary>
+    /// One catalogue entry: which template answers an identifier, where it goes and how long it lives.
+    /// </summary>
     public sealed class VFXList
     {
         public string VFXName = "";

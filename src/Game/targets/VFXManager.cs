@@ -41,7 +41,9 @@ public sealed partial class VFXManager : Behaviour
     /// <summary>Forgets the registered catalogue (tests start each case without one).</summary>
     public static void ResetInstance() => Instance = null;
 
-    /// <summary>Spawns an effect; returns at once, the copy appears once its template has loaded. None is ignored.</summary>
+    /// <summary>
+    /// Spawns an effect; returns at once, the copy appears once its template has loaded. None is ignored.
+    /// </summary>
     public void SetVFX(VFXID vFXID, Vector3 spawnPosition, Vector3 spawnRotation, Transform? parent)
     {
         if (vFXID == VFXID.None) return;

@@ -45,7 +45,9 @@ public sealed partial class LanguageManager : Behaviour
         _ => LanguageList.EN,
     };
 
-    /// <summary>Applies the text set of the stored code; codes are tested in the table's order by containment.</summary>
+    /// <summary>
+    /// Applies the text set of the stored code; codes are tested in the table's order by containment.
+    /// </summary>
     public void CheckLanguage()
     {
         string key = AppValueController.Instance.Exists() ? AppValueController.Instance!.LanguageSettingName : "Language";

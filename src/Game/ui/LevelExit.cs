@@ -3,7 +3,9 @@ using Handcast.Platform.Objects;
 
 namespace Handcast.Game.UI;
 
-/// <summary>How a result screen leaves its level: the hand goes, the level is set up again and the next screen is asked for.</summary>
+/// <summary>
+/// How a result screen leaves its level: the hand goes, the level is set up again and the next screen is asked for.
+/// </summary>
 public static class LevelExit
 {
     /// <summary>

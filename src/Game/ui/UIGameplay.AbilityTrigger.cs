@@ -6,7 +6,9 @@ namespace Handcast.Game.UI;
 
 public sealed partial class UIGameplay
 {
-    /// <summary>The pointer handlers of one ability button: its index, its catalogue record's index, and the screen.</summary>
+    /// <summary>
+    /// The pointer handlers of one ability button: its index, its catalogue record's index, and the screen.
+    /// </summary>
     public sealed class AbilityTrigger
     {
         public AbilityTrigger(int buttonındex, int skillindex, UIGameplay screen)

@@ -29,7 +29,9 @@ public sealed class UILoading : Behaviour
     /// <summary>Seconds the start-up keeps the loading screen after asking for the main menu.</summary>
     public float waitLoadingScreenForAnim = 1f;
 
-    /// <summary>When set, the refresh hides the bar and only the caption shows; a template that shows the bar clears it.</summary>
+    /// <summary>
+    /// When set, the refresh hides the bar and only the caption shows; a template that shows the bar clears it.
+    /// </summary>
     public bool HideSliderOnUpdate = true;
 
     protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);

@@ -6,7 +6,9 @@ using Handcast.Platform.UI;
 
 namespace Handcast.Game.UI;
 
-/// <summary>The screen between levels: the level number and the coins, Play, the store, settings and two social links.</summary>
+/// <summary>
+/// The screen between levels: the level number and the coins, Play, the store, settings and two social links.
+/// </summary>
 public sealed class UIMainMenu : Behaviour
 {
     public UIText? LevelText;

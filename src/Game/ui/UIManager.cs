@@ -168,7 +168,9 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         if (UIPopupPrefabCreateTransform.Exists()) DestroyChildren(UIPopupPrefabCreateTransform!);
     }
 
-    /// <summary>Tall phone screens scale the interface with the width, squarer ones (ratio 1.6 or less) with the height.</summary>
+    /// <summary>
+    /// Tall phone screens scale the interface with the width, squarer ones (ratio 1.6 or less) with the height.
+    /// </summary>
     public void CheckTabletMode()
     {
         if (!canvasScaler.Exists()) return;

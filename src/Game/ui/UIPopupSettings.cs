@@ -24,7 +24,10 @@ public sealed class UIPopupSettings : Behaviour
     /// <summary>Colour of a button whose feature is off.</summary>
     public Color DeActiveColor = new(0.60f, 0.60f, 0.62f, 1f);
 
-    /// <summary>The glyph on the sound button; it shows <see cref="SoundOnSprite"/> or <see cref="SoundOffSprite"/> with the state.</summary>
+    /// <summary>
+    /// The glyph on the sound button; it shows <see cref="SoundOnSprite"/> or <see cref="SoundOffSprite"/> with the
+    /// state.
+    /// </summary>
     public UIImage? SoundIconImage;
 
     public Picture? SoundOnSprite;

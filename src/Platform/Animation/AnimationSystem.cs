@@ -10,7 +10,9 @@ public sealed class AnimationSystem : IEngineSystem
 
     public AnimationSystem(Engine engine) => _engine = engine;
 
-    /// <summary>The world's animation system, created and installed as <see cref="Engine.Animation"/> on first use.</summary>
+    /// <summary>
+    /// The world's animation system, created and installed as <see cref="Engine.Animation"/> on first use.
+    /// </summary>
     public static AnimationSystem For(Engine engine)
     {
         if (engine.Animation is AnimationSystem system) return system;

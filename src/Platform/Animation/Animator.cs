@@ -16,7 +16,9 @@ public sealed class Animator : Behaviour
     /// <summary>Play in real time, unaffected by the game's time scale.</summary>
     public bool UnscaledTime;
 
-    /// <summary>The state to begin in, when not the controller's default (a walking person, a flying bird); "" for the default.</summary>
+    /// <summary>
+    /// The state to begin in, when not the controller's default (a walking person, a flying bird); "" for the default.
+    /// </summary>
     public string StartState = "";
 
     private AnimatorController? _bound;
@@ -36,7 +38,9 @@ public sealed class Animator : Behaviour
     /// <summary>Length in seconds of the clip playing on the first (only) layer; 0 without one.</summary>
     public float CurrentClipLength => EnsureBound() ? _bound!.States[_state].Clip?.Length ?? 0f : 0f;
 
-    /// <summary>Seconds of clip time played in the current state (passes add up, so 2.5 passes of a 1 s clip is 2.5).</summary>
+    /// <summary>
+    /// Seconds of clip time played in the current state (passes add up, so 2.5 passes of a 1 s clip is 2.5).
+    /// </summary>
     public float StateTime => EnsureBound() ? (float)_time : 0f;
 
     /// <summary>Passes of the current clip played in this state (1 = one full pass).</summary>

@@ -22,7 +22,9 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions { get; }
 
-    /// <summary>Passes of the clip (1 = one full pass) before the transition may be taken; below 0 when it has none.</summary>
+    /// <summary>
+    /// Passes of the clip (1 = one full pass) before the transition may be taken; below 0 when it has none.
+    /// </summary>
     public float ExitTime { get; }
 
     public bool HasExitTime => ExitTime >= 0f;

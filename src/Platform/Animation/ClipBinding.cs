@@ -49,7 +49,10 @@ internal sealed class ClipBinding
         }
     }
 
-    /// <summary>The receivers of event <paramref name="index"/> on <paramref name="owner"/>; bound again when its components change.</summary>
+    /// <summary>
+    /// The receivers of event <paramref name="index"/> on <paramref name="owner"/>; bound again when its components
+    /// change.
+    /// </summary>
     public ReadOnlySpan<ClipEventCall> CallsOf(int index, GameObject owner, GameLog? log)
     {
         if (owner.Components.Count != _componentCount) BindEvents(owner, log);

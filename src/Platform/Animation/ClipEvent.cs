@@ -2,7 +2,10 @@ using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Animation;
 
-/// <summary>At <see cref="Time"/> the clip calls <see cref="Operation"/> on every component of the animator's object that has it.</summary>
+/// <summary>
+/// At <see cref="Time"/> the clip calls <see cref="Operation"/> on every component of the animator's object that has
+/// it.
+/// </summary>
 public sealed class ClipEvent
 {
     public ClipEvent(float time, string operation, ClipEventArgument argument = ClipEventArgument.None,
@@ -31,7 +34,10 @@ public sealed class ClipEvent
 
     public string StringValue { get; }
 
-    /// <summary>True when a component of <paramref name="componentType"/> answers this event (has the operation, taking its argument).</summary>
+    /// <summary>
+    /// True when a component of <paramref name="componentType"/> answers this event (has the operation, taking its
+    /// argument).
+    /// </summary>
     public bool IsAnsweredBy(Type componentType) =>
         typeof(Component).IsAssignableFrom(componentType) && ClipEventBinder.Reaches(componentType, this);
 

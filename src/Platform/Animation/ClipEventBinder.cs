@@ -14,7 +14,10 @@ internal static class ClipEventBinder
 {
     private const int EnumArgCall = 2;
 
-    /// <summary>True when a component of <paramref name="type"/> has the operation <paramref name="e"/> names, taking its argument.</summary>
+    /// <summary>
+    /// True when a component of <paramref name="type"/> has the operation <paramref name="e"/> names, taking its
+    /// argument.
+    /// </summary>
     public static bool Reaches(Type type, ClipEvent e) => e.Argument switch
     {
         ClipEventArgument.None => MethodCache.Find(type, e.Operation) != null,

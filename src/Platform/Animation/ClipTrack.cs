@@ -17,7 +17,9 @@ public sealed class ClipTrack
         Values = values;
     }
 
-    /// <summary>Names from the animator's object down to the driven object, separated by '/'; "" is the animator's own object.</summary>
+    /// <summary>
+    /// Names from the animator's object down to the driven object, separated by '/'; "" is the animator's own object.
+    /// </summary>
     public string Path { get; }
 
     public ClipProperty Property { get; }
@@ -29,7 +31,9 @@ public sealed class ClipTrack
 
     public float LastKeyTime => Times[^1];
 
-    /// <summary>The value at <paramref name="time"/> seconds: linear between keys, held before the first and after the last.</summary>
+    /// <summary>
+    /// The value at <paramref name="time"/> seconds: linear between keys, held before the first and after the last.
+    /// </summary>
     public Vector3 Sample(float time)
     {
         var times = Times;

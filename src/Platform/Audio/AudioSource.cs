@@ -33,7 +33,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; private set; }
 
-    /// <summary>Starts the clip from the beginning (a playing clip restarts). Does nothing while disabled or without a clip.</summary>
+    /// <summary>
+    /// Starts the clip from the beginning (a playing clip restarts). Does nothing while disabled or without a clip.
+    /// </summary>
     public void Play()
     {
         if (!IsActiveAndEnabled || Clip == null) return;
@@ -45,7 +47,9 @@ public sealed class AudioSource : Behaviour
         _voice = output?.Play(Clip, _sentVolume, Loop, 0f) ?? -1;
     }
 
-    /// <summary>Plays <paramref name="clip"/> once over whatever this source plays, without touching its own clip.</summary>
+    /// <summary>
+    /// Plays <paramref name="clip"/> once over whatever this source plays, without touching its own clip.
+    /// </summary>
     public void PlayOneShot(SoundClip? clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled || clip == null || Mute) return;

@@ -35,7 +35,10 @@ public sealed class ComponentTypes
         }
     }
 
-    /// <summary>The component class named <paramref name="name"/>; throws a <see cref="ContentException"/> for unknown or ambiguous names.</summary>
+    /// <summary>
+    /// The component class named <paramref name="name"/>; throws a <see cref="ContentException"/> for unknown or
+    /// ambiguous names.
+    /// </summary>
     public Type Resolve(string name)
     {
         lock (_gate)

@@ -12,7 +12,10 @@ public static class ContentJson
         MaxDepth = 64,
     };
 
-    /// <summary>Parses <paramref name="text"/>; a syntax error becomes a <see cref="ContentException"/> naming the file and line.</summary>
+    /// <summary>
+    /// Parses <paramref name="text"/>; a syntax error becomes a <see cref="ContentException"/> naming the file and
+    /// line.
+    /// </summary>
     public static JsonDocument Parse(string text, string file)
     {
         try

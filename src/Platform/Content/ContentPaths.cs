@@ -7,7 +7,9 @@ namespace Handcast.Platform.Content;
 /// </summary>
 public static class ContentPaths
 {
-    /// <summary>Checks the form of a content path; throws <see cref="ContentException"/> when it is not a plain relative path.</summary>
+    /// <summary>
+    /// Checks the form of a content path; throws <see cref="ContentException"/> when it is not a plain relative path.
+    /// </summary>
     public static void Validate(string? path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ContentException("A content path is empty.");

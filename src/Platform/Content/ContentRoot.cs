@@ -6,7 +6,9 @@ namespace Handcast.Platform.Content;
 /// </summary>
 public static class ContentRoot
 {
-    /// <summary>The content folder for this program; throws a <see cref="ContentException"/> when there is none.</summary>
+    /// <summary>
+    /// The content folder for this program; throws a <see cref="ContentException"/> when there is none.
+    /// </summary>
     public static string Find() => Find(AppContext.BaseDirectory);
 
     public static string Find(string startDirectory)

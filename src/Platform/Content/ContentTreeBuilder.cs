@@ -149,7 +149,9 @@ internal sealed class ContentTreeBuilder
         return obj;
     }
 
-    /// <summary>Stands in for a copy whose template cannot be used, so the rest of the file can still be read.</summary>
+    /// <summary>
+    /// Stands in for a copy whose template cannot be used, so the rest of the file can still be read.
+    /// </summary>
     private GameObject Placeholder(JsonElement node, Transform? parent, string name)
     {
         var obj = new GameObject(name);

@@ -29,7 +29,9 @@ internal sealed class ValueReader
         _problems = problems;
     }
 
-    /// <summary>Binds every key of <paramref name="json"/> to the public field of that name on <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Binds every key of <paramref name="json"/> to the public field of that name on <paramref name="target"/>.
+    /// </summary>
     /// <param name="target">The component or record that receives the values.</param>
     /// <param name="json">The object whose keys are field names.</param>
     /// <param name="place">File and object path, for error messages.</param>

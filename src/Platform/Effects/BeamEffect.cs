@@ -40,7 +40,10 @@ public sealed class BeamEffect : Behaviour
     private IBeamRaycaster? _raycaster;
     private bool _raycasterSet;
 
-    /// <summary>The ray cast the beam stops at; by default the <see cref="IBeamRaycaster"/> of the engine's services, else the world's physics.</summary>
+    /// <summary>
+    /// The ray cast the beam stops at; by default the <see cref="IBeamRaycaster"/> of the engine's services, else the
+    /// world's physics.
+    /// </summary>
     public IBeamRaycaster? Raycaster
     {
         get

@@ -27,7 +27,9 @@ public sealed class OutlineRenderer : Behaviour
     /// <summary>The outline shows now: enabled, active, and with a target that exists.</summary>
     public bool IsShown => IsActiveAndEnabled && OutlinedObject.Exists() && Width > 0f && Color.a > 0f;
 
-    /// <summary>Fills <paramref name="into"/> with the visible mesh renderers to outline (the list is reused by the caller).</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with the visible mesh renderers to outline (the list is reused by the caller).
+    /// </summary>
     public void CollectMeshes(List<MeshRenderer> into)
     {
         var target = OutlinedObject;

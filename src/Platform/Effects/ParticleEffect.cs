@@ -47,7 +47,9 @@ public sealed class ParticleEffect : Behaviour
     public float StartSizeMin = 0.2f;
     public float StartSizeMax = 0.2f;
 
-    /// <summary>Each particle's colour is picked between these two, then multiplied by <see cref="ColorOverLife"/>.</summary>
+    /// <summary>
+    /// Each particle's colour is picked between these two, then multiplied by <see cref="ColorOverLife"/>.
+    /// </summary>
     public Color StartColor = Color.White;
     public Color StartColorAlt = Color.White;
 

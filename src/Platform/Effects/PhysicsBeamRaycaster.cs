@@ -3,7 +3,10 @@ using Handcast.Platform.Physics;
 
 namespace Handcast.Platform.Effects;
 
-/// <summary>Beam ray casts answered by the world's physics; trigger volumes stop the beam too (the hand's ray aims at target sensors).</summary>
+/// <summary>
+/// Beam ray casts answered by the world's physics; trigger volumes stop the beam too (the hand's ray aims at target
+/// sensors).
+/// </summary>
 public sealed class PhysicsBeamRaycaster : IBeamRaycaster
 {
     private readonly PhysicsWorld _world;

@@ -67,7 +67,9 @@ public sealed class SurfaceTint : Behaviour
         return float.IsFinite(a) ? Math.Clamp(a, 0f, 1f) : 0f;
     }
 
-    /// <summary><paramref name="original"/> as this tint shows it at game time <paramref name="time"/>; its alpha stays.</summary>
+    /// <summary>
+    /// <paramref name="original"/> as this tint shows it at game time <paramref name="time"/>; its alpha stays.
+    /// </summary>
     public Color Apply(Color original, float time)
     {
         float k = AmountAt(time);
@@ -78,7 +80,9 @@ public sealed class SurfaceTint : Behaviour
             original.a);
     }
 
-    /// <summary>Fills <paramref name="into"/> with the mesh renderers to tint (the list is reused by the caller).</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with the mesh renderers to tint (the list is reused by the caller).
+    /// </summary>
     public void CollectMeshes(List<MeshRenderer> into)
     {
         var target = TintedObject;

@@ -21,7 +21,10 @@ public sealed class DelayedCalls
 
     public int Count => _pending.Count;
 
-    /// <summary>Calls <paramref name="name"/> on <paramref name="target"/> after <paramref name="delay"/> seconds. Returns false (and logs) when it has no such operation.</summary>
+    /// <summary>
+    /// Calls <paramref name="name"/> on <paramref name="target"/> after <paramref name="delay"/> seconds. Returns false
+    /// (and logs) when it has no such operation.
+    /// </summary>
     public bool Schedule(Component target, string name, float delay)
     {
         var call = MethodCache.Find(target.GetType(), name);

@@ -119,7 +119,10 @@ public sealed partial class Engine
         return obj;
     }
 
-    /// <summary>Creates a live copy of <paramref name="template"/> (a template or a live object); its creation and enabling run before this returns.</summary>
+    /// <summary>
+    /// Creates a live copy of <paramref name="template"/> (a template or a live object); its creation and enabling run
+    /// before this returns.
+    /// </summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
         var copy = ObjectCopier.Copy(template);
@@ -173,7 +176,10 @@ public sealed partial class Engine
         Lifecycle.BringToLife(roots);
     }
 
-    /// <summary>Destroys the object and its children at the end of this frame, or of the first frame after <paramref name="delay"/> seconds.</summary>
+    /// <summary>
+    /// Destroys the object and its children at the end of this frame, or of the first frame after
+    /// <paramref name="delay"/> seconds.
+    /// </summary>
     public void Destroy(GameObject? obj, float delay = 0f)
     {
         if (!obj.Exists() || !obj!.IsLive) return;
@@ -195,7 +201,9 @@ public sealed partial class Engine
         _componentDestroyQueue.Add(component);
     }
 
-    /// <summary>Destroys at once, with callbacks. For tools and tests; game code destroys at the end of the frame.</summary>
+    /// <summary>
+    /// Destroys at once, with callbacks. For tools and tests; game code destroys at the end of the frame.
+    /// </summary>
     public void DestroyNow(GameObject? obj)
     {
         if (!obj.Exists() || !obj!.IsLive) return;
@@ -301,7 +309,9 @@ public sealed partial class Engine
         for (int i = 0; i < frames; i++) Step(frameTime);
     }
 
-    /// <summary>Steps fixed frames until the condition holds or the limit is reached; returns whether it held.</summary>
+    /// <summary>
+    /// Steps fixed frames until the condition holds or the limit is reached; returns whether it held.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, int maxFrames, float frameTime = 1f / 60f)
     {
         for (int i = 0; i < maxFrames; i++)

@@ -31,7 +31,9 @@ public sealed class Lifecycle
     /// <summary>Behaviours stepped each frame (for benchmarks and tools).</summary>
     public int SteppedCount => _stepped.Count;
 
-    /// <summary>Brings a whole tree of objects to life: creation for every active behaviour first, then enabling.</summary>
+    /// <summary>
+    /// Brings a whole tree of objects to life: creation for every active behaviour first, then enabling.
+    /// </summary>
     internal void BringToLife(GameObject root)
     {
         _scratch.Clear();

@@ -15,7 +15,9 @@ public static class MethodCache
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>The parameterless operation <paramref name="name"/> of <paramref name="type"/>, or null when it has none.</summary>
+    /// <summary>
+    /// The parameterless operation <paramref name="name"/> of <paramref name="type"/>, or null when it has none.
+    /// </summary>
     public static Action<Component>? Find(Type type, string name) =>
         (Action<Component>?)TypeShape.Of(type).Calls.GetOrAdd((name, null, NoArgCall), static (key, type) =>
         {
@@ -27,7 +29,9 @@ public static class MethodCache
             return (Delegate)make.Invoke(null, new object[] { m })!;
         }, type);
 
-    /// <summary>The one-parameter operation <paramref name="name"/> taking a <typeparamref name="TArg"/>, or null.</summary>
+    /// <summary>
+    /// The one-parameter operation <paramref name="name"/> taking a <typeparamref name="TArg"/>, or null.
+    /// </summary>
     public static Action<Component, TArg>? Find<TArg>(Type type, string name) =>
         (Action<Component, TArg>?)TypeShape.Of(type).Calls.GetOrAdd((name, typeof(TArg), OneArgCall), static (key, type) =>
         {

@@ -1,6 +1,8 @@
 namespace Handcast.Platform.Frame;
 
-/// <summary>Outside facilities (haptics, ads, analytics …) by their interface; the host fills it, tests put doubles in.</summary>
+/// <summary>
+/// Outside facilities (haptics, ads, analytics …) by their interface; the host fills it, tests put doubles in.
+/// </summary>
 public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, object> _services = new();

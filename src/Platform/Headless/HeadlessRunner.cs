@@ -59,7 +59,9 @@ public sealed class HeadlessRunner
         return this;
     }
 
-    /// <summary>Steps until the condition holds or <paramref name="maxFrames"/> have run; returns whether it held.</summary>
+    /// <summary>
+    /// Steps until the condition holds or <paramref name="maxFrames"/> have run; returns whether it held.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames, float frameTime = DefaultFrameTime) =>
         Engine.StepUntil(condition, maxFrames, frameTime);
 }

@@ -27,13 +27,17 @@ public sealed class PointerInput
     /// <summary>Is down at the end of this frame's input (including the frame it went down).</summary>
     public bool Held { get; private set; }
 
-    /// <summary>Went up this frame (<see cref="ReleasedBeforePress"/> or <see cref="ReleasedAtEnd"/>, or both).</summary>
+    /// <summary>
+    /// Went up this frame (<see cref="ReleasedBeforePress"/> or <see cref="ReleasedAtEnd"/>, or both).
+    /// </summary>
     public bool Released => ReleasedBeforePress || ReleasedAtEnd;
 
     /// <summary>The touch held in the last frame ended this frame, before this frame's press.</summary>
     public bool ReleasedBeforePress { get; private set; }
 
-    /// <summary>Went up this frame and is up now: a plain release, or the end of a tap that went down this frame.</summary>
+    /// <summary>
+    /// Went up this frame and is up now: a plain release, or the end of a tap that went down this frame.
+    /// </summary>
     public bool ReleasedAtEnd { get; private set; }
 
     /// <summary>Went down and up again this frame.</summary>

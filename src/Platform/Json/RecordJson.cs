@@ -50,7 +50,9 @@ public static class RecordJson
         CommentHandling = JsonCommentHandling.Disallow,
     };
 
-    /// <summary>The record's JSON text. Throws <see cref="RecordJsonException"/> for a type that cannot be stored.</summary>
+    /// <summary>
+    /// The record's JSON text. Throws <see cref="RecordJsonException"/> for a type that cannot be stored.
+    /// </summary>
     public static string Serialize(object record)
     {
         ArgumentNullException.ThrowIfNull(record);

@@ -67,7 +67,10 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
-    /// <summary>Calls the operation <paramref name="name"/> of this behaviour after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Calls the operation <paramref name="name"/> of this behaviour after <paramref name="delay"/> seconds of game
+    /// time.
+    /// </summary>
     public void Invoke(string name, float delay) => Engine.Calls.Schedule(this, name, delay);
 
     public void CancelInvoke(string? name = null) => Engine.Calls.Cancel(this, name);

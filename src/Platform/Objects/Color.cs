@@ -27,7 +27,9 @@ public struct Color : IEquatable<Color>
     public static Color Yellow => new(1f, 0.921569f, 0.015686f, 1f);
     public static Color Grey => new(0.5f, 0.5f, 0.5f, 1f);
 
-    /// <summary>Mixes <paramref name="from"/> and <paramref name="to"/>; <paramref name="t"/> is clamped to 0..1.</summary>
+    /// <summary>
+    /// Mixes <paramref name="from"/> and <paramref name="to"/>; <paramref name="t"/> is clamped to 0..1.
+    /// </summary>
     public static Color Lerp(Color from, Color to, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -22,7 +22,9 @@ public abstract class Component
     /// <summary>The world this component lives in. Throws for template objects, which have none.</summary>
     public Engine Engine => GameObject.Engine ?? throw new InvalidOperationException($"'{Name}' is a template and has no engine.");
 
-    /// <summary>Set when the component or its object has been destroyed; see <see cref="ObjectPresence.Exists(Component?)"/>.</summary>
+    /// <summary>
+    /// Set when the component or its object has been destroyed; see <see cref="ObjectPresence.Exists(Component?)"/>.
+    /// </summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Set when destruction was asked for and will happen at the end of a frame.</summary>

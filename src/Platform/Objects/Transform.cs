@@ -149,7 +149,10 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
-    /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as possible.</summary>
+    /// <summary>
+    /// The rotation whose forward is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as
+    /// possible.
+    /// </summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         var f = Vector3.Normalize(forward);

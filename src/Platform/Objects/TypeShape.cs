@@ -42,19 +42,26 @@ public sealed class TypeShape
     /// <summary>Public, writable instance fields, base class first, each class in declaration order.</summary>
     public FieldInfo[] PublicFields => _publicFields.Value;
 
-    /// <summary>The public fields that are designer settings: all of them but delegates (behaviour, not data).</summary>
+    /// <summary>
+    /// The public fields that are designer settings: all of them but delegates (behaviour, not data).
+    /// </summary>
     public FieldInfo[] DesignerFields => _designerFields.Value;
 
     /// <summary><see cref="DesignerFields"/> by exact name.</summary>
     public IReadOnlyDictionary<string, FieldInfo> DesignerFieldsByName => _designerFieldsByName.Value;
 
-    /// <summary>The public fields a JSON record keeps: all of them but those marked [JsonIgnore] or [NonSerialized] (runtime state).</summary>
+    /// <summary>
+    /// The public fields a JSON record keeps: all of them but those marked [JsonIgnore] or [NonSerialized] (runtime
+    /// state).
+    /// </summary>
     public FieldInfo[] StoredFields => _storedFields.Value;
 
     /// <summary>True for a behaviour that overrides the frame step; only those are stepped each frame.</summary>
     public bool HasFrameStep => _hasFrameStep.Value;
 
-    /// <summary>Operations called by name, made into delegates once; keyed by name, argument type and kind of call.</summary>
+    /// <summary>
+    /// Operations called by name, made into delegates once; keyed by name, argument type and kind of call.
+    /// </summary>
     internal ConcurrentDictionary<(string Name, Type? Argument, int Kind), Delegate?> Calls { get; } = new();
 
     /// <summary>The shape of <paramref name="type"/>, built on first use.</summary>

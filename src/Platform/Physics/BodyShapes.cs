@@ -11,7 +11,10 @@ namespace Handcast.Platform.Physics;
 /// </summary>
 internal static class BodyShapes
 {
-    /// <summary>Replaces the body's shapes; its joints must have been taken apart first (their anchors move with the centre of mass).</summary>
+    /// <summary>
+    /// Replaces the body's shapes; its joints must have been taken apart first (their anchors move with the centre of
+    /// mass).
+    /// </summary>
     public static void Rebuild(PhysicsBody b)
     {
         var jb = b.Jitter;

@@ -20,7 +20,9 @@ public abstract class Collider : Behaviour
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 center;
 
-    /// <summary>Sliding friction, 0 (ice) to about 1 (rubber). A body with several colliders uses its first collider's value.</summary>
+    /// <summary>
+    /// Sliding friction, 0 (ice) to about 1 (rubber). A body with several colliders uses its first collider's value.
+    /// </summary>
     public float friction = 0.6f;
 
     /// <summary>Bounciness, 0 (none) to 1 (full rebound).</summary>

@@ -53,7 +53,9 @@ internal sealed class PhysicsBody
     public float AppliedAngularDrag = float.NaN;
     public float AppliedDragStep;
 
-    /// <summary>Forces and torques (about the centre of mass) waiting for the next step, in newtons and newton-metres.</summary>
+    /// <summary>
+    /// Forces and torques (about the centre of mass) waiting for the next step, in newtons and newton-metres.
+    /// </summary>
     public Vector3 PendingForce;
     public Vector3 PendingTorque;
 

@@ -27,7 +27,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
     private readonly RayQueries _rays;
     private float _lastStep = 0.02f;
 
-    /// <summary>Creates the simulation and makes it the engine's physics; colliders and bodies already enabled join at once.</summary>
+    /// <summary>
+    /// Creates the simulation and makes it the engine's physics; colliders and bodies already enabled join at once.
+    /// </summary>
     public PhysicsWorld(Engine engine)
     {
         _engine = engine;
@@ -60,7 +62,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
         set => _world.Gravity = value;
     }
 
-    /// <summary>A kinematic body whose transform jumps further than this in one step is moved there at once instead of sweeping (metres).</summary>
+    /// <summary>
+    /// A kinematic body whose transform jumps further than this in one step is moved there at once instead of sweeping
+    /// (metres).
+    /// </summary>
     public float TeleportDistance { get; set; } = 2f;
 
     /// <summary>
@@ -96,7 +101,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask, QueryTriggers triggers = QueryTriggers.Ignore) =>
         Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
 
-    /// <summary>Every collider the ray hits (same rules as <see cref="Raycast(Ray, out RaycastHit, float, int, QueryTriggers)"/>), nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    /// <summary>
+    /// Every collider the ray hits (same rules as
+    /// <see cref="Raycast(Ray, out RaycastHit, float, int, QueryTriggers)"/>), nearest first, into
+    /// <paramref name="results"/> (cleared first); returns the count.
+    /// </summary>
     public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask, QueryTriggers triggers = QueryTriggers.Ignore) =>
         _rays.RaycastAll(ray, results, maxDistance, layerMask, triggers);
 

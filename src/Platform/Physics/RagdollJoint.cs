@@ -21,10 +21,14 @@ public sealed class RagdollJoint : Behaviour
 
     public RagdollJointKind kind = RagdollJointKind.Ball;
 
-    /// <summary>The joint's axis in this object's local space: the hinge axis, or the middle of a ball joint's swing cone.</summary>
+    /// <summary>
+    /// The joint's axis in this object's local space: the hinge axis, or the middle of a ball joint's swing cone.
+    /// </summary>
     public Vector3 axis = Vector3.UnitY;
 
-    /// <summary>Ball: largest tilt of the axis away from its starting direction; 0 or 180 and more leave it free.</summary>
+    /// <summary>
+    /// Ball: largest tilt of the axis away from its starting direction; 0 or 180 and more leave it free.
+    /// </summary>
     public float swingLimit = 60f;
 
     /// <summary>Ball: largest turn either way about the axis; 0 or 180 and more leave it free.</summary>

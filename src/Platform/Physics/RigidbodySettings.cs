@@ -3,7 +3,9 @@ using Jitter2.LinearMath;
 
 namespace Handcast.Platform.Physics;
 
-/// <summary>Carries a rigid body's designer settings (kinematic, gravity, mass, drag) over to its library body when they change.</summary>
+/// <summary>
+/// Carries a rigid body's designer settings (kinematic, gravity, mass, drag) over to its library body when they change.
+/// </summary>
 internal static class RigidbodySettings
 {
     public static void Apply(PhysicsBody b, Rigidbody rb, float dt)

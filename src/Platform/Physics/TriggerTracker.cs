@@ -32,7 +32,9 @@ internal sealed class TriggerTracker
 
     public void BeginStep() => _stepOverlaps.Clear();
 
-    /// <summary>Whether the library should make contacts for the pair: never with a trigger, nor between jointed neighbours.</summary>
+    /// <summary>
+    /// Whether the library should make contacts for the pair: never with a trigger, nor between jointed neighbours.
+    /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;

@@ -46,7 +46,9 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Camera space to clip space for a left-handed view: depth 0 at the near plane, 1 at the far plane.</summary>
+    /// <summary>
+    /// Camera space to clip space for a left-handed view: depth 0 at the near plane, 1 at the far plane.
+    /// </summary>
     public Matrix4x4 ProjectionMatrix =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FovRadians, Aspect, SafeNear, SafeFar);
 

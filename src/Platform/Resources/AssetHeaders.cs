@@ -32,7 +32,9 @@ public static class AssetHeaders
         return System.Text.Encoding.Latin1.GetString(bytes);
     }
 
-    /// <summary>Length in seconds of a WAV file: the size of its data chunk over the byte rate of its format chunk.</summary>
+    /// <summary>
+    /// Length in seconds of a WAV file: the size of its data chunk over the byte rate of its format chunk.
+    /// </summary>
     public static float ReadWavLength(string filePath)
     {
         using var stream = File.OpenRead(filePath);

@@ -67,7 +67,10 @@ public sealed class ResourceLoader
 
     public GameLog Log { get; }
 
-    /// <summary>Where the resources that the game asked for and could not have are reported (the engine's list once the loader is given to one).</summary>
+    /// <summary>
+    /// Where the resources that the game asked for and could not have are reported (the engine's list once the loader
+    /// is given to one).
+    /// </summary>
     public ContentFaults Faults { get; set; } = new();
 
     /// <summary>Size of the picture that stands in for one that is missing or broken.</summary>
@@ -172,7 +175,9 @@ public sealed class ResourceLoader
         }
     }
 
-    /// <summary>Loads at once, or logs the problem and returns null (for game code that skips what is missing).</summary>
+    /// <summary>
+    /// Loads at once, or logs the problem and returns null (for game code that skips what is missing).
+    /// </summary>
     public T? TryLoad<T>(string path) where T : class
     {
         try
@@ -201,7 +206,10 @@ public sealed class ResourceLoader
         }
     }
 
-    /// <summary>Loads on a worker thread. A cached asset is handed over at once. Failures are logged and reported on the operation.</summary>
+    /// <summary>
+    /// Loads on a worker thread. A cached asset is handed over at once. Failures are logged and reported on the
+    /// operation.
+    /// </summary>
     public ResourceLoadOperation<T> LoadAsync<T>(string path) where T : class
     {
         var op = new ResourceLoadOperation<T>(path);
@@ -245,10 +253,15 @@ public sealed class ResourceLoader
         return op;
     }
 
-    /// <summary>Background loads started and not finished yet (a host that replays input exactly waits for them between frames).</summary>
+    /// <summary>
+    /// Background loads started and not finished yet (a host that replays input exactly waits for them between frames).
+    /// </summary>
     public int BackgroundLoadsInFlight => Volatile.Read(ref _backgroundLoads);
 
-    /// <summary>The file, under Resources and with its extension ("Managers/VFXManager.json"), that a cached asset was read from; null when it is not in the cache.</summary>
+    /// <summary>
+    /// The file, under Resources and with its extension ("Managers/VFXManager.json"), that a cached asset was read
+    /// from; null when it is not in the cache.
+    /// </summary>
     public string? FileOf(object asset)
     {
         lock (_cacheGate)

@@ -1,6 +1,8 @@
 namespace Handcast.Platform.Routines;
 
-/// <summary>Waits seconds of game time (scaled: a time scale of 0 holds it). Stateless, so it can be cached and reused.</summary>
+/// <summary>
+/// Waits seconds of game time (scaled: a time scale of 0 holds it). Stateless, so it can be cached and reused.
+/// </summary>
 public sealed class WaitSeconds : Wait
 {
     public WaitSeconds(float seconds) => Duration = seconds;

@@ -29,10 +29,14 @@ public sealed class SceneManager
     /// <summary>True while a background load is still reading its scene file.</summary>
     public bool IsReading => _pending?.Preparation is { IsCompleted: false };
 
-    /// <summary>Loads a scene at the next frame. Returns the operation; an index outside the build list is refused and logged.</summary>
+    /// <summary>
+    /// Loads a scene at the next frame. Returns the operation; an index outside the build list is refused and logged.
+    /// </summary>
     public SceneLoadOperation LoadScene(int buildIndex) => Request(buildIndex, background: false);
 
-    /// <summary>Reads the scene on a worker thread; it replaces the current one at the first frame after it is read.</summary>
+    /// <summary>
+    /// Reads the scene on a worker thread; it replaces the current one at the first frame after it is read.
+    /// </summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex) => Request(buildIndex, background: true);
 
     private SceneLoadOperation Request(int buildIndex, bool background)

@@ -20,7 +20,9 @@ public sealed class ContentFaultOverlay : Behaviour
     private UIText? _more;
     private int _shown;
 
-    /// <summary>Builds the overlay's canvas; it stays across scene loads and shows itself when a fault is reported.</summary>
+    /// <summary>
+    /// Builds the overlay's canvas; it stays across scene loads and shows itself when a fault is reported.
+    /// </summary>
     public static ContentFaultOverlay Install(Frame.Engine engine)
     {
         var root = WidgetBuilder.Canvas(engine, "Content Faults", sortOrder: 2000);

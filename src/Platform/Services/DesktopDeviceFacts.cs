@@ -50,7 +50,9 @@ public sealed class DesktopDeviceFacts : DeviceFactsBase
 
     public override string SystemLanguage => LanguageFromEnvironment(Environment.GetEnvironmentVariable);
 
-    /// <summary>The language of the POSIX locale variables, in their order of precedence: "tr_TR.UTF-8" gives "tr".</summary>
+    /// <summary>
+    /// The language of the POSIX locale variables, in their order of precedence: "tr_TR.UTF-8" gives "tr".
+    /// </summary>
     public static string LanguageFromEnvironment(Func<string, string?> variable)
     {
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG", "LANGUAGE" })

@@ -24,6 +24,8 @@ public interface IAnalytics
 
     void ResumeTimer(string key);
 
-    /// <summary>Stops the timer and returns the time it ran, in milliseconds, pauses excluded; 0 for an unknown key.</summary>
+    /// <summary>
+    /// Stops the timer and returns the time it ran, in milliseconds, pauses excluded; 0 for an unknown key.
+    /// </summary>
     long StopTimer(string key);
 }

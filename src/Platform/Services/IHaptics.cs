@@ -22,6 +22,9 @@ public interface IHaptics
     /// <summary>One short tap; intensity and sharpness from 0 to 1.</summary>
     void PlayTransient(float intensity, float sharpness, bool rumble, int controllerId, Behaviour host);
 
-    /// <summary>A continuous vibration of <paramref name="duration"/> seconds; <paramref name="fallback"/> plays on devices without continuous haptics.</summary>
+    /// <summary>
+    /// A continuous vibration of <paramref name="duration"/> seconds; <paramref name="fallback"/> plays on devices
+    /// without continuous haptics.
+    /// </summary>
     void PlayContinuous(float intensity, float sharpness, float duration, HapticPreset fallback, Behaviour host, bool rumble, int controllerId, bool fullIntensity);
 }

@@ -7,13 +7,17 @@ public interface IRewardedAds
 
     void RemoveListener(IRewardedAdsListener listener);
 
-    /// <summary>Starts the service with the game's identifier; <paramref name="testMode"/> plays test videos only.</summary>
+    /// <summary>
+    /// Starts the service with the game's identifier; <paramref name="testMode"/> plays test videos only.
+    /// </summary>
     void Initialize(string gameId, bool testMode);
 
     bool IsInitialized { get; }
 
     bool IsReady(string placementId);
 
-    /// <summary>Shows a placement. The outcome comes through the listeners' finish report, never as a result here.</summary>
+    /// <summary>
+    /// Shows a placement. The outcome comes through the listeners' finish report, never as a result here.
+    /// </summary>
     void Show(string placementId);
 }

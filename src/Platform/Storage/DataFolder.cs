@@ -8,7 +8,9 @@ public static class DataFolder
 {
     public const string FolderName = "handcast";
 
-    /// <summary>The data folder, absolute; <paramref name="overrideFolder"/> (from --data-dir) wins when not empty.</summary>
+    /// <summary>
+    /// The data folder, absolute; <paramref name="overrideFolder"/> (from --data-dir) wins when not empty.
+    /// </summary>
     public static string Resolve(string? overrideFolder = null) =>
         Resolve(
             overrideFolder,

@@ -42,7 +42,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // The last save failed: the next change, even to the same value, saves everything again.
     private bool _unsaved;
 
-    /// <summary>Opens (or, on first use, will create) the store at <paramref name="filePath"/>; null means prefs.json in the data folder.</summary>
+    /// <summary>
+    /// Opens (or, on first use, will create) the store at <paramref name="filePath"/>; null means prefs.json in the
+    /// data folder.
+    /// </summary>
     public FilePreferenceStore(GameLog log, string? filePath = null)
     {
         _log = log;
@@ -119,7 +122,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Writes every change made since the last save to the disk as one atomic file replacement; does nothing when there is none.</summary>
+    /// <summary>
+    /// Writes every change made since the last save to the disk as one atomic file replacement; does nothing when there
+    /// is none.
+    /// </summary>
     public void Save()
     {
         lock (_gate)

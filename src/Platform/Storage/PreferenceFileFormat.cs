@@ -48,7 +48,10 @@ internal static class PreferenceFileFormat
         writer.Flush();
     }
 
-    /// <summary>Fills the two maps from the file's bytes; throws <see cref="FormatException"/> with the reason when they are not such a file.</summary>
+    /// <summary>
+    /// Fills the two maps from the file's bytes; throws <see cref="FormatException"/> with the reason when they are not
+    /// such a file.
+    /// </summary>
     public static void Read(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         if (bytes.Length == 0) throw new FormatException("the file is empty");

@@ -10,7 +10,10 @@ public static class ResolvedPath
     /// <summary>More links than this on one path is a loop.</summary>
     public const int MaxLinks = 40;
 
-    /// <summary>The real path of <paramref name="path"/>; the part that does not exist yet is kept as written. Throws <see cref="IOException"/> on a link loop.</summary>
+    /// <summary>
+    /// The real path of <paramref name="path"/>; the part that does not exist yet is kept as written. Throws
+    /// <see cref="IOException"/> on a link loop.
+    /// </summary>
     public static string Of(string path)
     {
         var full = Path.GetFullPath(path);
@@ -55,7 +58,9 @@ public static class ResolvedPath
         return current;
     }
 
-    /// <summary>True when <paramref name="inner"/> is <paramref name="outer"/> or lies inside it (both real paths).</summary>
+    /// <summary>
+    /// True when <paramref name="inner"/> is <paramref name="outer"/> or lies inside it (both real paths).
+    /// </summary>
     public static bool IsSameOrInside(string inner, string outer)
     {
         if (inner == outer) return true;

@@ -4,7 +4,9 @@ using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Tweening;
 
-/// <summary>One running tween. Pooled by <see cref="Tweens"/>; reached from outside only through a <see cref="TweenHandle"/>.</summary>
+/// <summary>
+/// One running tween. Pooled by <see cref="Tweens"/>; reached from outside only through a <see cref="TweenHandle"/>.
+/// </summary>
 internal sealed class Tween
 {
     public Tweens? Owner;

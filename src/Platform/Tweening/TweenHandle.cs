@@ -45,7 +45,9 @@ public readonly struct TweenHandle
         return this;
     }
 
-    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end value and calls back first.</summary>
+    /// <summary>
+    /// Stops the tween where it is; with <paramref name="complete"/> it jumps to its end value and calls back first.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;

@@ -55,7 +55,9 @@ public sealed class Tweens : IEngineSystem
         return new TweenHandle(t);
     }
 
-    /// <summary>As <see cref="Float(Func{float}, Action{float}, float, float, Component?)"/>, dying with an object.</summary>
+    /// <summary>
+    /// As <see cref="Float(Func{float}, Action{float}, float, float, Component?)"/>, dying with an object.
+    /// </summary>
     public TweenHandle Float(Func<float> getter, Action<float> setter, float to, float duration, GameObject target)
     {
         var t = Make(TweenKind.Float, duration);
@@ -67,7 +69,9 @@ public sealed class Tweens : IEngineSystem
         return new TweenHandle(t);
     }
 
-    /// <summary>Scales a transform (an interface element's or an object's) to <paramref name="to"/> (local scale).</summary>
+    /// <summary>
+    /// Scales a transform (an interface element's or an object's) to <paramref name="to"/> (local scale).
+    /// </summary>
     public TweenHandle Scale(Transform target, Vector3 to, float duration)
     {
         var t = Make(TweenKind.Scale, duration);

@@ -15,7 +15,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Draw order among canvases; higher is on top.</summary>
     public int SortOrder;
 
-    /// <summary>World canvases only: world units per canvas unit (0.01 makes a 100-unit panel one metre wide).</summary>
+    /// <summary>
+    /// World canvases only: world units per canvas unit (0.01 makes a 100-unit panel one metre wide).
+    /// </summary>
     public float WorldScale = 0.01f;
 
     /// <summary>
@@ -25,10 +27,16 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public Vector4 ScreenMargins;
 
-    /// <summary>World canvases only: the least height of the canvas on screen, as a fraction of the screen height (0: no limit), so far panels stay readable.</summary>
+    /// <summary>
+    /// World canvases only: the least height of the canvas on screen, as a fraction of the screen height (0: no limit),
+    /// so far panels stay readable.
+    /// </summary>
     public float MinScreenHeight;
 
-    /// <summary>World canvases only: the greatest height of the canvas on screen, as a fraction of the screen height (0: no limit).</summary>
+    /// <summary>
+    /// World canvases only: the greatest height of the canvas on screen, as a fraction of the screen height (0: no
+    /// limit).
+    /// </summary>
     public float MaxScreenHeight;
 
     internal long RegistrationOrder;

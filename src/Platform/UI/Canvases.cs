@@ -33,7 +33,9 @@ public sealed class Canvases
 
     internal void Remove(Canvas canvas) => _list.Remove(canvas);
 
-    /// <summary>Insertion sort by sort order, then by the order canvases appeared: stable and allocation-free.</summary>
+    /// <summary>
+    /// Insertion sort by sort order, then by the order canvases appeared: stable and allocation-free.
+    /// </summary>
     public void Sort()
     {
         for (int i = 1; i < _list.Count; i++)

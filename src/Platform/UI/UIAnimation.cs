@@ -31,7 +31,10 @@ public sealed class UIAnimation : Behaviour
 
     public bool Has(string name) => Find(name) != null;
 
-    /// <summary>Starts the named set-up from its beginning and returns its duration; an unknown name plays nothing and returns 0.</summary>
+    /// <summary>
+    /// Starts the named set-up from its beginning and returns its duration; an unknown name plays nothing and returns
+    /// 0.
+    /// </summary>
     public float Play(string name)
     {
         var setup = Find(name);

@@ -12,6 +12,8 @@ public enum UIFillMethod
     /// <summary>From the bottom edge (origin 0) or the top edge (origin 1).</summary>
     Vertical,
 
-    /// <summary>A pie sweep around the centre, starting at the bottom (origin 0), right (1), top (2) or left (3).</summary>
+    /// <summary>
+    /// A pie sweep around the centre, starting at the bottom (origin 0), right (1), top (2) or left (3).
+    /// </summary>
     Radial,
 }

@@ -2,7 +2,9 @@ using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.UI;
 
-/// <summary>Fades a whole interface subtree and switches its interaction; fades of interface animations write its alpha.</summary>
+/// <summary>
+/// Fades a whole interface subtree and switches its interaction; fades of interface animations write its alpha.
+/// </summary>
 public sealed class UIGroup : Behaviour
 {
     /// <summary>0..1, multiplied into every element below.</summary>

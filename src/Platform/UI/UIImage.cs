@@ -22,7 +22,9 @@ public sealed class UIImage : UIGraphic
     /// <summary>Keeps the picture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect;
 
-    /// <summary>Nine-slice borders in picture pixels (left, right, top, bottom); all zero stretches the whole picture.</summary>
+    /// <summary>
+    /// Nine-slice borders in picture pixels (left, right, top, bottom); all zero stretches the whole picture.
+    /// </summary>
     public float SliceLeft;
 
     public float SliceRight;

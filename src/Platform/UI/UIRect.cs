@@ -17,7 +17,10 @@ public sealed class UIRect : Component
 
     public Vector2 AnchorMax = new(0.5f, 0.5f);
 
-    /// <summary>Point of the element that sits at the anchored position, and the centre of its scaling (0,0 bottom-left, 1,1 top-right).</summary>
+    /// <summary>
+    /// Point of the element that sits at the anchored position, and the centre of its scaling (0,0 bottom-left, 1,1
+    /// top-right).
+    /// </summary>
     public Vector2 Pivot = new(0.5f, 0.5f);
 
     /// <summary>Size beyond the anchored span; with equal anchors it is the element's size.</summary>
@@ -46,7 +49,9 @@ public sealed class UIRect : Component
     /// <summary>False when a group above lets touches pass through.</summary>
     public bool GroupBlocksTouches { get; internal set; } = true;
 
-    /// <summary>Frame of the last layout pass that reached this element (elements under inactive objects keep an old one).</summary>
+    /// <summary>
+    /// Frame of the last layout pass that reached this element (elements under inactive objects keep an old one).
+    /// </summary>
     public int LayoutFrame { get; internal set; } = -1;
 
     // Set by a row or grid layout of the parent for this pass.

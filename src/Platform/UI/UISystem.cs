@@ -27,7 +27,9 @@ public sealed class UISystem : IEngineSystem
     /// <summary>The engine's interface system, or null when it has none.</summary>
     public static UISystem? Of(Engine engine) => engine.Interface as UISystem;
 
-    /// <summary>The engine's interface system, created and installed as <see cref="Engine.Interface"/> on first use.</summary>
+    /// <summary>
+    /// The engine's interface system, created and installed as <see cref="Engine.Interface"/> on first use.
+    /// </summary>
     public static UISystem For(Engine engine)
     {
         if (Of(engine) is { } system) return system;
@@ -90,10 +92,14 @@ public sealed class UISystem : IEngineSystem
         if (target.Exists()) Release(target!, pos, hit != null && HandlerOf(hit.GameObject) == target);
     }
 
-    /// <summary>Lays out every canvas for the current logical screen and camera (the host calls it again before drawing).</summary>
+    /// <summary>
+    /// Lays out every canvas for the current logical screen and camera (the host calls it again before drawing).
+    /// </summary>
     public void UpdateLayout() => UILayout.LayoutAll(_engine);
 
-    /// <summary>The top-most graphic that takes touches at <paramref name="point"/> (logical pixels), or null.</summary>
+    /// <summary>
+    /// The top-most graphic that takes touches at <paramref name="point"/> (logical pixels), or null.
+    /// </summary>
     public UIGraphic? HitTest(Vector2 point)
     {
         var list = _canvases.InDrawOrder;
@@ -130,7 +136,10 @@ public sealed class UISystem : IEngineSystem
         return null;
     }
 
-    /// <summary>The element that handles pointer events for a hit: the nearest object, from the hit up, with a button, trigger or slider.</summary>
+    /// <summary>
+    /// The element that handles pointer events for a hit: the nearest object, from the hit up, with a button, trigger
+    /// or slider.
+    /// </summary>
     private static GameObject? HandlerOf(GameObject hit)
     {
         for (var t = hit.Transform; t != null; t = t.Parent)

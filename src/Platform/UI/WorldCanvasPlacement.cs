@@ -12,7 +12,9 @@ namespace Handcast.Platform.UI;
 /// </summary>
 public static class WorldCanvasPlacement
 {
-    /// <summary>Lays the canvas out for this frame; false when its pivot lies behind the camera (nothing of it is laid out).</summary>
+    /// <summary>
+    /// Lays the canvas out for this frame; false when its pivot lies behind the camera (nothing of it is laid out).
+    /// </summary>
     public static bool Place(Canvas canvas, Camera camera, ScreenInfo screen, int frame)
     {
         var t = canvas.Transform;
@@ -42,7 +44,10 @@ public static class WorldCanvasPlacement
         return true;
     }
 
-    /// <summary>How far to move the span [lo, hi] so it lies within [min, max]; a span too long for the room keeps its top (or right) edge at max.</summary>
+    /// <summary>
+    /// How far to move the span [lo, hi] so it lies within [min, max]; a span too long for the room keeps its top (or
+    /// right) edge at max.
+    /// </summary>
     private static float Shift(float lo, float hi, float min, float max)
     {
         if (max <= min) return 0f;
@@ -51,7 +56,9 @@ public static class WorldCanvasPlacement
         return 0f;
     }
 
-    /// <summary>The screen box of every picture and text laid out this frame in the tree; false when none shows.</summary>
+    /// <summary>
+    /// The screen box of every picture and text laid out this frame in the tree; false when none shows.
+    /// </summary>
     private static bool ShownBounds(Transform t, int frame, ref Vector2 lo, ref Vector2 hi)
     {
         var go = t.GameObject;

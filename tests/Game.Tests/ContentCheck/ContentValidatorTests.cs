@@ -47,7 +47,10 @@ public class ContentValidatorTests
         Assert.Equal(8, report.FilesChecked);
     }
 
-    /// <summary>One broken rule: in <c>File</c>, <c>Find</c> becomes <c>Replace</c> (an empty Find writes a new file); every <c>Expected</c> text is in some breach line.</summary>
+    /// <summary>
+    /// One broken rule: in <c>File</c>, <c>Find</c> becomes <c>Replace</c> (an empty Find writes a new file); every
+    /// <c>Expected</c> text is in some breach line.
+    /// </summary>
     public sealed record Case(string Name, string File, string Find, string Replace, params string[] Expected)
     {
         public override string ToString() => Name;

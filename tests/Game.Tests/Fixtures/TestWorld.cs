@@ -66,7 +66,9 @@ public sealed class TestWorld
         return Make(runner.Engine);
     }
 
-    /// <summary>An empty world over the game's content (or <paramref name="contentRoot"/>), for managers made in the test.</summary>
+    /// <summary>
+    /// An empty world over the game's content (or <paramref name="contentRoot"/>), for managers made in the test.
+    /// </summary>
     public static TestWorld Bare(string? contentRoot = null)
     {
         Singletons.Reset();

@@ -7,7 +7,10 @@ using Xunit.Abstractions;
 
 namespace Handcast.Game.Tests.Levels;
 
-/// <summary>A blasted target of a shipped level visibly breaks: its model is gone, loose pieces fly apart and a body goes limp and flies.</summary>
+/// <summary>
+/// A blasted target of a shipped level visibly breaks: its model is gone, loose pieces fly apart and a body goes limp
+/// and flies.
+/// </summary>
 public class BlastBreakTests
 {
     private readonly ITestOutputHelper _output;

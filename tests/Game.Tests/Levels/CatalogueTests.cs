@@ -99,7 +99,10 @@ public class CatalogueTests
         Assert.True(all.OfType<Targets.AnimatorObject>().Count() >= 4);
     }
 
-    /// <summary>Where each effect of the catalogue shows in play: the level, and whether it is won by its solution or left alone.</summary>
+    /// <summary>
+    /// Where each effect of the catalogue shows in play: the level, and whether it is won by its solution or left
+    /// alone.
+    /// </summary>
     [Theory]
     [InlineData("Explation", 31, true)]
     [InlineData("TankSmoke", 23, true)]

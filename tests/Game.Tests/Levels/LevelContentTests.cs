@@ -9,7 +9,9 @@ using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Tests.Levels;
 
-/// <summary>The shipped content fits together: scenes, level catalogue, ability catalogue, hands, targets and effects.</summary>
+/// <summary>
+/// The shipped content fits together: scenes, level catalogue, ability catalogue, hands, targets and effects.
+/// </summary>
 public class LevelContentTests
 {
     private static List<Component> Components(IEnumerable<GameObject> roots) =>

@@ -4,7 +4,9 @@ using LevelResult = Handcast.Game.Gameplay.GameManager.LevelResult;
 
 namespace Handcast.Game.Tests.Levels;
 
-/// <summary>Every shipped level played from the menu's Play button to its result, the way the level is meant to be won and lost.</summary>
+/// <summary>
+/// Every shipped level played from the menu's Play button to its result, the way the level is meant to be won and lost.
+/// </summary>
 public class LevelPlayTests
 {
     private static bool Marked(AnimatorObject t, AbilitiesEnum kind) => t.SkillInfectedActive && t.SkillInfected.abilitiesEnum == kind;

@@ -37,7 +37,10 @@ public sealed class LevelRun
     /// <summary>The pointer's position while it is held.</summary>
     public Vector2 Pointer { get; private set; }
 
-    /// <summary>Boots the game with its progress at <paramref name="level"/> and waits for the menu over the level with its hand.</summary>
+    /// <summary>
+    /// Boots the game with its progress at <paramref name="level"/> and waits for the menu over the level with its
+    /// hand.
+    /// </summary>
     public static LevelRun Start(int level, IPreferenceStore? prefs = null)
     {
         prefs ??= new MemoryPreferenceStore();
@@ -63,7 +66,9 @@ public sealed class LevelRun
                && ui.Exists() && !ui!.UIAnimationActive && ui.CurrentScreen?.GetComponent<UIMainMenu>() != null;
     }
 
-    /// <summary>Clicks the main menu's Play button and waits until the level is being played (after any camera intro).</summary>
+    /// <summary>
+    /// Clicks the main menu's Play button and waits until the level is being played (after any camera intro).
+    /// </summary>
     public void PressPlay(int maxFrames = 600)
     {
         var menu = UIManager.Instance!.CurrentScreen!;
@@ -142,7 +147,10 @@ public sealed class LevelRun
                                       && Character.Instance.CurrentHand!.Name.StartsWith(kind.ToString(), StringComparison.Ordinal)));
     }
 
-    /// <summary>The level ended as <paramref name="result"/> and its result screen was asked for (its haptic plays with the request).</summary>
+    /// <summary>
+    /// The level ended as <paramref name="result"/> and its result screen was asked for (its haptic plays with the
+    /// request).
+    /// </summary>
     public void AssertEnded(GameManager.LevelResult result)
     {
         var preset = result == GameManager.LevelResult.Succeeded ? HapticPreset.Success : HapticPreset.Failure;
@@ -196,7 +204,10 @@ public sealed class LevelRun
         return new Vector2(x, Math.Clamp(y, 1f, h - 1f));
     }
 
-    /// <summary>The swipe that turns the hand's ray origin onto <paramref name="world"/> (the game turns it 100° per screen width and 500° per screen height).</summary>
+    /// <summary>
+    /// The swipe that turns the hand's ray origin onto <paramref name="world"/> (the game turns it 100° per screen
+    /// width and 500° per screen height).
+    /// </summary>
     private Vector2 SwipeTowards(Vector3 world)
     {
         var aim = PlayerAimController.Instance;

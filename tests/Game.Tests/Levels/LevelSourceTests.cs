@@ -4,7 +4,9 @@ using Handcast.LevelContent.Json;
 
 namespace Handcast.Game.Tests.Levels;
 
-/// <summary>The level tool is the one source of the generated content: the committed files are exactly what it writes.</summary>
+/// <summary>
+/// The level tool is the one source of the generated content: the committed files are exactly what it writes.
+/// </summary>
 public class LevelSourceTests
 {
     [Fact]

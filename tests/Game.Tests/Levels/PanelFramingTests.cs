@@ -82,7 +82,10 @@ public class PanelFramingTests
     private static bool Overlap(UIBounds a, UIBounds b) =>
         a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
-    /// <summary>Every picture of a target panel that the host draws this frame: the canvas is on and the picture was laid out now.</summary>
+    /// <summary>
+    /// Every picture of a target panel that the host draws this frame: the canvas is on and the picture was laid out
+    /// now.
+    /// </summary>
     private static List<(string, UIBounds)> ShownPanelPictures(LevelRun run)
     {
         var list = new List<(string, UIBounds)>();

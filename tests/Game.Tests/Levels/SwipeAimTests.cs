@@ -4,7 +4,9 @@ using Handcast.Platform.Effects;
 
 namespace Handcast.Game.Tests.Levels;
 
-/// <summary>The first shipped level, played headless with a held finger that drags: the ray origin and the beam turn with it.</summary>
+/// <summary>
+/// The first shipped level, played headless with a held finger that drags: the ray origin and the beam turn with it.
+/// </summary>
 public class SwipeAimTests
 {
     [Theory]

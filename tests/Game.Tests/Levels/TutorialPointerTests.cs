@@ -7,7 +7,10 @@ using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Tests.Levels;
 
-/// <summary>The two-step tutorial's pointing hand, played from the menu: once the first target is marked it taps the button of the next ability.</summary>
+/// <summary>
+/// The two-step tutorial's pointing hand, played from the menu: once the first target is marked it taps the button of
+/// the next ability.
+/// </summary>
 public class TutorialPointerTests
 {
     [Fact]

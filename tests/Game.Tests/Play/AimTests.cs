@@ -50,7 +50,10 @@ public class AimTests
         Assert.Equal(expected, aim.AimPoint(new Vector2(10, y)).Y, 3);
     }
 
-    /// <summary>Holds the finger at <paramref name="from"/>, drags it by <paramref name="by"/> in steps of at most <paramref name="perFrame"/> px, then holds still for a second.</summary>
+    /// <summary>
+    /// Holds the finger at <paramref name="from"/>, drags it by <paramref name="by"/> in steps of at most
+    /// <paramref name="perFrame"/> px, then holds still for a second.
+    /// </summary>
     private static void Drag(PlayWorld w, Vector2 from, Vector2 by, float perFrame, float frameTime)
     {
         var input = w.Engine.Input;

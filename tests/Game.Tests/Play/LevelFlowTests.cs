@@ -14,7 +14,9 @@ public class LevelFlowTests
         new[] { new AnimatorState("Intro", new AnimationClip("Intro", Array.Empty<Handcast.Platform.Animation.ClipTrack>(), length: 1f)) },
         Array.Empty<AnimatorTransition>());
 
-    /// <summary>Loads scene <paramref name="index"/>: a camera with a one-second intro and a controller that has one.</summary>
+    /// <summary>
+    /// Loads scene <paramref name="index"/>: a camera with a one-second intro and a controller that has one.
+    /// </summary>
     private static GameManager Scene(PlayWorld w, int index)
     {
         w.Engine.Scenes.Source = new CodeScenes(6, (engine, _) =>

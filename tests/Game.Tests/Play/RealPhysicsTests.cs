@@ -7,7 +7,9 @@ using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Tests.Play;
 
-/// <summary>The rules over the engine's own physics world: the hand's ray finds sensors and sensors feel each other.</summary>
+/// <summary>
+/// The rules over the engine's own physics world: the hand's ray finds sensors and sensors feel each other.
+/// </summary>
 public class RealPhysicsTests
 {
     private static PlayWorld World()

@@ -48,7 +48,10 @@ public sealed class ScreenWorld
         hand = new GameManager.Hand { HandResourcesName = kind.ToString() },
     };
 
-    /// <summary>A level controller with <paramref name="catalogue"/> (a record listed twice is the same record) and a current level offering <paramref name="level"/>.</summary>
+    /// <summary>
+    /// A level controller with <paramref name="catalogue"/> (a record listed twice is the same record) and a current
+    /// level offering <paramref name="level"/>.
+    /// </summary>
     public GameManager Level(AbilitiesEnum[] level, Abilities[] catalogue)
     {
         Game = W.Make<GameManager>();

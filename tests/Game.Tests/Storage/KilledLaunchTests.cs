@@ -85,7 +85,9 @@ public sealed class KilledLaunchTests : IDisposable
         return line["state ".Length..].Split(' ').Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
     }
 
-    /// <summary>Runs the probe; with <paramref name="stopAt"/> above 0 kills it once it says it stopped after that write.</summary>
+    /// <summary>
+    /// Runs the probe; with <paramref name="stopAt"/> above 0 kills it once it says it stopped after that write.
+    /// </summary>
     private static async Task<(int Code, List<string> Lines)> Probe(string dir, int stopAt, bool unlock)
     {
         var start = new ProcessStartInfo(DotnetHost())

@@ -7,7 +7,9 @@ using Handcast.Platform.UI;
 
 namespace Handcast.Game.Tests.Store;
 
-/// <summary>A chest screen built in code: boxes that each carry a chest-mode coin animation, three key icons, a blocker.</summary>
+/// <summary>
+/// A chest screen built in code: boxes that each carry a chest-mode coin animation, three key icons, a blocker.
+/// </summary>
 public sealed class ChestFixture
 {
     public ChestFixture(int coins = 100, int winCoin = 90, int boxes = 6)

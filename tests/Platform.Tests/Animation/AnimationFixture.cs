@@ -29,7 +29,9 @@ public sealed class AnimationFixture
         Recorder = Figure.GetComponent<EventRecorder>()!;
     }
 
-    /// <summary>A clip moving Body/Arm along X from 0 to <paramref name="length"/> over <paramref name="length"/> seconds.</summary>
+    /// <summary>
+    /// A clip moving Body/Arm along X from 0 to <paramref name="length"/> over <paramref name="length"/> seconds.
+    /// </summary>
     public static AnimationClip Slide(float length, bool loop, params ClipEvent[] events) =>
         new("Slide", new[]
         {

@@ -10,7 +10,9 @@ using Handcast.Platform.Resources;
 
 namespace Handcast.Platform.Tests.Figures;
 
-/// <summary>The committed figures (targets, hands, beams) load, animate every state, and break into sound ragdolls.</summary>
+/// <summary>
+/// The committed figures (targets, hands, beams) load, animate every state, and break into sound ragdolls.
+/// </summary>
 public sealed class FigureContentTests : IDisposable
 {
     private readonly Engine _engine = new(new GameLog { EchoToConsole = false });

@@ -3,7 +3,9 @@ using Handcast.Platform.Scenes;
 
 namespace Handcast.Platform.Tests.Fixtures;
 
-/// <summary>Scenes made in code whose reading waits for the test to let it go on, to watch background progress.</summary>
+/// <summary>
+/// Scenes made in code whose reading waits for the test to let it go on, to watch background progress.
+/// </summary>
 public sealed class GatedSceneSource : ISceneSource
 {
     private readonly SemaphoreSlim _halfway = new(0);

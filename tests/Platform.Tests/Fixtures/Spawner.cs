@@ -2,7 +2,9 @@ using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Tests.Fixtures;
 
-/// <summary>On its first frame step: makes a recorded object from code, notes it, and optionally destroys something.</summary>
+/// <summary>
+/// On its first frame step: makes a recorded object from code, notes it, and optionally destroys something.
+/// </summary>
 public sealed class Spawner : Behaviour
 {
     public string ChildLabel = "N";

@@ -3,7 +3,10 @@ using static Handcast.Platform.Tests.Json.TestRecords;
 
 namespace Handcast.Platform.Tests.Json;
 
-/// <summary>Text that is not a stored record must fail as a <see cref="RecordJsonException"/> naming the fault, never anything else.</summary>
+/// <summary>
+/// Text that is not a stored record must fail as a <see cref="RecordJsonException"/> naming the fault, never anything
+/// else.
+/// </summary>
 public class RecordJsonHostileInputTests
 {
     public static TheoryData<string, string, string> HostileTexts()

@@ -4,7 +4,10 @@ using Handcast.Platform.Tests.Storage;
 
 namespace Handcast.Platform.Tests.Logging;
 
-/// <summary>The log file: a time on every line, a line that starts each run, a size cap with one previous file, and folded repeats.</summary>
+/// <summary>
+/// The log file: a time on every line, a line that starts each run, a size cap with one previous file, and folded
+/// repeats.
+/// </summary>
 public sealed partial class GameLogFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();

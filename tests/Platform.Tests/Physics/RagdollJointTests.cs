@@ -6,7 +6,9 @@ namespace Handcast.Platform.Tests.Physics;
 
 public sealed class RagdollJointTests
 {
-    /// <summary>A torso with a head on top, under one root like a figure's bones; the head hangs on the torso at the neck.</summary>
+    /// <summary>
+    /// A torso with a head on top, under one root like a figure's bones; the head hangs on the torso at the neck.
+    /// </summary>
     private static (Rigidbody Torso, Rigidbody Head, RagdollJoint Neck) Figure(PhysicsScene scene, RagdollJointKind kind, Vector3 at)
     {
         var root = scene.Engine.CreateObject("Man");

@@ -48,7 +48,10 @@ public sealed class PreferenceKillTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
     }
 
-    /// <summary>Starts a writer, kills it once it has printed <paramref name="killAfter"/> keys, returns every whole line it printed.</summary>
+    /// <summary>
+    /// Starts a writer, kills it once it has printed <paramref name="killAfter"/> keys, returns every whole line it
+    /// printed.
+    /// </summary>
     private static async Task<List<string>> WriteUntilKilled(string file, string prefix, int killAfter)
     {
         var start = new ProcessStartInfo(DotnetHost())

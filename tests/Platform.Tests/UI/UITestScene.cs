@@ -33,7 +33,10 @@ internal sealed class UITestScene
         return canvas;
     }
 
-    /// <summary>An element with a rectangle of <paramref name="size"/> whose pivot sits at <paramref name="position"/> from the parent's bottom-left corner.</summary>
+    /// <summary>
+    /// An element with a rectangle of <paramref name="size"/> whose pivot sits at <paramref name="position"/> from the
+    /// parent's bottom-left corner.
+    /// </summary>
     public GameObject AddElement(string name, Component parent, Vector2 position, Vector2 size, bool image = true)
     {
         var go = Engine.CreateObject(name, parent.Transform);

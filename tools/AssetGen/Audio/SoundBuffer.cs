@@ -1,6 +1,8 @@
 namespace Handcast.AssetGen.Audio;
 
-/// <summary>Mono float samples being mixed. A looping buffer wraps anything written past its end to its start.</summary>
+/// <summary>
+/// Mono float samples being mixed. A looping buffer wraps anything written past its end to its start.
+/// </summary>
 public sealed class SoundBuffer
 {
     public SoundBuffer(int sampleRate, float seconds, bool loop = false)
@@ -18,7 +20,9 @@ public sealed class SoundBuffer
 
     public float Seconds => (float)Samples.Length / SampleRate;
 
-    /// <summary>Adds a generated voice from `start` seconds for `length` seconds; the voice gets the time since its start.</summary>
+    /// <summary>
+    /// Adds a generated voice from `start` seconds for `length` seconds; the voice gets the time since its start.
+    /// </summary>
     public void Add(float start, float length, Func<float, float> voice, float gain = 1f)
     {
         int first = (int)MathF.Round(start * SampleRate);
@@ -45,7 +49,9 @@ public sealed class SoundBuffer
         }
     }
 
-    /// <summary>Scales so the loudest sample reaches `peak` (of full scale), and fades the ends of a one-shot against clicks.</summary>
+    /// <summary>
+    /// Scales so the loudest sample reaches `peak` (of full scale), and fades the ends of a one-shot against clicks.
+    /// </summary>
     public void Finish(float peak = 0.89f)
     {
         if (!Loop)

@@ -3,7 +3,9 @@ using System.IO.Compression;
 
 namespace Handcast.AssetGen.Imaging;
 
-/// <summary>Reads back the 8-bit RGBA PNGs this tool writes, checking every chunk's CRC, so a broken file fails the run.</summary>
+/// <summary>
+/// Reads back the 8-bit RGBA PNGs this tool writes, checking every chunk's CRC, so a broken file fails the run.
+/// </summary>
 public static class PngReader
 {
     public static (int Width, int Height, byte[] Rgba) Read(byte[] file)

@@ -4,7 +4,9 @@ using static Handcast.AssetGen.Imaging.Shapes;
 
 namespace Handcast.AssetGen.Pictures;
 
-/// <summary>Bold rounded capitals built from thick strokes, for the ability name pictures. Letters are 10 units tall.</summary>
+/// <summary>
+/// Bold rounded capitals built from thick strokes, for the ability name pictures. Letters are 10 units tall.
+/// </summary>
 public static class BlockLetters
 {
     const float Stroke = 1.2f, Gap = 2.5f;

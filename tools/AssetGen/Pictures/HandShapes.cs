@@ -3,7 +3,9 @@ using static Handcast.AssetGen.Imaging.Shapes;
 
 namespace Handcast.AssetGen.Pictures;
 
-/// <summary>Cartoon hands: an open palm (store skins, emblem) and a pointing hand (tutorial hint), in a 100×100 design box.</summary>
+/// <summary>
+/// Cartoon hands: an open palm (store skins, emblem) and a pointing hand (tutorial hint), in a 100×100 design box.
+/// </summary>
 public static class HandShapes
 {
     /// <summary>The parts of an open hand, front view, fingers up, placed in the box (x, y, w).</summary>

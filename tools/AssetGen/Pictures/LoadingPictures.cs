@@ -4,7 +4,9 @@ using static Handcast.AssetGen.Imaging.Shapes;
 
 namespace Handcast.AssetGen.Pictures;
 
-/// <summary>The loading screen: a full-screen backdrop and the game's emblem (an open hand holding an energy orb).</summary>
+/// <summary>
+/// The loading screen: a full-screen backdrop and the game's emblem (an open hand holding an energy orb).
+/// </summary>
 public static class LoadingPictures
 {
     public static void Generate(AssetCatalog cat)

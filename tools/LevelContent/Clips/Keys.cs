@@ -6,7 +6,9 @@ namespace Handcast.LevelContent.Clips;
 /// <summary>Keyframe helpers for the looping cycles of the figures.</summary>
 public static class Keys
 {
-    /// <summary>Keys over one loop: <paramref name="fn"/>(phase 0..1) gives the value; the last key equals the first.</summary>
+    /// <summary>
+    /// Keys over one loop: <paramref name="fn"/>(phase 0..1) gives the value; the last key equals the first.
+    /// </summary>
     public static List<object?> Cycle(Num length, int samples, Func<double, Num[]> fn)
     {
         var keys = new List<object?>();

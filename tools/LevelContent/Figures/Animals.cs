@@ -51,7 +51,10 @@ public static class Animals
                     [head, left, right, tail]);
     }
 
-    /// <summary>A shark: grey body, fin, tail and a jaw of white teeth; its Body, Head and Tail bones follow the animal swim clip.</summary>
+    /// <summary>
+    /// A shark: grey body, fin, tail and a jaw of white teeth; its Body, Head and Tail bones follow the animal swim
+    /// clip.
+    /// </summary>
     private static JObj SharkRig()
     {
         const string grey = "#6F8496FF", belly = "#E8EEF2FF";

@@ -55,7 +55,9 @@ public static class FigureParts
     public static Joint Hinge(string parent, Num low, Num high, Num[]? axis = null) =>
         new(parent, "Hinge", new JObj { { "axis", V(axis ?? [1, 0, 0]) }, { "lowLimit", low }, { "highLimit", high } });
 
-    /// <summary>The rig again with a rigid body, a collider and (for jointed parts) a joint on each named part.</summary>
+    /// <summary>
+    /// The rig again with a rigid body, a collider and (for jointed parts) a joint on each named part.
+    /// </summary>
     public static JObj Ragdoll(JObj rig, IReadOnlyDictionary<string, Part> parts)
     {
         var r = CopyObject(rig);
@@ -96,7 +98,9 @@ public static class FigureParts
     public static JObj Root(string name, JObj animator, JObj model, JObj ragdoll) =>
         new() { { "name", name }, { "components", L(animator) }, { "children", L(model, ragdoll) } };
 
-    /// <summary>Writes a figure with an animated model and its ragdoll at Resources/Figures/<paramref name="rel"/>.</summary>
+    /// <summary>
+    /// Writes a figure with an animated model and its ragdoll at Resources/Figures/<paramref name="rel"/>.
+    /// </summary>
     public static void Figure(ContentFiles files, string name, JObj rig, IReadOnlyDictionary<string, Part> parts, string controller,
                               string startState, string note, string rel)
     {

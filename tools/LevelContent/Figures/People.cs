@@ -111,7 +111,9 @@ public static class People
         ["Backpack"] = "Hips/Spine/Backpack",
     };
 
-    /// <summary>A person in other colours, wearing some accessories; set in both halves so the ragdoll looks the same.</summary>
+    /// <summary>
+    /// A person in other colours, wearing some accessories; set in both halves so the ragdoll looks the same.
+    /// </summary>
     public static void Variant(ContentFiles files, string name, (string Key, string Colour)[] colours, string[]? wears = null, string[]? hides = null,
                                Num[]? scale = null, string note = "")
     {

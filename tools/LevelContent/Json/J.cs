@@ -6,7 +6,9 @@ public static class J
     /// <summary>A list of numbers, e.g. a position.</summary>
     public static List<object?> V(params Num[] xs) => xs.Select(x => (object?)x).ToList();
 
-    /// <summary>A list of any values (a sequence as its only value is refused: <see cref="Seq"/> makes a list of its items).</summary>
+    /// <summary>
+    /// A list of any values (a sequence as its only value is refused: <see cref="Seq"/> makes a list of its items).
+    /// </summary>
     public static List<object?> L(params object?[] xs)
     {
         if (xs.Length == 1 && xs[0] is System.Collections.IEnumerable and not string and not JObj and not List<object?>)

@@ -45,7 +45,9 @@ public readonly struct Num : IComparable<Num>
 
     public int CompareTo(Num other) => Value.CompareTo(other.Value);
 
-    /// <summary>Rounded to <paramref name="digits"/> decimals, half to even on the exact value; a whole number stays as it is.</summary>
+    /// <summary>
+    /// Rounded to <paramref name="digits"/> decimals, half to even on the exact value; a whole number stays as it is.
+    /// </summary>
     public Num Round(int digits) => Whole ? this : new Num(Decimals.Round(Value, digits), false);
 
     public override string ToString() => Whole ? ((long)Value).ToString(System.Globalization.CultureInfo.InvariantCulture) : Decimals.Shortest(Value);

@@ -6,7 +6,9 @@ using GM = Handcast.Game.Gameplay.GameManager;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A taxi races down the avenue as a man crosses: speed him up, or freeze the taxi. The camera shows the street first.</summary>
+/// <summary>
+/// A taxi races down the avenue as a man crosses: speed him up, or freeze the taxi. The camera shows the street first.
+/// </summary>
 public sealed class Level05 : LevelScene
 {
     public override int Number => 5;
@@ -53,7 +55,9 @@ public sealed class Level05 : LevelScene
         return (objs, "Level 5, with a camera intro on its first play: a taxi races at a man on the crossing; speed him up or freeze the taxi");
     }
 
-    /// <summary>The camera flies out to the taxi at the end of the avenue, then back over the crossing to the rest pose.</summary>
+    /// <summary>
+    /// The camera flies out to the taxi at the end of the avenue, then back over the crossing to the rest pose.
+    /// </summary>
     private string Intro(ContentFiles files, Num pitch)
     {
         var restPos = J.V(Cam);

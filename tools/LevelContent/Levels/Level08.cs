@@ -3,7 +3,9 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>The getaway car is leaving: speed the tow truck behind it so it rams the car; both wreck, the officer arrives.</summary>
+/// <summary>
+/// The getaway car is leaving: speed the tow truck behind it so it rams the car; both wreck, the officer arrives.
+/// </summary>
 public sealed class Level08 : SimpleLevel
 {
     public override int Number => 8;

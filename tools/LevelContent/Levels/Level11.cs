@@ -3,7 +3,9 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A flying saucer comes down by the farm: blast it before it lands (freezing only holds it a moment).</summary>
+/// <summary>
+/// A flying saucer comes down by the farm: blast it before it lands (freezing only holds it a moment).
+/// </summary>
 public sealed class Level11 : SimpleLevel
 {
     public override int Number => 11;

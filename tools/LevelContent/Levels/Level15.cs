@@ -4,7 +4,9 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>Two cars meet at the junction: any touch wrecks both. Slow the taxi so the car gets through first.</summary>
+/// <summary>
+/// Two cars meet at the junction: any touch wrecks both. Slow the taxi so the car gets through first.
+/// </summary>
 public sealed class Level15 : SimpleLevel
 {
     public override int Number => 15;

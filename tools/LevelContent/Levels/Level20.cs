@@ -3,7 +3,10 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>Grandpa crosses slowly as a heavy car comes: Fast gets him over (he is sprightlier than he looks); Slow hardly brakes the car.</summary>
+/// <summary>
+/// Grandpa crosses slowly as a heavy car comes: Fast gets him over (he is sprightlier than he looks); Slow hardly
+/// brakes the car.
+/// </summary>
 public sealed class Level20 : SimpleLevel
 {
     public override int Number => 20;

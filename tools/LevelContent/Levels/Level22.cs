@@ -4,7 +4,9 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A sleepwalking worker heads for the open edge of the unfinished floor: freeze him before he steps off.</summary>
+/// <summary>
+/// A sleepwalking worker heads for the open edge of the unfinished floor: freeze him before he steps off.
+/// </summary>
 public sealed class Level22 : SimpleLevel
 {
     public override int Number => 22;

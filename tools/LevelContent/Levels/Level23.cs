@@ -4,7 +4,9 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>Two cars come down the street; only the taxi is heading for the crossing kid: blast the right one.</summary>
+/// <summary>
+/// Two cars come down the street; only the taxi is heading for the crossing kid: blast the right one.
+/// </summary>
 public sealed class Level23 : SimpleLevel
 {
     public override int Number => 23;

@@ -2,7 +2,9 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A truck with no driver rolls down the site road at the workers: freeze it (it blows up if it hits).</summary>
+/// <summary>
+/// A truck with no driver rolls down the site road at the workers: freeze it (it blows up if it hits).
+/// </summary>
 public sealed class Level27 : SimpleLevel
 {
     public override int Number => 27;

@@ -5,7 +5,9 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>The old block is rigged to blow six seconds after the start and a worker is still next to it: speed him out.</summary>
+/// <summary>
+/// The old block is rigged to blow six seconds after the start and a worker is still next to it: speed him out.
+/// </summary>
 public sealed class Level35 : SimpleLevel
 {
     public override int Number => 35;

@@ -22,7 +22,10 @@ public abstract class LevelScene
     /// <summary>1 (one obvious hold) to 5 (timing, several targets, the right one of two abilities).</summary>
     public virtual int Difficulty => 1;
 
-    /// <summary>The scene's objects and the note at the head of its file; clips and controllers are written to <paramref name="files"/>.</summary>
+    /// <summary>
+    /// The scene's objects and the note at the head of its file; clips and controllers are written to
+    /// <paramref name="files"/>.
+    /// </summary>
     public abstract (List<JObj> Objects, string Note) Build(ContentFiles files);
 
     protected string Save(ContentFiles files, string name, JObj clip, string note, string state = "Go") =>

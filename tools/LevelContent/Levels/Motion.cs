@@ -12,7 +12,9 @@ public static class Motion
 {
     public const string LevelAnim = "Animations/Levels";
 
-    /// <summary>The figure's looping cycle repeated to fill <paramref name="length"/> seconds (its first and last keys match).</summary>
+    /// <summary>
+    /// The figure's looping cycle repeated to fill <paramref name="length"/> seconds (its first and last keys match).
+    /// </summary>
     public static List<JObj> Tiled(ContentFiles files, string cyclePath, Num length)
     {
         var cycle = (JObj)files.Read("Resources/" + cyclePath + ".clip.json")!;
@@ -64,7 +66,9 @@ public static class Motion
         { "transitions", L() },
     };
 
-    /// <summary>The boulder's lumps roll about their centre (the target's root, sensor and panel do not turn).</summary>
+    /// <summary>
+    /// The boulder's lumps roll about their centre (the target's root, sensor and panel do not turn).
+    /// </summary>
     public static List<JObj> RollingRock(At[] points, Num length, double radius = 0.75, double step = 0.1)
     {
         double[] AtTime(double t)

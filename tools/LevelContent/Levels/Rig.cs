@@ -5,7 +5,9 @@ using static Handcast.LevelContent.Json.J;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>The parts every level scene has: the camera with the hand's place, the player, the sun, the controller, the targets.</summary>
+/// <summary>
+/// The parts every level scene has: the camera with the hand's place, the player, the sun, the controller, the targets.
+/// </summary>
 public static class Rig
 {
     public static List<JObj> CameraAndPlayer(Num[] pos, Num pitch, Num? yaw = null, string sky = "#8FD3FFFF", string? intro = null)
@@ -66,7 +68,9 @@ public static class Rig
 
     public static JObj AppStart() => new() { { "template", "Managers/AppStart" } };
 
-    /// <summary>A copy of the game manager (the ability catalogue lives there once) with this level's own settings.</summary>
+    /// <summary>
+    /// A copy of the game manager (the ability catalogue lives there once) with this level's own settings.
+    /// </summary>
     public static JObj GameManagerCopy(JObj? overrides = null)
     {
         var node = new JObj { { "template", "Gameplay/GameManager" } };

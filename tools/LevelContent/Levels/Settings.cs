@@ -85,7 +85,9 @@ public static class Settings
         return d;
     }
 
-    /// <summary>The desert at night, where visitors land: dunes, cacti, a farmhouse and its barn under the moon.</summary>
+    /// <summary>
+    /// The desert at night, where visitors land: dunes, cacti, a farmhouse and its barn under the moon.
+    /// </summary>
     public static List<JObj> Desert()
     {
         var d = new List<JObj>

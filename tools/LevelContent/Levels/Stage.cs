@@ -51,7 +51,9 @@ public sealed class Stage
         return $"{Motion.LevelAnim}/Level{_level}/{name}";
     }
 
-    /// <summary>A figure that moves along <paramref name="path"/> repeating <paramref name="cycle"/> (walk, run, swim, fly).</summary>
+    /// <summary>
+    /// A figure that moves along <paramref name="path"/> repeating <paramref name="cycle"/> (walk, run, swim, fly).
+    /// </summary>
     public JObj Walker(string template, string id, string name, string cycle, At[] path, Num yaw, JObj? switches = null, string note = "",
                        List<object?>? events = null, Num? scale = null, IEnumerable<JObj>? children = null,
                        (string State, string Clip)[]? extraStates = null, IEnumerable<JObj>? extraTracks = null)
@@ -62,7 +64,9 @@ public sealed class Stage
         return node;
     }
 
-    /// <summary>A vehicle that drives along <paramref name="path"/> with its wheels turning at <paramref name="speed"/> m/s.</summary>
+    /// <summary>
+    /// A vehicle that drives along <paramref name="path"/> with its wheels turning at <paramref name="speed"/> m/s.
+    /// </summary>
     public JObj Driver(string template, string id, string name, At[] path, Num speed, Num yaw, JObj? switches = null, string note = "",
                        List<object?>? events = null, IEnumerable<JObj>? children = null)
     {
@@ -93,7 +97,10 @@ public sealed class Stage
         return node;
     }
 
-    /// <summary>A figure that is not a target (no sensor: the ray passes it, contacts ignore it), playing <paramref name="state"/>.</summary>
+    /// <summary>
+    /// A figure that is not a target (no sensor: the ray passes it, contacts ignore it), playing
+    /// <paramref name="state"/>.
+    /// </summary>
     public JObj Figure(string figure, string id, string name, Num[] pos, Num yaw, string? state = null, Num? scale = null)
     {
         var node = new JObj
@@ -107,7 +114,9 @@ public sealed class Stage
         return node;
     }
 
-    /// <summary>A figure that is not a target, carried along <paramref name="path"/> (a load on a crane, a van driving off).</summary>
+    /// <summary>
+    /// A figure that is not a target, carried along <paramref name="path"/> (a load on a crane, a van driving off).
+    /// </summary>
     public JObj FigureMover(string figure, string id, string name, At[] path, Num yaw, string note, IEnumerable<JObj>? extraTracks = null)
     {
         var clip = new JObj { { "length", path[^1].T }, { "loop", false }, { "tracks", Seq(new[] { Motion.PathTrack(path) }.Concat(extraTracks ?? [])) } };
