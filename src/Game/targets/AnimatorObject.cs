@@ -2,9 +2,7 @@ using System.Numerics;
 using Handcast.Game.Gameplay;
 using Handcast.Platform.Animation;
 using Handcast.Platform.Objects;
-using Handcast.Platform.UI;
 using Abilities = Handcast.Game.Gameplay.GameManager.Abilities;
-using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Targets;
 
@@ -73,86 +71,6 @@ public sealed partial class AnimatorObject : Behaviour
 
     /// <summary>Impulse given to the ragdoll bodies when the target breaks.</summary>
     public Vector3 SkillBlastDirection = Vector3.Zero;
-
-    /// <summary>The target is a threat: a contact between a threat and a non-threat fails the level.</summary>
-    public bool ENEMYOBJECT;
-
-    /// <summary>The target's own effect spawns.</summary>
-    public List<VFXController> vFXControllers = new();
-
-    public bool GameSuccess_BlastObject;
-    public bool GameFail_PeopleIsBlast;
-    public GameObject? CarryTo;
-    public Transform? CarryToTargetPoint;
-    public bool GameFail_OpenPeopleRagdollLevel1;
-    public bool GameFail_Level9;
-    public GameObject? Level9SwimingVfx;
-    public bool GameFail_Blast;
-    public bool GameSuccess_Freeze;
-
-    /// <summary>Where this target's explosion effects appear.</summary>
-    public Transform? ManualExplationPoint;
-
-    /// <summary>Blasting wins with a heavy explosion, failing blasts the target; cleared when used.</summary>
-    public bool GameFailLevel11;
-    public List<AnimatorObject> Aliens = new();
-    public bool Level_12;
-    public bool GameFail_OpenPeopleRagdollLevel14;
-    public bool GameFail_Collision;
-
-    /// <summary>Targets that receive the same Freeze, Slow or Fast effect and the same reset.</summary>
-    public List<AnimatorObject> ReactObjects = new();
-    public bool Level2_BoxCrashVFX;
-    public bool Level4_CrashVFX;
-
-    /// <summary>Pausing never switches this target's animation controller.</summary>
-    public bool SpacePeopleAnimationActive;
-
-    /// <summary>Blasting leaves the animation controller running.</summary>
-    public bool BlastObjectPause;
-    public bool Level16GameFailEvent;
-    public bool Level16Ailens;
-    public bool Level17CustomAnimation;
-    public AnimatorObject? Level17AnimObject;
-    public bool Level18TruckExplation;
-    public bool GameFail_ExplationVFX;
-    public bool Level10_;
-    public List<AnimatorObject> Level10_AnimatorObjects = new();
-    public List<AnimatorObject> Level12_Barrels = new();
-    public bool Level28;
-    public bool Level27;
-    public bool Level21;
-    public List<AnimatorObject> Level21AnimatorObjectList = new();
-    public List<GameObject> Level21ActiveObjectList = new();
-    public bool Level31;
-    public bool Level32;
-    public bool Level34;
-
-    /// <summary>
-    /// The level flow blasts the target <see cref="Level35BlastTime"/> seconds after the level starts.
-    /// </summary>
-    public bool Level35;
-    public float Level35BlastTime;
-    public List<GameObject> StaticObjects = new();
-    public bool ExplationForce;
-    public float ExplationForceValue;
-    public float ExplationForceRadius;
-    public float ExplationForceUpwards;
-
-    /// <summary>Trigger parameter names, addressed by index (the game fires 0, 1 and 2).</summary>
-    public List<string> CustomAnimationsName = new();
-
-    /// <summary>Further animation controllers that follow the target's speed and receive the custom triggers.</summary>
-    public List<Animator> CustomAnimators = new();
-
-    /// <summary>Slow and Fast use the target's own speeds below.</summary>
-    public bool SkillOVERRIDE;
-
-    /// <summary>The target's own Slow speed; default 0.5.</summary>
-    public float SkillSlowValueOverride = 0.5f;
-
-    /// <summary>The target's own Fast speed; default 1.5.</summary>
-    public float SkillFastValueOverride = 1.5f;
 
     // Reused empty records: a target reset every frame by the ray must not allocate.
     private readonly Abilities _emptyInfecting = new();
@@ -327,44 +245,6 @@ public sealed partial class AnimatorObject : Behaviour
     {
         if (animatorCanvas.Exists()) animatorCanvas!.SetInfo(true, sprite, 2f);
         else MissingPanel();
-    }
-
-    /// <summary>
-    /// Writes one debug line: "&lt;color=#RRGGBB&gt;text&lt;/color&gt;", the colour as six upper-case hex digits.
-    /// </summary>
-    public void DebugLog(string text, int color) => WriteLog(Format(text, color));
-
-    /// <summary>The same line for a colour of the engine (alpha is not written).</summary>
-    public void DebugLog(string text, Color color) => WriteLog(Format(text, ToRgb(color)));
-
-    private static int ToRgb(Color c)
-    {
-        static int Channel(float v) => (int)MathF.Round(Math.Clamp(float.IsFinite(v) ? v : 0f, 0f, 1f) * 255f);
-        return (Channel(c.r) << 16) | (Channel(c.g) << 8) | Channel(c.b);
-    }
-
-    internal static string Format(string text, int color) => "<color=#" + (color & 0xFFFFFF).ToString("X6") + ">" + text + "</color>";
-
-    private void WriteLog(string line) => Engine.Log.Info(line);
-
-    private bool _reportedMissingPanel;
-
-    private void MissingPanel()
-    {
-        // The tutorial needs a panel on its targets; say so once instead of failing every frame.
-        if (_reportedMissingPanel) return;
-        _reportedMissingPanel = true;
-        Engine.Log.Warning($"Target '{Name}' has no panel (AnimatorCanvas) to show its info picture.");
-    }
-
-    private void ReportContentGaps()
-    {
-        if (Level12_Barrels.Count is > 0 and < 3)
-            Engine.Log.Warning($"Target '{Name}' lists {Level12_Barrels.Count} barrels; the barrel rule needs three, so it never wins.");
-        if (Level21 && Level21AnimatorObjectList.Count < 4)
-            Engine.Log.Warning($"Target '{Name}' lists {Level21AnimatorObjectList.Count} targets for the four-target freeze; it needs four, so it never wins.");
-        if (ObjectRagdoll.Count > ObjectDefault.Count)
-            Engine.Log.Warning($"Target '{Name}' has more ragdoll parts ({ObjectRagdoll.Count}) than model parts ({ObjectDefault.Count}); the extra parts get no pose.");
     }
 
     private static void SetSpeed(Animator? controller, float speed)
