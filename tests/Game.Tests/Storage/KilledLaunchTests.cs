@@ -40,34 +40,49 @@ public sealed class KilledLaunchTests : IDisposable
         Assert.Equal("active", launched["first"]);
         Assert.NotEqual(unlocked["money"], launched["money"]);
 
-        for (int k = 1; k <= writes; k++)
+        // Each kill is a child process of its own on a folder of its own, so they run side by side.
+        using var slots = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount));
+        await Task.WhenAll(Enumerable.Range(1, writes).Select(async k =>
         {
-            var dir = Folder("kill" + k);
-            var killed = await Probe(dir, k, unlock: true);
-            int savesBefore = killed.Lines.Count(l => l.StartsWith("saved ", StringComparison.Ordinal));
-            var prefs = Path.Combine(dir, "prefs.json");
-            if (savesBefore == 0) Assert.False(File.Exists(prefs), $"kill after write {k}: a file before the first frame ended");
-            else Assert.Equal(saves[savesBefore - 1], File.ReadAllText(prefs));
+            await slots.WaitAsync();
+            try
+            {
+                await KillAndRestart(k, saves, launched, unlocked);
+            }
+            finally
+            {
+                slots.Release();
+            }
+        }));
+    }
 
-            var restart = await Probe(dir, 0, unlock: false);
-            Assert.Equal(0, restart.Code);
-            var state = State(restart.Lines[^1]);
-            foreach (var key in new[] { "first", "gold", "key", "sound", "music", "vibrate", "quality", "level", "pending" })
-                Assert.True(launched[key] == state[key], $"kill after write {k}: {key} is {state[key]} after the restart, not {launched[key]}");
-            bool paid = state["money"] == unlocked["money"];
-            if (paid)
-            {
-                Assert.Equal(unlocked["owned"], state["owned"]);
-                Assert.Equal(unlocked["price"], state["price"]);
-            }
-            else
-            {
-                Assert.True(state["money"] == launched["money"], $"kill after write {k}: {state["money"]} coins after the restart");
-                Assert.True(int.Parse(state["owned"]) < int.Parse(unlocked["owned"]), $"kill after write {k}: an item given without its price");
-            }
-            Assert.False(File.Exists(prefs + ".tmp"), $"kill after write {k}: the temp file is still there after the restart");
-            Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+    private async Task KillAndRestart(int k, List<string> saves, Dictionary<string, string> launched, Dictionary<string, string> unlocked)
+    {
+        var dir = Folder("kill" + k);
+        var killed = await Probe(dir, k, unlock: true);
+        int savesBefore = killed.Lines.Count(l => l.StartsWith("saved ", StringComparison.Ordinal));
+        var prefs = Path.Combine(dir, "prefs.json");
+        if (savesBefore == 0) Assert.False(File.Exists(prefs), $"kill after write {k}: a file before the first frame ended");
+        else Assert.Equal(saves[savesBefore - 1], File.ReadAllText(prefs));
+
+        var restart = await Probe(dir, 0, unlock: false);
+        Assert.Equal(0, restart.Code);
+        var state = State(restart.Lines[^1]);
+        foreach (var key in new[] { "first", "gold", "key", "sound", "music", "vibrate", "quality", "level", "pending" })
+            Assert.True(launched[key] == state[key], $"kill after write {k}: {key} is {state[key]} after the restart, not {launched[key]}");
+        bool paid = state["money"] == unlocked["money"];
+        if (paid)
+        {
+            Assert.Equal(unlocked["owned"], state["owned"]);
+            Assert.Equal(unlocked["price"], state["price"]);
         }
+        else
+        {
+            Assert.True(state["money"] == launched["money"], $"kill after write {k}: {state["money"]} coins after the restart");
+            Assert.True(int.Parse(state["owned"]) < int.Parse(unlocked["owned"]), $"kill after write {k}: an item given without its price");
+        }
+        Assert.False(File.Exists(prefs + ".tmp"), $"kill after write {k}: the temp file is still there after the restart");
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
     }
 
     private string Folder(string name)
