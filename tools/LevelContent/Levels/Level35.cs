@@ -19,7 +19,8 @@ public sealed class Level35 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(0, 3.4, -4), P(0, 2.0, 16), Settings.Site());
+        // The block stands tall at the back: the view holds its action high so the whole tower shows.
+        var s = new Stage(files, Number, P(0, 3.4, -4), P(0, 2.0, 16), Settings.Site(), actionAt: 0.75);
         s.Add(Group("Barrier", [Mesh("Bar", "Box", "#FF4B4BFF", P(0, 0.9, 0), P(0.1, 0.15, 6)), Mesh("Post", "Box", "#FFFFFFFF", P(0, 0.45, -3), P(0.12, 0.9, 0.12)),
                                 Mesh("Post", "Box", "#FFFFFFFF", P(0, 0.45, 3), P(0.12, 0.9, 0.12))], P(4.6, 0, 14)));
         s.Walker("Worker", "worker", "Worker", "Animations/Person/Walk", [A(0, -2.5, 0, 12), A(10, 5.5, 0, 13)], 80, null,

@@ -39,7 +39,7 @@ public static class Rig
     }
 
     /// <summary>
-    /// Where the first levels frame their main point of action (a share of the screen height, from the
+    /// Where the levels frame their main point of action (a share of the screen height, from the
     /// bottom): a little below the middle, clear of the top row and of the ability buttons, where a touch
     /// aims at the point it lands on (touches in the lower half are raised only slightly).
     /// </summary>

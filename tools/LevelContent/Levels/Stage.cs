@@ -14,11 +14,11 @@ public sealed class Stage
     private readonly int _level;
 
     public Stage(ContentFiles files, int level, Num[] cam, Num[] aim, IEnumerable<JObj> setting, JObj? game = null, bool turn = false,
-                 string sky = "#8FD3FFFF", Num[]? sun = null)
+                 string sky = "#8FD3FFFF", Num[]? sun = null, double actionAt = ActionHeight)
     {
         _files = files;
         _level = level;
-        Objects = CameraAndPlayer(cam, AimPitch(cam, aim), turn ? YawTowards(cam, aim) : null, sky);
+        Objects = CameraAndPlayer(cam, AimPitch(cam, aim, actionAt), turn ? YawTowards(cam, aim) : null, sky);
         Objects.AddRange([Sun(sun), AppStart(), GameManagerCopy(game)]);
         Objects.AddRange(setting);
     }
