@@ -67,6 +67,9 @@ public class CommandLineTests
         // A recorded session steps like the scripted run that replays it.
         var record = CommandLine.Parse("--record r.txt".Split(' '));
         Assert.Equal(("r.txt", true), (record.RecordFile, record.FixedStep));
+        // A person plays a live recording at the clock's pace; a scripted run draws as fast as it can, recorded or not.
+        Assert.Equal((true, false, false), (record.Paced, CommandLine.Parse("--record r.txt --input-script s.txt".Split(' ')).Paced,
+            CommandLine.Parse("--input-script s.txt".Split(' ')).Paced));
     }
 
     [Fact]

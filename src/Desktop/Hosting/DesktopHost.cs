@@ -46,7 +46,7 @@ public sealed class DesktopHost
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
         // Fixed-step runs step 1/60 s a frame whatever the clock says, so they draw as fast as the
         // machine can: the same frames and pictures, without waiting for the wall clock.
-        bool paced = !_options.FixedStep;
+        bool paced = _options.Paced;
         var (winW, winH) = InitialWindowSize(w, h);
         WindowOpener.WarningSink = message => log.Warning("Raylib: " + message);
         if (WindowOpener.Open(winW, winH, "Handcast", ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0)) is { } problem)

@@ -107,4 +107,11 @@ public sealed class DesktopOptions
     /// Every frame simulates exactly 1/60 s (scripted and recorded runs, screenshots and benchmarks repeat exactly).
     /// </summary>
     public bool FixedStep => Scripted;
+
+    /// <summary>
+    /// Frames wait for the clock (and the display's refresh): interactive play, and a recorded session that a
+    /// person plays, whose frames still step 1/60 s each so that its replay repeats them. Other fixed-step runs
+    /// draw as fast as the machine can.
+    /// </summary>
+    public bool Paced => !FixedStep || (RecordFile != null && InputScriptFile == null);
 }
