@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handcast.Desktop.Hosting;
 using Handcast.Platform.Frame;
 

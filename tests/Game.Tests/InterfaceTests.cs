@@ -1,4 +1,3 @@
-using Handcast.Game.Audio;
 using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
 using Handcast.Game.Tests.Fixtures;

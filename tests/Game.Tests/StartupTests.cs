@@ -4,7 +4,6 @@ using Handcast.Game.Startup;
 using Handcast.Game.Tests.Fixtures;
 using Handcast.Game.UI;
 using Handcast.Platform.Objects;
-using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
 
 namespace Handcast.Game.Tests;

@@ -5,7 +5,6 @@ using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
-using Handcast.Platform.Objects;
 using Handcast.Platform.UI;
 
 namespace Handcast.CatalogueSheet;

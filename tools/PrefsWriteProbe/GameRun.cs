@@ -9,7 +9,6 @@ using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
-using Handcast.Platform.UI;
 
 namespace Handcast.Tools.PrefsWriteProbe;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Objects;
-using Handcast.Platform.Rendering;
 using Handcast.Platform.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;

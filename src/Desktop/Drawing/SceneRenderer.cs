@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handcast.Platform.Effects;
 using Handcast.Platform.Frame;
-using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
 using Raylib_cs;
 using PCamera = Handcast.Platform.Rendering.Camera;

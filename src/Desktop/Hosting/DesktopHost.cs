@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handcast.Desktop.Audio;
 using Handcast.Desktop.Drawing;
 using Handcast.Platform.Audio;

@@ -3,7 +3,6 @@ using Handcast.Game.Startup;
 using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
-using Handcast.Platform.Physics;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Services;
 using Handcast.Platform.Storage;

@@ -1,6 +1,5 @@
 using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
-using Handcast.Game.Targets;
 using Handcast.Platform.Rendering;
 using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 

@@ -1,5 +1,4 @@
 using Handcast.Game.Audio;
-using Handcast.Game.PlatformLink;
 using Handcast.Game.Services;
 using Handcast.Game.Startup;
 using Handcast.Game.Targets;

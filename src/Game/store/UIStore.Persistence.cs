@@ -3,8 +3,6 @@ using Handcast.Game.Startup;
 using Handcast.Platform.Content;
 using Handcast.Platform.Json;
 using Handcast.Platform.Objects;
-using Handcast.Platform.Storage;
-using Handcast.Platform.UI;
 
 namespace Handcast.Game.Store;
 

@@ -1,10 +1,6 @@
-using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
-using Handcast.Platform.Content;
-using Handcast.Platform.Json;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Routines;
-using Handcast.Platform.UI;
 
 namespace Handcast.Game.Store;
 

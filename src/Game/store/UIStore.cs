@@ -1,7 +1,6 @@
 using System.Globalization;
 using Handcast.Game.Startup;
 using Handcast.Game.UI;
-using Handcast.Platform.Json;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Storage;
 using Handcast.Platform.UI;

@@ -1,8 +1,4 @@
-using Handcast.Game.Gameplay;
-using Handcast.Platform.Animation;
 using Handcast.Platform.Objects;
-using Abilities = Handcast.Game.Gameplay.GameManager.Abilities;
-using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Targets;
 

@@ -1,5 +1,4 @@
 using Handcast.Platform.Frame;
-using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Handcast.Platform.Content;
 using Handcast.Platform.Objects;
 using Handcast.Platform.UI;
 

@@ -1,5 +1,4 @@
 using Handcast.Game.Gameplay;
-using Handcast.Game.Targets;
 using Handcast.Platform.Animation;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;

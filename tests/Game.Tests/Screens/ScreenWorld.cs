@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
 using Handcast.Game.Tests.Fixtures;

@@ -3,7 +3,6 @@ using Handcast.Game.Startup;
 using Handcast.Game.UI;
 using Handcast.Platform.Objects;
 using Handcast.Platform.UI;
-using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Tests.Levels;
 

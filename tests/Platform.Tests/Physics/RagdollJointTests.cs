@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handcast.Platform.Objects;
 using Handcast.Platform.Physics;
 
 namespace Handcast.Platform.Tests.Physics;

@@ -1,4 +1,3 @@
-using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
