@@ -101,8 +101,8 @@ public sealed class TestWorld
     public GameObject Spawn(string templatePath) => Engine.Instantiate(Engine.Resources.Load<GameObject>(templatePath));
 
     /// <summary>
-    /// Steps frames until the condition holds. Templates load on worker threads, so each frame also
-    /// gives them a moment of real time; game time still advances one frame at a time.
+    /// Steps frames until the condition holds. The engine settles background loads at each frame, so no
+    /// real time needs to pass between frames.
     /// </summary>
     public bool Until(Func<bool> condition, int maxFrames = 600)
     {
@@ -110,7 +110,6 @@ public sealed class TestWorld
         {
             if (condition()) return true;
             Engine.Step(1f / 60f);
-            if (!condition()) Thread.Sleep(1);
         }
         return condition();
     }
