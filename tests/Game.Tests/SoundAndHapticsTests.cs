@@ -1,7 +1,6 @@
 using Handcast.Game.Audio;
 using Handcast.Game.Tests.Fixtures;
 using Handcast.Platform.Audio;
-using Handcast.Platform.Objects;
 using Handcast.Platform.Services;
 
 namespace Handcast.Game.Tests;

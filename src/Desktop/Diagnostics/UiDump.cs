@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Handcast.Platform.Frame;
-using Handcast.Platform.Objects;
 using Handcast.Platform.UI;
 using Color = Handcast.Platform.Objects.Color;
 using Transform = Handcast.Platform.Objects.Transform;

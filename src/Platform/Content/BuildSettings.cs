@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Content;
 

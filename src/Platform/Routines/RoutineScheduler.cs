@@ -1,5 +1,4 @@
 using Handcast.Platform.Frame;
-using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Routines;

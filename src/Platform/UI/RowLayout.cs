@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.UI;

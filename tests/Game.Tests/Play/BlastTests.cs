@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handcast.Game.Gameplay;
-using Handcast.Game.Targets;
 using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Tests.Play;

@@ -1,4 +1,3 @@
-using Handcast.Game.Gameplay;
 using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 
 namespace Handcast.Game.Tests.Play;

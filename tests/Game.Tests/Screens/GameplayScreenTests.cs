@@ -1,6 +1,5 @@
 using Handcast.Game.Startup;
 using Handcast.Game.UI;
-using Handcast.Platform.Objects;
 using Handcast.Platform.UI;
 using Abilities = Handcast.Game.Gameplay.GameManager.Abilities;
 using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;

@@ -1,6 +1,5 @@
 using Handcast.Game.Store;
 using Handcast.Game.UI;
-using Handcast.Platform.Objects;
 using Handcast.Platform.Services;
 using Handcast.Platform.UI;
 using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;

@@ -1,5 +1,3 @@
-using Handcast.Game.Store;
-
 namespace Handcast.Game.Tests.Store;
 
 public class ChestRewardTests

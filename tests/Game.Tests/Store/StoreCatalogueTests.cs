@@ -1,4 +1,3 @@
-using Handcast.Game.Store;
 using Handcast.Platform.Json;
 
 namespace Handcast.Game.Tests.Store;

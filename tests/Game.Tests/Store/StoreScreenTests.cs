@@ -1,5 +1,4 @@
 using Handcast.Game.Store;
-using Handcast.Platform.Objects;
 
 namespace Handcast.Game.Tests.Store;
 

@@ -1,5 +1,4 @@
 using Handcast.Platform.Frame;
-using Handcast.Platform.Objects;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Routines;
 using Handcast.Platform.Tests.Fixtures;

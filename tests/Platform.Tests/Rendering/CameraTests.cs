@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handcast.Platform.Frame;
-using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
 
 namespace Handcast.Platform.Tests.Rendering;
