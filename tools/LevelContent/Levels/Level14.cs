@@ -25,7 +25,7 @@ public sealed class Level14 : SimpleLevel
         // once in the van the hostage is gone: pops at the van door, and his ragdoll opens with a crack, once per effect
         s.Walker("Person", "hostage", "Hostage", "Animations/Person/Walk", [A(0, -3.6, 0, 13.2), A(7, 2.8, 0, 13.6)], 87,
                  S((nameof(AO.GameFail_Blast), true), (nameof(AO.GameFail_OpenPeopleRagdollLevel14), true),
-                   (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.Crack, door), Level04.Vfx(VFXManager.VFXID.Pow, door)))),
+                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.Crack, door), Level07.Vfx(VFXManager.VFXID.Pow, door)))),
                  "the hostage is marched to the van; at its door he is gone", Stage.Events((6.9, nameof(AO.SetAnimatorTrigger_GameFail))));
         return s;
     }
