@@ -71,6 +71,27 @@ public class CatalogueSheetTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void A_levels_data_folder_opens_the_game_at_that_level(int scene)
+    {
+        var work = WindowRun.TempDir();
+        try
+        {
+            var dir = DataFolders.Make(work, "level", scene);
+            var prefs = new Platform.Storage.FilePreferenceStore(new Platform.Logging.GameLog { EchoToConsole = false },
+                Path.Combine(dir, Platform.Storage.FilePreferenceStore.DefaultFileName));
+            Assert.Equal(scene, prefs.GetInt("LEVELINDEX"));
+            Assert.Equal(scene, prefs.GetInt("ACTUALINDEX"));
+            Assert.True(File.Exists(Path.Combine(dir, ".handcast-data")));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void Levels_make_a_sheet_of_their_start_and_payoff_and_a_chart_of_their_difficulty_and_one_that_cannot_be_played_is_named()
     {

@@ -60,8 +60,9 @@ public class LevelWindowTests
         using var data = new TestDataFolder();
         var prefs = data.Prefs();
         prefs.SetString("LEVELDATA", "Have");
-        prefs.SetInt("LEVELINDEX", 2);
-        prefs.SetInt("ACTUALINDEX", 2);
+        int level = LevelContent.Levels.Catalogue.NumberOf("Angry dog");
+        prefs.SetInt("LEVELINDEX", level);
+        prefs.SetInt("ACTUALINDEX", level);
         prefs.Save();
         var run = GameRun.Start(_output, data.Path, 340, FirstLevelWinRoute.PressPlay + "110 down 294 419\n330 up\n");
         Assert.Equal(0, run.Code);

@@ -19,6 +19,8 @@ public static class DataFolders
             prefs.SetString("LEVELDATA", "Have");
             prefs.SetInt("LEVELINDEX", scene);
             prefs.SetInt("ACTUALINDEX", scene);
+            // Written to the folder: without it every level would open on the first one.
+            prefs.Save();
         }
         return dir;
     }

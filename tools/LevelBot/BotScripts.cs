@@ -7,6 +7,9 @@ public static class BotScripts
 {
     public const string Folder = "Bot";
 
+    // The header line that carries the level's difficulty figure, read back by the level table.
+    private const string ShareLead = "Share of tried plays that win: ";
+
     public static string PathFor(string contentRoot, int level) => Path.Combine(contentRoot, Folder, $"Level{level}.input");
 
     public static void Write(string contentRoot, LevelReport report)
@@ -17,10 +20,39 @@ public static class BotScripts
         var header = string.Create(CultureInfo.InvariantCulture, $"""
             # Level {report.Level + 1} (scene {report.Level}): the level bot's winning play, written by tools/LevelBot --write.
             # {win.Describe()}
+            # {ShareLead}{report.Won} / {report.Tried} ({report.WinShare:0.00})
             # Play began at frame {win.PlayStartFrame}; the level-complete screen showed at frame {win.EndFrame}.
             # Replay: levelbot --data-for {report.Level} DIR, then handcast --data-dir DIR --input-script this file.
 
             """);
         File.WriteAllText(path, header + win.Script);
+    }
+
+    /// <summary>The winning play as the recorded script describes it (its second line), or null without one.</summary>
+    public static string? RecordedPlay(string contentRoot, int level)
+    {
+        var path = PathFor(contentRoot, level);
+        if (!File.Exists(path)) return null;
+        var second = File.ReadLines(path).Skip(1).FirstOrDefault() ?? "";
+        return second.StartsWith("# ", StringComparison.Ordinal) && !second.StartsWith("# " + ShareLead, StringComparison.Ordinal) ? second[2..] : null;
+    }
+
+    /// <summary>The wins and tries the bot counted when it recorded the level's play, or null when the script has no such line.</summary>
+    public static (int Won, int Tried)? RecordedShare(string contentRoot, int level)
+    {
+        var path = PathFor(contentRoot, level);
+        if (!File.Exists(path)) return null;
+        foreach (var line in File.ReadLines(path))
+        {
+            if (!line.StartsWith('#')) break;
+            if (!line.StartsWith("# " + ShareLead, StringComparison.Ordinal)) continue;
+            var counts = line[(2 + ShareLead.Length)..].Split(' ');
+            if (counts.Length >= 3 && counts[1] == "/"
+                && int.TryParse(counts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int won)
+                && int.TryParse(counts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int tried) && tried > 0 && won <= tried)
+                return (won, tried);
+            return null;
+        }
+        return null;
     }
 }

@@ -86,6 +86,8 @@ public static class Program
         }
         Console.WriteLine();
         Console.WriteLine(Table(reports));
+        // The catalogue's difficulty curve: the share should fall, roughly, from the first level to the last.
+        if (reports.Count >= 2) Console.WriteLine(DifficultyTrend.Of(reports.Select(r => (r.Level, r.WinShare))).Describe());
         bool allGood = reports.All(r => r.Win != null && r.LostWhenIdle);
         if (!allGood) Console.WriteLine("Some level is not won by the bot or not lost when left alone: fix the level.");
         return allGood ? 0 : 1;

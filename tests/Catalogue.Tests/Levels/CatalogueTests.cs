@@ -104,19 +104,20 @@ public class CatalogueTests
     /// alone.
     /// </summary>
     [Theory]
-    [InlineData("Explation", 31, true)]
-    [InlineData("TankSmoke", 23, true)]
-    [InlineData("ExplationNova", 23, true)]
-    [InlineData("ExplationScale", 11, false)]
-    [InlineData("ExplationExtraScale", 11, true)]
-    [InlineData("Crack", 14, false)]
-    [InlineData("Pow", 14, false)]
-    [InlineData("PowInfinity", 19, true)]
-    [InlineData("CrackScale", 25, true)]
-    [InlineData("NukeExplosionFireExtraExtraScaleMy", 35, false)]
-    [InlineData("NovaFireExtraScaleRedMy", 35, false)]
-    public void AnEffectOfTheCatalogueShowsInPlay(string effect, int number, bool won)
+    [InlineData("Explation", "Runaway barrel", true)]
+    [InlineData("TankSmoke", "Wrong lane", true)]
+    [InlineData("ExplationNova", "Wrong lane", true)]
+    [InlineData("ExplationScale", "Saucer", false)]
+    [InlineData("ExplationExtraScale", "Saucer", true)]
+    [InlineData("Crack", "Hostage", false)]
+    [InlineData("Pow", "Hostage", false)]
+    [InlineData("PowInfinity", "Time bomb", true)]
+    [InlineData("CrackScale", "Spoil heap", true)]
+    [InlineData("NukeExplosionFireExtraExtraScaleMy", "Demolition", false)]
+    [InlineData("NovaFireExtraScaleRedMy", "Demolition", false)]
+    public void AnEffectOfTheCatalogueShowsInPlay(string effect, string level, bool won)
     {
+        int number = Catalogue.NumberOf(level);
         Assert.True(Enum.TryParse<Targets.VFXManager.VFXID>(effect, out _));
         var run = LevelRun.Start(number);
         run.PressPlay();

@@ -15,7 +15,7 @@ public class AbilityLookTests
     [Fact]
     public void The_frozen_dog_turns_to_ice_all_over_and_stays_so()
     {
-        var run = LevelRun.Start(2);
+        var run = LevelRun.Start("Angry dog");
         run.PressPlay();
         var dog = run.Target("Angry dog");
         Assert.True(run.HoldOn(dog, () => dog.SkillBlastActive));
@@ -26,10 +26,10 @@ public class AbilityLookTests
     }
 
     [Theory]
-    [InlineData(5, "Racing taxi", AbilitiesEnum.Freeze)]
-    [InlineData(3, "Kid", AbilitiesEnum.Slow)]
-    [InlineData(5, "Pedestrian", AbilitiesEnum.Fast)]
-    public void A_marked_target_wears_its_abilitys_look_until_the_mark_ends(int level, string name, AbilitiesEnum kind)
+    [InlineData("Racing taxi", "Racing taxi", AbilitiesEnum.Freeze)]
+    [InlineData("Truck crossing", "Kid", AbilitiesEnum.Slow)]
+    [InlineData("Racing taxi", "Pedestrian", AbilitiesEnum.Fast)]
+    public void A_marked_target_wears_its_abilitys_look_until_the_mark_ends(string level, string name, AbilitiesEnum kind)
     {
         var run = LevelRun.Start(level);
         run.PressPlay();

@@ -18,11 +18,11 @@ public class BlastBreakTests
     public BlastBreakTests(ITestOutputHelper output) => _output = output;
 
     [Theory]
-    [InlineData(0, "Speeding car")]
-    [InlineData(4, "Rolling boulder")]
-    [InlineData(4, "Explosive barrel")]
-    [InlineData(0, "Kid")]
-    public void A_blasted_target_leaves_no_intact_model_on_screen(int level, string name)
+    [InlineData("Speeding car", "Speeding car")]
+    [InlineData("Rolling boulder", "Rolling boulder")]
+    [InlineData("Rolling boulder", "Explosive barrel")]
+    [InlineData("Speeding car", "Kid")]
+    public void A_blasted_target_leaves_no_intact_model_on_screen(string level, string name)
     {
         var run = LevelRun.Start(level);
         run.PressPlay();

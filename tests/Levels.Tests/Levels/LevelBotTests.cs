@@ -41,6 +41,25 @@ public class LevelBotTests
         Assert.True(player.PlayStartFrame > 0, "the bot never saw the ability buttons");
     }
 
+    /// <summary>
+    /// The catalogue gets harder as it goes: the shares the bot recorded with its plays fall, roughly, from the first
+    /// level to the last (a level re-recorded far out of line shows here).
+    /// </summary>
+    [Fact]
+    public void TheRecordedSharesFallAlongTheCatalogue()
+    {
+        var shares = new List<(int, double)>();
+        foreach (var level in Levels.Select(l => (int)l[0]))
+        {
+            var recorded = BotScripts.RecordedShare(TestWorld.ContentRoot, level);
+            Assert.True(recorded != null, $"level {level}'s recorded play carries no share: run the bot on it again with --write");
+            shares.Add((level, (double)recorded.Value.Won / recorded.Value.Tried));
+        }
+        var trend = DifficultyTrend.Of(shares);
+        Assert.True(trend.RankCorrelation <= -0.5, trend.Describe());
+        Assert.True(trend.Quarters[0].Mean > trend.Quarters[^1].Mean, trend.Describe());
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void TheRecordedPlayKeepsToAPersonsLimits(int level)

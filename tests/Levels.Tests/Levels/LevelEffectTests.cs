@@ -8,8 +8,9 @@ namespace Handcast.Game.Tests.Levels;
 /// <summary>The per-level switches do on screen what their levels are built on, at the win or the loss.</summary>
 public class LevelEffectTests
 {
-    private static LevelRun Win(int number)
+    private static LevelRun Win(string title)
     {
+        int number = Catalogue.NumberOf(title);
         var run = LevelRun.Start(number);
         run.PressPlay();
         foreach (var step in Catalogue.Levels[number].Solution)
@@ -24,9 +25,9 @@ public class LevelEffectTests
         return run;
     }
 
-    private static LevelRun Lose(int number)
+    private static LevelRun Lose(string title)
     {
-        var run = LevelRun.Start(number);
+        var run = LevelRun.Start(title);
         run.PressPlay();
         Assert.True(run.IdleUntil(() => run.Game.Result != LevelResult.None, 1500));
         Assert.Equal(LevelResult.Failed, run.Game.Result);
@@ -39,7 +40,7 @@ public class LevelEffectTests
     [Fact]
     public void TheGullMakesOffWithTheSandwich()
     {
-        var run = Lose(6);
+        var run = Lose("Picnic gull");
         var sandwich = run.Engine.FindAll<Platform.Objects.Transform>().Single(t => t.Name == "Sandwich");
         Assert.Equal("Head", sandwich.Parent?.Name);
     }
@@ -47,14 +48,14 @@ public class LevelEffectTests
     [Fact]
     public void FreezingTheLeaderStopsThePack()
     {
-        var run = Win(7);
+        var run = Win("Dog pack");
         Assert.All(run.Engine.FindAll<AnimatorObject>().Where(t => t.Name == "Dog"), d => Assert.Equal(0f, d.Animator!.GetFloat(AnimatorObject.SpeedParameter)));
     }
 
     [Fact]
     public void TheRammedGetawayCarAndTheTowTruckBothBreakAndTheLevelGoesOnToItsWin()
     {
-        var run = Win(8);
+        var run = Win("Tow truck");
         Assert.True(run.Target("Getaway car").SkillBlastActive);
         Assert.True(run.Target("Tow truck").SkillBlastActive);
     }
@@ -62,7 +63,7 @@ public class LevelEffectTests
     [Fact]
     public void TheSharkTakesTheSwimmerAndHisSplashGoes()
     {
-        var run = Lose(9);
+        var run = Lose("Shark");
         var swimmer = run.Target("Swimmer");
         Assert.Equal("Head", swimmer.Transform.Parent?.Name);
         Assert.False(swimmer.Transform.Find("Splash")!.GameObject.ActiveSelf);
@@ -71,7 +72,7 @@ public class LevelEffectTests
     [Fact]
     public void AFailedLandingBlowsTheSaucerAndThrowsItsCrew()
     {
-        var run = Lose(11);
+        var run = Lose("Saucer");
         Assert.True(run.Target("Flying saucer").SkillBlastActive);
         Assert.All(run.Engine.FindAll<AnimatorObject>().Where(t => t.Name == "Alien"), a => Assert.True(Broken(a)));
     }
@@ -79,14 +80,14 @@ public class LevelEffectTests
     [Fact]
     public void WinningStopsTheKidChasingHisBall()
     {
-        var run = Win(17);
+        var run = Win("Ball in the road");
         Assert.False(run.Target("Kid").Animator!.Enabled);
     }
 
     [Fact]
     public void EachFrozenRobberStandsInIceWithoutHisLoot()
     {
-        var run = Win(21);
+        var run = Win("Four robbers");
         foreach (var robber in run.Engine.FindAll<AnimatorObject>().Where(t => t.Name.StartsWith("Robber ", StringComparison.Ordinal)))
         {
             Assert.True(robber.Transform.Find("Ice")!.GameObject.ActiveSelf);
@@ -97,7 +98,7 @@ public class LevelEffectTests
     [Fact]
     public void TheSleepwalkerDropsAsHeWalked()
     {
-        var run = Lose(22);
+        var run = Lose("Sleepwalker");
         Assert.True(Broken(run.Target("Sleepwalker")));
     }
 }

@@ -1,4 +1,5 @@
 using Handcast.Game.Targets;
+using Handcast.LevelContent.Levels;
 using AbilitiesEnum = Handcast.Game.Gameplay.GameManager.AbilitiesEnum;
 using LevelResult = Handcast.Game.Gameplay.GameManager.LevelResult;
 
@@ -12,16 +13,17 @@ public class LevelPlayTests
     private static bool Marked(AnimatorObject t, AbilitiesEnum kind) => t.SkillInfectedActive && t.SkillInfected.abilitiesEnum == kind;
 
     [Theory]
-    [InlineData(0, "blast the speeding car")]
-    [InlineData(1, "freeze the robber, then blast the getaway taxi")]
-    [InlineData(2, "freeze the dog")]
-    [InlineData(3, "slow the kid before the truck comes")]
-    [InlineData(3, "slow the truck so the kid crosses first")]
-    [InlineData(4, "blast the boulder")]
-    [InlineData(5, "speed the man over the crossing")]
-    [InlineData(5, "freeze the taxi")]
-    public void ALevelIsWonTheWayItIsMeantTo(int level, string how)
+    [InlineData("Speeding car", "blast the speeding car")]
+    [InlineData("Getaway", "freeze the robber, then blast the getaway taxi")]
+    [InlineData("Angry dog", "freeze the dog")]
+    [InlineData("Truck crossing", "slow the kid before the truck comes")]
+    [InlineData("Truck crossing", "slow the truck so the kid crosses first")]
+    [InlineData("Rolling boulder", "blast the boulder")]
+    [InlineData("Racing taxi", "speed the man over the crossing")]
+    [InlineData("Racing taxi", "freeze the taxi")]
+    public void ALevelIsWonTheWayItIsMeantTo(string title, string how)
     {
+        int level = Catalogue.NumberOf(title);
         var run = LevelRun.Start(level);
         run.PressPlay();
         switch (how)
@@ -68,17 +70,18 @@ public class LevelPlayTests
     }
 
     [Theory]
-    [InlineData(0, null, null)]
-    [InlineData(0, "Kid", null)]
-    [InlineData(1, null, null)]
-    [InlineData(2, null, null)]
-    [InlineData(2, "Angry dog", AbilitiesEnum.Blast)]
-    [InlineData(3, null, null)]
-    [InlineData(4, null, null)]
-    [InlineData(4, "Explosive barrel", null)]
-    [InlineData(5, null, null)]
-    public void ALevelIsLostByDoingNothingOrTheWrongThing(int level, string? wrongTarget, AbilitiesEnum? wrongAbility)
+    [InlineData("Speeding car", null, null)]
+    [InlineData("Speeding car", "Kid", null)]
+    [InlineData("Getaway", null, null)]
+    [InlineData("Angry dog", null, null)]
+    [InlineData("Angry dog", "Angry dog", AbilitiesEnum.Blast)]
+    [InlineData("Truck crossing", null, null)]
+    [InlineData("Rolling boulder", null, null)]
+    [InlineData("Rolling boulder", "Explosive barrel", null)]
+    [InlineData("Racing taxi", null, null)]
+    public void ALevelIsLostByDoingNothingOrTheWrongThing(string title, string? wrongTarget, AbilitiesEnum? wrongAbility)
     {
+        int level = Catalogue.NumberOf(title);
         var run = LevelRun.Start(level);
         run.PressPlay();
         if (wrongAbility is { } kind) run.Choose(kind);

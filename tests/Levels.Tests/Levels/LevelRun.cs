@@ -37,6 +37,9 @@ public sealed class LevelRun
     /// <summary>The pointer's position while it is held.</summary>
     public Vector2 Pointer { get; private set; }
 
+    /// <summary>Boots the game at the level with this title, wherever the catalogue has put it.</summary>
+    public static LevelRun Start(string title, IPreferenceStore? prefs = null) => Start(LevelContent.Levels.Catalogue.NumberOf(title), prefs);
+
     /// <summary>
     /// Boots the game with its progress at <paramref name="level"/> and waits for the menu over the level with its
     /// hand.

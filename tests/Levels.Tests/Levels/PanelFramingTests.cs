@@ -1,5 +1,6 @@
 using Handcast.Game.Targets;
 using Handcast.Game.UI;
+using Handcast.LevelContent.Levels;
 using Handcast.Platform.Objects;
 using Handcast.Platform.UI;
 using Xunit.Abstractions;
@@ -20,14 +21,15 @@ public class PanelFramingTests
     public PanelFramingTests(ITestOutputHelper output) => _output = output;
 
     [Theory]
-    [InlineData(0, "Speeding car")]
-    [InlineData(1, "Robber")]
-    [InlineData(2, "Angry dog")]
-    [InlineData(3, "Kid")]
-    [InlineData(4, "Rolling boulder")]
-    [InlineData(5, "Pedestrian")]
-    public void Panels_stay_on_screen_below_the_top_row_and_leave_with_the_level(int level, string target)
+    [InlineData("Speeding car", "Speeding car")]
+    [InlineData("Getaway", "Robber")]
+    [InlineData("Angry dog", "Angry dog")]
+    [InlineData("Truck crossing", "Kid")]
+    [InlineData("Rolling boulder", "Rolling boulder")]
+    [InlineData("Racing taxi", "Pedestrian")]
+    public void Panels_stay_on_screen_below_the_top_row_and_leave_with_the_level(string title, string target)
     {
+        int level = Catalogue.NumberOf(title);
         var run = LevelRun.Start(level);
         // The menu shows the next level behind it: no panel over it.
         run.Idle(1f);

@@ -18,6 +18,14 @@ public static class Catalogue
         new Level33(), new Level34(), new Level35(),
     ];
 
+    /// <summary>The build index of the level with this title (levels move as the difficulty curve is tuned; titles stay).</summary>
+    public static int NumberOf(string title)
+    {
+        var found = Levels.Where(l => l.Title == title).ToList();
+        return found.Count == 1 ? found[0].Number
+            : throw new ArgumentException(found.Count == 0 ? $"no level is titled '{title}'" : $"{found.Count} levels are titled '{title}'", nameof(title));
+    }
+
     /// <summary>Every effect identifier with the lifetime of its copies, seconds.</summary>
     private static readonly (VFXManager.VFXID Id, Num Life)[] Vfx =
     [

@@ -1,53 +1,31 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Levels.Rig;
-using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A dog rushes at a kid in the park: freeze the dog (blasting it fails).</summary>
-public sealed class Level02 : LevelScene
+/// <summary>
+/// The getaway car is leaving: speed the tow truck behind it so it rams the car; both wreck, the officer arrives.
+/// </summary>
+public sealed class Level02 : SimpleLevel
 {
     public override int Number => 2;
+    public override string Title => "Tow truck";
+    public override string[] Abilities => ["Fast"];
+    public override string Idea => "a getaway car drives off; speed up the tow truck behind it so it rams the car before the end of the street";
+    public override Step[] Solution => [new("Fast", "Tow truck")];
+    public override int Difficulty => 2;
 
-    public override string Title => "Angry dog";
-
-    public override string Idea => "a dog rushes at a kid in the park; freeze the dog (blasting it fails the level)";
-
-    public override Step[] Solution => [new("Freeze", "Angry dog")];
-
-    public override int Difficulty => 1;
-
-    public override string[] Abilities => ["Freeze", "Blast"];
-
-    private static readonly Num[] Cam = [0.3, 2.2, -3];
-
-    /// <summary>A park bench.</summary>
-    public static JObj Bench(Num x, Num z) => Group("Bench", [
-        Mesh("Seat", "Box", "#A0522DFF", P(0, 0.45, 0), P(1.8, 0.1, 0.5)),
-        Mesh("Back", "Box", "#A0522DFF", P(0, 0.8, 0.22), P(1.8, 0.5, 0.08)),
-        Mesh("LegL", "Box", "#3A3D44FF", P(-0.8, 0.22, 0), P(0.08, 0.45, 0.45)),
-        Mesh("LegR", "Box", "#3A3D44FF", P(0.8, 0.22, 0), P(0.08, 0.45, 0.45))], P(x, 0, z));
-
-    public override (List<JObj>, string) Build(ContentFiles files)
+    protected override Stage Compose(ContentFiles files)
     {
-        At[] dogPath = [new(0, [3.5, 0, 24]), new(3.6, [0.1, 0, 8.7])];
-        string dog = Save(files, "Dog", Motion.Walker(files, "Animations/Animal/Walk", dogPath), "Level 2: the dog rushes at the kid");
-        var ball = Mesh("Ball", "Sphere", "#FF4B4BFF", P(-1.2, 0.2, 8.2), P(0.4, 0.4, 0.4));
-        var pond = Group("Pond", [Mesh("Water", "Cylinder", "#4FB3F0FF", P(0, 0.02, 0), P(8, 0.04, 5), shadow: false),
-                                  Mesh("Shore", "Cylinder", "#E9D8A6FF", P(0, 0.01, 0), P(9, 0.02, 6), shadow: false)], P(-7, 0, 22));
-        var path = Mesh("Path", "Box", "#E9D8A6FF", P(1.5, 0.015, 20), P(3, 0.03, 40), shadow: false);
-        (Num X, Num Z, double S)[] trees = [(-5, 8, 1.0), (6, 12, 1.1), (-9, 16, 1.3), (8, 24, 1.2), (-3, 34, 1.4), (9, 38, 1.0), (-12, 30, 1.2)];
-        var dressing = trees.Select(t => Tree(t.X, t.Z, t.S)).ToList();
-        (Num X, Num Z)[] bushes = [(4, 6), (-3.5, 12), (5, 18), (-6, 28), (10, 30)];
-        dressing.AddRange(bushes.Select(b => Bush(b.X, b.Z)));
-        // the view's point of action is on the dog's path 6 m before the kid, so the dog freezes big in the view and short of him
-        var objs = CameraAndPlayer(Cam, AimPitch(Cam, [0.8, 0.5, 14], ActionHeight));
-        objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#86D35FFF"), path, pond, ball, Bench(-2.9, 10.5), .. dressing,
-            Cloud(-10, 22, 70, 1.5), Cloud(16, 26, 90, 1.8),
-            Place("Dog", "dog", dogPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)), dog,
-                  name: "Angry dog", scale: 1.5), // a big dog reads as a danger from afar
-            Place("Kid", "kid", [0, 0, 8], 170, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.GameFail_Blast), true)))]);
-        return (objs, "Level 2: a dog rushes at a kid in the park; freeze the dog (blasting it fails the level)");
+        Num[] cam = P(-2.2, 5.5, -5);
+        var s = new Stage(files, Number, cam, P(1.7, 0.6, 16), Settings.Street(cam: cam), turn: true);
+        // A touch of two targets that are not threats wrecks both and the level goes on: here that is the win.
+        s.Driver("Car", "getaway", "Getaway car", [A(0, 1.7, 0, 12), A(7.0, 1.7, 0, 54)], 6, 0, null,
+                 "the getaway car drives off down the street; at its end it is gone", Stage.Events((6.6, nameof(AO.SetAnimatorTrigger_GameFail))));
+        s.Driver("Truck", "truck", "Tow truck", [A(0, 1.7, 0, 3), A(7.0, 1.7, 0, 45)], 6, 0, null, "the tow truck follows the getaway car");
+        s.Walker("Person", "officer", "Officer", "Animations/Person/Walk", [A(0, 6.2, 0, 30), A(8.0, 5.6, 0, 22)], 185, null,
+                 "the officer walks up; if the car is still there when he arrives, it is caught",
+                 Stage.Events((7.6, nameof(AO.SetAnimatorTrigger_GameSuccess))));
+        return s;
     }
 }

@@ -1,44 +1,37 @@
+using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Levels.Rig;
-using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A kid runs over the road as a truck comes: slow one of them so the kid gets across first.</summary>
-public sealed class Level03 : LevelScene
+/// <summary>A time bomb ticks on the site: blasting only breaks its shell, the clock runs on. Freeze it.</summary>
+public sealed class Level03 : SimpleLevel
 {
     public override int Number => 3;
+    public override string Title => "Time bomb";
+    public override string[] Abilities => ["Blast", "Freeze"];
+    public override string Idea => "a time bomb ticks next to the workers; blasting breaks its shell but the clock runs on: freeze the clock";
+    public override Step[] Solution => [new("Freeze", "Time bomb")];
+    public override int Difficulty => 3;
 
-    public override string Title => "Truck crossing";
-
-    public override string Idea => "a kid runs over the road as a truck comes; slow the kid or the truck so he gets across first";
-
-    public override Step[] Solution => [new("Slow", "Kid")];
-
-    public override int Difficulty => 2;
-
-    public override string[] Abilities => ["Slow"];
-
-    private static readonly Num[] Cam = [-1.0, 2.2, -1];
-
-    private static readonly Num[] Aim = [0.5, 0.8, 13]; // on the truck's way in, just before the kid's line, where the two would meet
-
-    public override (List<JObj>, string) Build(ContentFiles files)
+    protected override Stage Compose(ContentFiles files)
     {
-        // Both are targets: slowing the kid lets the truck pass in front of him, slowing the truck lets him
-        // cross in front of it. Left alone they meet in the truck's lane and the kid is knocked down.
-        At[] kidPath = [new(0, [-3.2, 0, 10]), new(6.69, [5.5, 0, 10])];
-        string kid = Save(files, "Kid", Motion.Walker(files, "Animations/Person/Walk", kidPath, events: J.L(Motion.Event(6.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
-                          "Level 3: the kid runs over the road; reaching the far pavement wins");
-        At[] truckPath = [new(0, [2.0, 0, 45.66]), new(3.38, [2.0, 0, 13.55]), new(6.28, [2.0, 0, -14])];
-        // well past the kid's crossing with nobody hit: the truck's driver got through
-        string truck = Save(files, "Truck", Motion.Driver(truckPath, 9.5, events: J.L(Motion.Event(4.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
-                            "Level 3: the truck drives down the street; getting past the crossing without hitting the kid wins");
-        var objs = CameraAndPlayer(Cam, AimPitch(Cam, Aim, ActionHeight));
-        objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#7CCB5EFF"), .. StreetDressing(roadX: 0.5),
-            Place("Truck", "truck", truckPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true)), truck, name: "Truck"),
-            Place("Kid", "kid", kidPath[0].P, 90, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), kid)]);
-        return (objs, "Level 3: a kid runs over the road as a truck comes; slow the kid or the truck so he gets across first");
+        var s = new Stage(files, Number, P(0, 2.4, 3), P(0, 0.6, 12), Settings.Site());
+        s.Figure("People/Worker", "w1", "Worker", P(-2.4, 0, 13.5), 120);
+        s.Figure("People/Worker", "w2", "Worker", P(2.6, 0, 13), -110);
+        Num[] at = P(0, 0.9, 12);
+        // the clock is the bomb's own clip: it ticks (a pop that repeats) and goes off at 5.5 s; a blast leaves it running
+        s.Mover("Barrel", "bomb", "Time bomb", [A(0, 0, 0, 12), A(7.2, 0, 0, 12)], 0,
+                S((nameof(AO.GameSuccess_Freeze), true), (nameof(AO.BlastObjectPause), true), (nameof(AO.GameFail_ExplationVFX), true),
+                  (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.PowInfinity, at), Level07.Vfx(VFXManager.VFXID.Explation, at)))),
+                "the bomb's clock ticks and goes off at 5.5 s",
+                J.L(Stage.EventWithInt(0.2, nameof(AO.SetAnimatorTrigger_VFX), (int)VFXManager.VFXID.PowInfinity),
+                    Motion.Event(5.5, nameof(AO.SetAnimatorTrigger_GameFail))),
+                [new JObj { { "path", "Model/Barrel" }, { "scale", J.L(J.L(0, J.V(1, 1, 1)), J.L(0.5, J.V(1.1, 0.95, 1.1)), J.L(1.0, J.V(1, 1, 1)), J.L(1.5, J.V(1.1, 0.95, 1.1)),
+                                                                          J.L(2.0, J.V(1, 1, 1)), J.L(2.5, J.V(1.1, 0.95, 1.1)), J.L(3.0, J.V(1, 1, 1)), J.L(3.5, J.V(1.15, 0.9, 1.15)),
+                                                                          J.L(4.0, J.V(1, 1, 1)), J.L(4.5, J.V(1.15, 0.9, 1.15)), J.L(5.0, J.V(1, 1, 1)), J.L(5.5, J.V(1.2, 0.85, 1.2)),
+                                                                          J.L(6.0, J.V(1, 1, 1)), J.L(6.5, J.V(1.25, 0.8, 1.25)), J.L(7.0, J.V(1, 1, 1))) } }],
+                scale: 1.3);
+        return s;
     }
 }

@@ -1,77 +1,39 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Levels.Rig;
 using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
-using GM = Handcast.Game.Gameplay.GameManager;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>
-/// A taxi races down the avenue as a man crosses: speed him up, or freeze the taxi. The camera shows the street first.
-/// </summary>
-public sealed class Level05 : LevelScene
+/// <summary>A gull dives at the picnic and flies off with the sandwich: freeze it in the dive.</summary>
+public sealed class Level05 : SimpleLevel
 {
     public override int Number => 5;
+    public override string Title => "Picnic gull";
+    public override string[] Abilities => ["Freeze"];
+    public override string Idea => "a gull dives at a picnic to snatch the sandwich; freeze the gull in its dive";
+    public override Step[] Solution => [new("Freeze", "Gull")];
+    public override int Difficulty => 1;
 
-    public override string Title => "Racing taxi";
-
-    public override string Idea => "a taxi races at a man on the crossing (the camera shows the street first); speed him up or freeze the taxi";
-
-    public override Step[] Solution => [new("Fast", "Pedestrian")];
-
-    public override int Difficulty => 2;
-
-    public override string[] Abilities => ["Fast", "Freeze"];
-
-    private static readonly Num[] Cam = [0, 3.4, -3];
-
-    public override (List<JObj>, string) Build(ContentFiles files)
+    protected override Stage Compose(ContentFiles files)
     {
-        Num pitch = AimPitch(Cam, [0, 0.9, 12], ActionHeight);
-        // from kerb to kerb, both in the view
-        At[] manPath = [new(0, [-4.2, 0, 10]), new(6.94, [4.2, 0, 10])];
-        string man = Save(files, "Pedestrian", Motion.Walker(files, "Animations/Person/Walk", manPath, events: J.L(Motion.Event(6.84, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
-                          "Level 5: the man crosses; reaching the far pavement wins");
-        At[] taxiPath = [new(0, [1.75, 0, 64]), new(5.4, [1.75, 0, 10]), new(7.0, [1.75, 0, -6])];
-        string taxi = Save(files, "Taxi", Motion.Driver(taxiPath, 10), "Level 5: the taxi races down the avenue");
-        var strollers = new List<JObj>();
-        (Num X, Num Z0, Num Z1, Num T, string Who)[] walks = [(-4.6, 14, 34, 17, "Person"), (7.0, 36, 8, 24, "Worker"), (-7.0, 40, 16, 20, "Person"), (4.6, 14, 44, 26, "Kid")];
-        for (int i = 0; i < walks.Length; i++)
-        {
-            var (x, z0, z1, t, who) = walks[i];
-            string c = Save(files, $"Stroller{i}", Motion.Walker(files, "Animations/Person/Walk", [new(0, [x, 0, z0]), new(t, [x, 0, z1])]),
-                            $"Level 5: a passer-by walks along the pavement ({i})");
-            strollers.Add(Place(who, $"stroller{i}", [x, 0, z0], z1 > z0 ? 0 : 180, null, c, name: $"Passer-by {i}"));
-        }
-        var parked = new[] { Place("Car", "parked0", [-2.0, 0, 22], 0, name: "Parked car", state: "Idle"),
-                             Place("Truck", "parked1", [-2.2, 0, 40], 180, name: "Parked truck", state: "Idle") };
-        string intro = Intro(files, pitch);
-        var objs = CameraAndPlayer(Cam, pitch, intro: intro);
-        objs.AddRange([Sun(), AppStart(), GameManagerCopy(new JObj { { nameof(GM.TutorialActive), true } }), Ground("#7CCB5EFF"), .. StreetDressing(houses: true),
-            Crossing(0, 7, 10),
-            Place("Person", "man", manPath[0].P, 90, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), man, name: "Pedestrian"),
-            Place("TaxiCar", "taxi", taxiPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true)), taxi, name: "Racing taxi"),
-            .. strollers, .. parked]);
-        return (objs, "Level 5, with a camera intro on its first play: a taxi races at a man on the crossing; speed him up or freeze the taxi");
-    }
-
-    /// <summary>
-    /// The camera flies out to the taxi at the end of the avenue, then back over the crossing to the rest pose.
-    /// </summary>
-    private string Intro(ContentFiles files, Num pitch)
-    {
-        var restPos = J.V(Cam);
-        var restRot = J.V(pitch, 0, 0);
-        var clip = new JObj
-        {
-            { "length", 3.0 }, { "loop", false },
-            { "tracks", J.L(new JObj
-            {
-                { "path", "" },
-                { "position", J.L(J.L(0, restPos), J.L(0.9, J.V(1.5, 6, 40)), J.L(1.5, J.V(1.5, 6, 40)), J.L(2.4, J.V(0, 4, 4)), J.L(3.0, restPos)) },
-                { "rotation", J.L(J.L(0, restRot), J.L(0.9, J.V(20, 0, 0)), J.L(1.5, J.V(20, 0, 0)), J.L(2.4, J.V(30, 0, 0)), J.L(3.0, restRot)) },
-            }) },
-        };
-        return Save(files, "CameraIntro", clip, "Level 5: the camera intro, played on the scene's first play", "Intro");
+        var s = new Stage(files, Number, P(0, 2.4, 0), P(0.5, 1.4, 12), Settings.Park());
+        s.Add(Mesh("Blanket", "Box", "#FF5A5AFF", P(0.5, 0.02, 11), P(2.2, 0.02, 1.6), shadow: false),
+              Mesh("Basket", "Box", "#C8914EFF", P(1.2, 0.2, 11.3), P(0.5, 0.35, 0.35)),
+              new JObj
+              {
+                  { "name", "Sandwich" }, { "id", "sandwich" }, { "transform", new JObj { { "position", J.V(0.4, 0.12, 10.9) } } },
+                  { "children", J.L(Mesh("Bread", "Box", "#F2D08AFF", P(0, 0, 0), P(0.45, 0.06, 0.3)), Mesh("Lettuce", "Box", "#4CC35AFF", P(0, 0.04, 0), P(0.47, 0.03, 0.32)),
+                                    Mesh("Top", "Box", "#F2D08AFF", P(0, 0.08, 0), P(0.45, 0.06, 0.3))) },
+              });
+        s.Figure("People/Kid", "kid", "Kid", P(-0.7, 0, 11.6), 110);
+        s.Figure("People/Person", "mum", "Mum", P(1.9, 0, 11.9), -110);
+        // the gull dives from the trees onto the blanket, grabs the sandwich and makes off with it
+        s.Walker("Bird", "gull", "Gull", "Animations/Animal/Fly",
+                 [A(0, 5, 7, 34), A(2.4, 2.6, 3.2, 20), A(4.2, 0.5, 0.35, 11.0), A(6.5, -5, 7, 3)], 195,
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_PeopleIsBlast), true),
+                   (nameof(AO.CarryTo), "#sandwich"), (nameof(AO.CarryToTargetPoint), "#gull/Model/Body/Head")),
+                 "the gull dives at the picnic, takes the sandwich and flies off",
+                 Stage.Events((4.2, nameof(AO.SetAnimatorTrigger_CarryTo)), (5.0, nameof(AO.SetAnimatorTrigger_GameFail))), scale: 2.5);
+        return s;
     }
 }

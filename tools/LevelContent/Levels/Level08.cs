@@ -1,31 +1,25 @@
-using Handcast.LevelContent.Json;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>
-/// The getaway car is leaving: speed the tow truck behind it so it rams the car; both wreck, the officer arrives.
-/// </summary>
+/// <summary>Two saucers over the farm: the tourists hover, the raider dives at the farmer. Blast the raider.</summary>
 public sealed class Level08 : SimpleLevel
 {
     public override int Number => 8;
-    public override string Title => "Tow truck";
-    public override string[] Abilities => ["Fast"];
-    public override string Idea => "a getaway car drives off; speed up the tow truck behind it so it rams the car before the end of the street";
-    public override Step[] Solution => [new("Fast", "Tow truck")];
-    public override int Difficulty => 2;
+    public override string Title => "Two saucers";
+    public override string[] Abilities => ["Blast"];
+    public override string Idea => "two saucers over the farm: one hovers with sightseers, the other dives at the farmer; blast the diving one";
+    public override Step[] Solution => [new("Blast", "Raider")];
+    public override int Difficulty => 3;
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-2.2, 5.5, -5);
-        var s = new Stage(files, Number, cam, P(1.7, 0.6, 16), Settings.Street(cam: cam), turn: true);
-        // A touch of two targets that are not threats wrecks both and the level goes on: here that is the win.
-        s.Driver("Car", "getaway", "Getaway car", [A(0, 1.7, 0, 12), A(7.0, 1.7, 0, 54)], 6, 0, null,
-                 "the getaway car drives off down the street; at its end it is gone", Stage.Events((6.6, nameof(AO.SetAnimatorTrigger_GameFail))));
-        s.Driver("Truck", "truck", "Tow truck", [A(0, 1.7, 0, 3), A(7.0, 1.7, 0, 45)], 6, 0, null, "the tow truck follows the getaway car");
-        s.Walker("Person", "officer", "Officer", "Animations/Person/Walk", [A(0, 6.2, 0, 30), A(8.0, 5.6, 0, 22)], 185, null,
-                 "the officer walks up; if the car is still there when he arrives, it is caught",
-                 Stage.Events((7.6, nameof(AO.SetAnimatorTrigger_GameSuccess))));
+        var s = new Stage(files, Number, P(0, 2.4, 0), P(0, 2.6, 18), Settings.Desert(), sky: Settings.NightSky, sun: P(40, 30, 0));
+        s.Still("Person", "farmer", "Farmer", P(0.8, 0, 12), 180, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
+        s.Mover("Saucer", "tourists", "Sightseers", [A(0, -4, 6.5, 26), A(4, -1, 7, 24), A(8, -4, 6.5, 26)], 0, S((nameof(AO.GameFail_Blast), true)),
+                "the sightseers' saucer hovers over the farm");
+        s.Mover("Saucer", "raider", "Raider", [A(0, 8, 9, 34), A(3.0, 3, 5, 22), A(5.6, 0.8, 1.6, 12.5)], 0,
+                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true)), "the raider dives at the farmer");
         return s;
     }
 }

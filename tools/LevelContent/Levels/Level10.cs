@@ -23,7 +23,7 @@ public sealed class Level10 : SimpleLevel
         // the tanker's own sensor handles a crash: it blows up with the car and throws the bystanders
         s.Driver("Truck", "tanker", "Fuel tanker", [A(0, -4.5, 0, 14), A(8, 5.5, 0, 14)], 1.25, 90,
                  S((nameof(AO.Level10_), true), (nameof(AO.Level10_AnimatorObjects), J.L("#p1", "#p2")), (nameof(AO.Level4_CrashVFX), true),
-                   (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.ExplationNova), Level04.Vfx(VFXManager.VFXID.TankSmoke)))),
+                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.ExplationNova), Level07.Vfx(VFXManager.VFXID.TankSmoke)))),
                  "the fuel tanker crosses the street");
         s.Driver("Car", "car", "Speeding car", [A(0, 1.7, 0, 60), A(6.0, 1.7, 0, 14.5), A(7.0, 1.7, 0, 5)], 7.6, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)),

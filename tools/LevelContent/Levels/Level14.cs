@@ -12,7 +12,7 @@ public sealed class Level14 : SimpleLevel
     public override string[] Abilities => ["Blast"];
     public override string Idea => "a robber marches a hostage to his van; blast the robber in front, not the hostage beside him";
     public override Step[] Solution => [new("Blast", "Robber")];
-    public override int Difficulty => 2;
+    public override int Difficulty => 3;
 
     protected override Stage Compose(ContentFiles files)
     {
@@ -20,13 +20,13 @@ public sealed class Level14 : SimpleLevel
         var s = new Stage(files, Number, cam, P(0.3, 1.0, 12.5), Settings.Street(houses: true, cam: cam));
         s.Figure("Vehicles/Truck", "van", "Van", P(5.0, 0, 15.5), 0, "Idle");
         Num[] door = P(4.0, 1.0, 13.8);
-        s.Walker("Robber", "robber", "Robber", "Animations/Person/Walk", [A(0, -3.2, 0, 12), A(7, 3.2, 0, 12.4)], 87,
+        s.Walker("Robber", "robber", "Robber", "Animations/Person/Walk", [A(0, -3.2, 0, 12), A(4.5, 3.2, 0, 12.4)], 87,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true)), "the robber marches to his van");
         // once in the van the hostage is gone: pops at the van door, and his ragdoll opens with a crack, once per effect
-        s.Walker("Person", "hostage", "Hostage", "Animations/Person/Walk", [A(0, -3.6, 0, 13.2), A(7, 2.8, 0, 13.6)], 87,
+        s.Walker("Person", "hostage", "Hostage", "Animations/Person/Walk", [A(0, -3.6, 0, 13.2), A(4.5, 2.8, 0, 13.6)], 87,
                  S((nameof(AO.GameFail_Blast), true), (nameof(AO.GameFail_OpenPeopleRagdollLevel14), true),
-                   (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.Crack, door), Level04.Vfx(VFXManager.VFXID.Pow, door)))),
-                 "the hostage is marched to the van; at its door he is gone", Stage.Events((6.9, nameof(AO.SetAnimatorTrigger_GameFail))));
+                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.Crack, door), Level07.Vfx(VFXManager.VFXID.Pow, door)))),
+                 "the hostage is marched to the van; at its door he is gone", Stage.Events((4.4, nameof(AO.SetAnimatorTrigger_GameFail))));
         return s;
     }
 }

@@ -1,33 +1,32 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
 /// <summary>
-/// Two cars meet at the junction: any touch wrecks both. Slow the taxi so the car gets through first.
+/// Grandpa crosses slowly as a heavy car comes: Fast gets him over (he is sprightlier than he looks); Slow hardly
+/// brakes the car.
 /// </summary>
 public sealed class Level15 : SimpleLevel
 {
     public override int Number => 15;
-    public override string Title => "Junction";
+    public override string Title => "Grandpa crossing";
     public override string[] Abilities => ["Slow", "Fast"];
-    public override string Idea => "a car and a taxi reach the junction together and any touch is a crash; slow the taxi so the car gets through";
-    public override Step[] Solution => [new("Slow", "Taxi")];
+    public override string Idea => "grandpa shuffles over the crossing as a heavy truck comes; speed grandpa over (he cannot go any slower, and slowing the truck does little)";
+    public override Step[] Solution => [new("Fast", "Grandpa")];
     public override int Difficulty => 3;
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-3, 5, -10);
-        var street = Settings.Street(houses: false, cam: cam);
-        // the cross street lies over the pavements, so it reads as a road all the way across
-        street.Add(Mesh("CrossRoad", "Box", "#4B5058FF", P(0, 0.105, 17.2), P(60, 0.01, 7), shadow: false));
-        var s = new Stage(files, Number, cam, P(4, 0.6, 16), street, turn: true);
-        var crash = S((nameof(AO.GameFail_Collision), true));
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 50), A(4.0, 1.7, 0, 16), A(7.0, 1.7, 0, -8)], 8.5, 180, crash,
-                 "the car drives through the junction; once past, the level is won", Stage.Events((6.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Driver("TaxiCar", "taxi", "Taxi", [A(0, 13, 0, 17.2), A(4.0, 1.5, 0, 17.2), A(8.0, -10, 0, 17.2)], 2.9, -90, crash,
-                 "the taxi comes along the cross street from the right");
+        Num[] cam = P(-1, 3.0, -1);
+        var s = new Stage(files, Number, cam, P(0.5, 0.8, 12), Settings.Street(crossing: true, cam: cam));
+        // each has his own speeds: grandpa sprints at 2.6 times his shuffle but cannot shuffle any slower, the heavy truck slows to only 0.85
+        s.Walker("Person", "grandpa", "Grandpa", "Animations/Person/Walk", [A(0, -4.2, 0, 10), A(14, 4.2, 0, 10)], 90,
+                 S((nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillFastValueOverride), 2.6), (nameof(AO.SkillSlowValueOverride), 1.0)),
+                 "grandpa shuffles over the crossing; on the far pavement the level is won", Stage.Events((13.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
+        s.Driver("Truck", "car", "Heavy truck", [A(0, 1.7, 0, 64), A(7.5, 1.7, 0, 10), A(9.0, 1.7, 0, -1)], 7.3, 180,
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.85)),
+                 "the heavy truck comes down the street");
         return s;
     }
 }

@@ -9,7 +9,7 @@ public sealed class Level16 : SimpleLevel
     public override int Number => 16;
     public override string Title => "Late visitor";
     public override string[] Abilities => ["Freeze", "Slow"];
-    public override string Idea => "a visitor from space walks to cut the farmer off on his way home; freeze the visitor until the farmer is in";
+    public override string Idea => "a visitor from space walks to cut the farmer off on his way home; freeze the visitor until the farmer is in (slowed, he still cuts him off)";
     public override Step[] Solution => [new("Freeze", "Visitor")];
     public override int Difficulty => 3;
 
@@ -23,8 +23,9 @@ public sealed class Level16 : SimpleLevel
                  S((nameof(AO.Level16GameFailEvent), true), (nameof(AO.CustomAnimators), J.L("#wife")), (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch", "Fall"))),
                  "the farmer walks home; at the door the level is won", Stage.Events((7.4, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         s.Walker("Alien", "visitor", "Visitor", "Animations/Person/Walk", [A(0, -8, 0, 28), A(6.0, -4.74, 0, 17.2), A(7.5, -6.0, 0, 18.2)], 163,
-                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level16Ailens), true), (nameof(AO.CustomAnimators), J.L("#mate")),
-                   (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch"))),
+                // slowed, he hardly slows: only a freeze holds him until the farmer is in
+                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level16Ailens), true), (nameof(AO.CustomAnimators), J.L("#mate")),
+                   (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch")), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
                  "the visitor walks to cut the farmer off");
         return s;
     }

@@ -1,37 +1,33 @@
-using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
+using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A time bomb ticks on the site: blasting only breaks its shell, the clock runs on. Freeze it.</summary>
+/// <summary>
+/// Two cars meet at the junction: any touch wrecks both. Slow the taxi so the car gets through first.
+/// </summary>
 public sealed class Level19 : SimpleLevel
 {
     public override int Number => 19;
-    public override string Title => "Time bomb";
-    public override string[] Abilities => ["Blast", "Freeze"];
-    public override string Idea => "a time bomb ticks next to the workers; blasting breaks its shell but the clock runs on: freeze the clock";
-    public override Step[] Solution => [new("Freeze", "Time bomb")];
+    public override string Title => "Junction";
+    public override string[] Abilities => ["Slow", "Fast"];
+    public override string Idea => "a car and a taxi reach the junction together and any touch is a crash; slow the taxi so the car gets through";
+    public override Step[] Solution => [new("Slow", "Taxi")];
     public override int Difficulty => 3;
 
     protected override Stage Compose(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(0, 2.4, 3), P(0, 0.6, 12), Settings.Site());
-        s.Figure("People/Worker", "w1", "Worker", P(-2.4, 0, 13.5), 120);
-        s.Figure("People/Worker", "w2", "Worker", P(2.6, 0, 13), -110);
-        Num[] at = P(0, 0.9, 12);
-        // the clock is the bomb's own clip: it ticks (a pop that repeats) and goes off at 5.5 s; a blast leaves it running
-        s.Mover("Barrel", "bomb", "Time bomb", [A(0, 0, 0, 12), A(7.2, 0, 0, 12)], 0,
-                S((nameof(AO.GameSuccess_Freeze), true), (nameof(AO.BlastObjectPause), true), (nameof(AO.GameFail_ExplationVFX), true),
-                  (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.PowInfinity, at), Level04.Vfx(VFXManager.VFXID.Explation, at)))),
-                "the bomb's clock ticks and goes off at 5.5 s",
-                J.L(Stage.EventWithInt(0.2, nameof(AO.SetAnimatorTrigger_VFX), (int)VFXManager.VFXID.PowInfinity),
-                    Motion.Event(5.5, nameof(AO.SetAnimatorTrigger_GameFail))),
-                [new JObj { { "path", "Model/Barrel" }, { "scale", J.L(J.L(0, J.V(1, 1, 1)), J.L(0.5, J.V(1.1, 0.95, 1.1)), J.L(1.0, J.V(1, 1, 1)), J.L(1.5, J.V(1.1, 0.95, 1.1)),
-                                                                          J.L(2.0, J.V(1, 1, 1)), J.L(2.5, J.V(1.1, 0.95, 1.1)), J.L(3.0, J.V(1, 1, 1)), J.L(3.5, J.V(1.15, 0.9, 1.15)),
-                                                                          J.L(4.0, J.V(1, 1, 1)), J.L(4.5, J.V(1.15, 0.9, 1.15)), J.L(5.0, J.V(1, 1, 1)), J.L(5.5, J.V(1.2, 0.85, 1.2)),
-                                                                          J.L(6.0, J.V(1, 1, 1)), J.L(6.5, J.V(1.25, 0.8, 1.25)), J.L(7.0, J.V(1, 1, 1))) } }],
-                scale: 1.3);
+        Num[] cam = P(-3, 5, -10);
+        var street = Settings.Street(houses: false, cam: cam);
+        // the cross street lies over the pavements, so it reads as a road all the way across
+        street.Add(Mesh("CrossRoad", "Box", "#4B5058FF", P(0, 0.105, 17.2), P(60, 0.01, 7), shadow: false));
+        var s = new Stage(files, Number, cam, P(4, 0.6, 16), street, turn: true);
+        var crash = S((nameof(AO.GameFail_Collision), true));
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 50), A(4.0, 1.7, 0, 16), A(7.0, 1.7, 0, -8)], 8.5, 180, crash,
+                 "the car drives through the junction; once past, the level is won", Stage.Events((6.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
+        s.Driver("TaxiCar", "taxi", "Taxi", [A(0, 13, 0, 17.2), A(4.0, 1.5, 0, 17.2), A(8.0, -10, 0, 17.2)], 2.9, -90, crash,
+                 "the taxi comes along the cross street from the right");
         return s;
     }
 }

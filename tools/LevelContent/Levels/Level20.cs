@@ -1,32 +1,28 @@
-using Handcast.LevelContent.Json;
+using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>
-/// Grandpa crosses slowly as a heavy car comes: Fast gets him over (he is sprightlier than he looks); Slow hardly
-/// brakes the car.
-/// </summary>
+/// <summary>A jogger runs over the park road as the bus comes: slow him so the bus passes in front of him.</summary>
 public sealed class Level20 : SimpleLevel
 {
     public override int Number => 20;
-    public override string Title => "Grandpa crossing";
-    public override string[] Abilities => ["Slow", "Fast"];
-    public override string Idea => "grandpa shuffles over the crossing as a heavy truck comes; speed grandpa over (he cannot go any slower, and slowing the truck does little)";
-    public override Step[] Solution => [new("Fast", "Grandpa")];
+    public override string Title => "Jogger";
+    public override string[] Abilities => ["Fast", "Slow"];
+    public override string Idea => "a jogger runs over the park road without looking as the bus comes; slow him so the bus passes first";
+    public override Step[] Solution => [new("Slow", "Jogger")];
     public override int Difficulty => 3;
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-1, 3.0, -1);
-        var s = new Stage(files, Number, cam, P(0.5, 0.8, 12), Settings.Street(crossing: true, cam: cam));
-        // each has his own speeds: grandpa sprints at 2.6 times his shuffle but cannot shuffle any slower, the heavy truck slows to only 0.85
-        s.Walker("Person", "grandpa", "Grandpa", "Animations/Person/Walk", [A(0, -4.2, 0, 10), A(14, 4.2, 0, 10)], 90,
-                 S((nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillFastValueOverride), 2.6), (nameof(AO.SkillSlowValueOverride), 1.0)),
-                 "grandpa shuffles over the crossing; on the far pavement the level is won", Stage.Events((13.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Driver("Truck", "car", "Heavy truck", [A(0, 1.7, 0, 64), A(7.5, 1.7, 0, 10), A(9.0, 1.7, 0, -1)], 7.3, 180,
-                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.85)),
-                 "the heavy truck comes down the street");
+        var park = Settings.Park();
+        park.Add(RoadZ(1.8, 6, -8, 70, "ParkRoad"));
+        var s = new Stage(files, Number, P(-1.2, 2.4, -1), P(-0.5, 0.7, 11), park);
+        // the bus is traffic: what counts is whether the jogger is slowed when he reaches its lane
+        s.FigureMover("Vehicles/Truck", "bus", "Bus", [A(0, 2.6, 0, 44), A(3.3, 2.6, 0, 12), A(5.6, 2.6, 0, -10)], 180, "the bus drives down the park road");
+        s.Walker("Person", "jogger", "Jogger", "Animations/Person/Run", [A(0, -4.2, 0, 12), A(5.0, 6.0, 0, 12)], 90,
+                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the jogger runs over the road; at the bus lane the level judges whether he is slowed",
+                 Stage.Events((3.0, nameof(AO.WhichActiveSkillInfected))));
         return s;
     }
 }

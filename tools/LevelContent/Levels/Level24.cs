@@ -1,24 +1,29 @@
+using Handcast.LevelContent.Json;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A gull swoops at a swimmer's head: freeze the gull.</summary>
+/// <summary>Three dogs run at a kid; the pack follows its leader: freeze the leader and all three stop.</summary>
 public sealed class Level24 : SimpleLevel
 {
     public override int Number => 24;
-    public override string Title => "Gull attack";
-    public override string[] Abilities => ["Slow", "Freeze"];
-    public override string Idea => "a gull swoops down at a swimmer's head; freeze the gull (slowing it only puts the attack off)";
-    public override Step[] Solution => [new("Freeze", "Gull")];
-    public override int Difficulty => 3;
+    public override string Title => "Dog pack";
+    public override string[] Abilities => ["Freeze", "Blast"];
+    public override string Idea => "a pack of three dogs runs at a kid; freeze the leader (in front, with the red collar) and the pack stops with it";
+    public override Step[] Solution => [new("Freeze", "Lead dog")];
+    public override int Difficulty => 2;
 
     protected override Stage Compose(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(-0.5, 2.4, 3), P(-0.5, 0.8, 16), Settings.Sea(), sky: Settings.SeaSky);
-        s.Walker("Swimmer", "swimmer", "Swimmer", "Animations/Person/Swim", [A(0, -3.5, -0.25, 13), A(10, 3.5, -0.25, 13)], 90,
-                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the swimmer swims along the shore");
-        s.Walker("Bird", "gull", "Gull", "Animations/Animal/Fly", [A(0, 4, 6, 40), A(3.0, 2, 3.5, 26), A(5.6, 0.45, 0.3, 13), A(10, 3.5, 0.3, 13)], 190,
-                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true)), "the gull swoops down at the swimmer", scale: 2.6);
+        var s = new Stage(files, Number, P(0, 2.6, 0), P(1.5, 0.5, 16), Settings.Park());
+        s.Still("Kid", "kid", "Kid", P(-1.6, 0, 9.5), 60, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
+        var pack = S((nameof(AO.ENEMYOBJECT), true));
+        // the pack runs in from the far right of the lawn, the leader in front
+        s.Walker("Dog", "dog2", "Dog", "Animations/Animal/Walk", [A(0, 9.5, 0, 34), A(7.0, -0.4, 0, 11.6)], -160, pack, "a dog of the pack", scale: 1.2);
+        s.Walker("Dog", "dog3", "Dog", "Animations/Animal/Walk", [A(0, 5.5, 0, 36.5), A(7.0, -2.2, 0, 12.0)], -160, pack, "a dog of the pack", scale: 1.2);
+        s.Walker("Dog", "lead", "Lead dog", "Animations/Animal/Walk", [A(0, 7, 0, 32), A(6.6, -1.0, 0, 10.4)], -160,
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.ReactObjects), J.L("#dog2", "#dog3"))),
+                 "the lead dog runs at the kid", scale: 1.6);
         return s;
     }
 }

@@ -1,32 +1,28 @@
-using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
 using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A boulder tumbles off the spoil heap at two workers by a barrel: blast the boulder.</summary>
+/// <summary>The crane drops a crate onto the gas barrel: freeze the crate in the air.</summary>
 public sealed class Level25 : SimpleLevel
 {
     public override int Number => 25;
-    public override string Title => "Spoil heap";
-    public override string[] Abilities => ["Blast", "Slow"];
-    public override string Idea => "a boulder tumbles off the spoil heap at two workers; blast it into gravel (not the barrel next to them)";
-    public override Step[] Solution => [new("Blast", "Boulder")];
+    public override string Title => "Crane drop";
+    public override string[] Abilities => ["Freeze", "Blast"];
+    public override string Idea => "the crane swings a crate over the gas barrel and drops it; freeze the crate in the air (blasting it showers the barrel)";
+    public override Step[] Solution => [new("Freeze", "Falling crate")];
     public override int Difficulty => 2;
 
     protected override Stage Compose(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(-1.2, 3.0, 0), P(0.5, 1.0, 18), Settings.Site());
-        s.Add(Scenery.Mesh("Heap", "Sphere", "#A47A4EFF", P(1.5, 0, 36), P(16, 9, 10), shadow: false));
-        s.Still("Worker", "w1", "Worker", P(-0.6, 0, 10.5), 170, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
-        s.Still("Worker", "w2", "Worker", P(1.4, 0, 10.2), 200, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
-        s.Still("Barrel", "barrel", "Barrel", P(2.0, 0, 11.3), 0, S((nameof(AO.GameFail_Blast), true), (nameof(AO.Level10_AnimatorObjects), J.L("#w1", "#w2"))));
-        At[] path = [A(0, 1.0, 4.2, 32), A(2.0, 0.7, 0, 24), A(5.4, 0.4, 0, 11.2)];
-        var clip = Motion.RollingRock(path, 5.4);
-        s.Mover("Boulder", "boulder", "Boulder", path, 0,
-                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true), (nameof(AO.Level2_BoxCrashVFX), true),
-                  (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.CrackScale), Level04.Vfx(VFXManager.VFXID.Explation)))),
-                "the boulder tumbles off the heap at the workers", extraTracks: clip);
+        var s = new Stage(files, Number, P(0, 2.4, -1), P(0.3, 3.4, 14), Settings.Site());
+        s.Figure("People/Worker", "w1", "Worker", P(-2.6, 0, 13), 70);
+        // the barrel's own explosion goes off where it stands when the level is lost
+        s.Still("Barrel", "gas", "Gas barrel", P(0.4, 0, 14), 0,
+                S((nameof(AO.GameFail_ExplationVFX), true), (nameof(AO.vFXControllers), J.L(Level07.Vfx(Game.Targets.VFXManager.VFXID.Explation, P(0.4, 0.6, 14))))));
+        s.Mover("Crate", "crate", "Falling crate", [A(0, 6, 5, 20), A(2.5, 0.4, 4.5, 14), A(4.5, 0.4, 4.5, 14), A(5.5, 0.4, 1.0, 14)], 20,
+                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)),
+                "the crane swings the crate over the barrel and lets go", scale: 1.4);
         return s;
     }
 }

@@ -1,25 +1,77 @@
+using Handcast.LevelContent.Json;
+using static Handcast.LevelContent.Levels.Rig;
+using static Handcast.LevelContent.Levels.Scenery;
 using AO = Handcast.Game.Targets.AnimatorObject;
+using GM = Handcast.Game.Gameplay.GameManager;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>Two saucers over the farm: the tourists hover, the raider dives at the farmer. Blast the raider.</summary>
-public sealed class Level26 : SimpleLevel
+/// <summary>
+/// A taxi races down the avenue as a man crosses: speed him up, or freeze the taxi. The camera shows the street first.
+/// </summary>
+public sealed class Level26 : LevelScene
 {
     public override int Number => 26;
-    public override string Title => "Two saucers";
-    public override string[] Abilities => ["Blast"];
-    public override string Idea => "two saucers over the farm: one hovers with sightseers, the other dives at the farmer; blast the diving one";
-    public override Step[] Solution => [new("Blast", "Raider")];
-    public override int Difficulty => 3;
 
-    protected override Stage Compose(ContentFiles files)
+    public override string Title => "Racing taxi";
+
+    public override string Idea => "a taxi races at a man on the crossing (the camera shows the street first); speed him up or freeze the taxi";
+
+    public override Step[] Solution => [new("Fast", "Pedestrian")];
+
+    public override int Difficulty => 2;
+
+    public override string[] Abilities => ["Fast", "Freeze"];
+
+    private static readonly Num[] Cam = [0, 3.4, -3];
+
+    public override (List<JObj>, string) Build(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(0, 2.4, 0), P(0, 2.6, 18), Settings.Desert(), sky: Settings.NightSky, sun: P(40, 30, 0));
-        s.Still("Person", "farmer", "Farmer", P(0.8, 0, 12), 180, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
-        s.Mover("Saucer", "tourists", "Sightseers", [A(0, -4, 6.5, 26), A(4, -1, 7, 24), A(8, -4, 6.5, 26)], 0, S((nameof(AO.GameFail_Blast), true)),
-                "the sightseers' saucer hovers over the farm");
-        s.Mover("Saucer", "raider", "Raider", [A(0, 8, 9, 34), A(3.0, 3, 5, 22), A(5.6, 0.8, 1.6, 12.5)], 0,
-                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true)), "the raider dives at the farmer");
-        return s;
+        Num pitch = AimPitch(Cam, [0, 0.9, 12], ActionHeight);
+        // from kerb to kerb, both in the view
+        At[] manPath = [new(0, [-4.2, 0, 10]), new(6.94, [4.2, 0, 10])];
+        string man = Save(files, "Pedestrian", Motion.Walker(files, "Animations/Person/Walk", manPath, events: J.L(Motion.Event(6.84, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
+                          "Level 26: the man crosses; reaching the far pavement wins");
+        At[] taxiPath = [new(0, [1.75, 0, 64]), new(5.4, [1.75, 0, 10]), new(7.0, [1.75, 0, -6])];
+        string taxi = Save(files, "Taxi", Motion.Driver(taxiPath, 10), "Level 26: the taxi races down the avenue");
+        var strollers = new List<JObj>();
+        (Num X, Num Z0, Num Z1, Num T, string Who)[] walks = [(-4.6, 14, 34, 17, "Person"), (7.0, 36, 8, 24, "Worker"), (-7.0, 40, 16, 20, "Person"), (4.6, 14, 44, 26, "Kid")];
+        for (int i = 0; i < walks.Length; i++)
+        {
+            var (x, z0, z1, t, who) = walks[i];
+            string c = Save(files, $"Stroller{i}", Motion.Walker(files, "Animations/Person/Walk", [new(0, [x, 0, z0]), new(t, [x, 0, z1])]),
+                            $"Level 26: a passer-by walks along the pavement ({i})");
+            strollers.Add(Place(who, $"stroller{i}", [x, 0, z0], z1 > z0 ? 0 : 180, null, c, name: $"Passer-by {i}"));
+        }
+        var parked = new[] { Place("Car", "parked0", [-2.0, 0, 22], 0, name: "Parked car", state: "Idle"),
+                             Place("Truck", "parked1", [-2.2, 0, 40], 180, name: "Parked truck", state: "Idle") };
+        string intro = Intro(files, pitch);
+        var objs = CameraAndPlayer(Cam, pitch, intro: intro);
+        objs.AddRange([Sun(), AppStart(), GameManagerCopy(new JObj { { nameof(GM.TutorialActive), true } }), Ground("#7CCB5EFF"), .. StreetDressing(houses: true),
+            Crossing(0, 7, 10),
+            Place("Person", "man", manPath[0].P, 90, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), man, name: "Pedestrian"),
+            Place("TaxiCar", "taxi", taxiPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true)), taxi, name: "Racing taxi"),
+            .. strollers, .. parked]);
+        return (objs, "Level 26, with a camera intro on its first play: a taxi races at a man on the crossing; speed him up or freeze the taxi");
+    }
+
+    /// <summary>
+    /// The camera flies out to the taxi at the end of the avenue, then back over the crossing to the rest pose.
+    /// </summary>
+    private string Intro(ContentFiles files, Num pitch)
+    {
+        var restPos = J.V(Cam);
+        var restRot = J.V(pitch, 0, 0);
+        var clip = new JObj
+        {
+            { "length", 3.0 }, { "loop", false },
+            { "tracks", J.L(new JObj
+            {
+                { "path", "" },
+                { "position", J.L(J.L(0, restPos), J.L(0.9, J.V(1.5, 6, 40)), J.L(1.5, J.V(1.5, 6, 40)), J.L(2.4, J.V(0, 4, 4)), J.L(3.0, restPos)) },
+                { "rotation", J.L(J.L(0, restRot), J.L(0.9, J.V(20, 0, 0)), J.L(1.5, J.V(20, 0, 0)), J.L(2.4, J.V(30, 0, 0)), J.L(3.0, restRot)) },
+            }) },
+        };
+        return Save(files, "CameraIntro", clip, "Level 26: the camera intro, played on the scene's first play", "Intro");
     }
 }

@@ -3,26 +3,28 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A kid dawdles over the crossing as a car comes: speed the kid to the far pavement.</summary>
+/// <summary>A kid dawdles in the car's lane as the car comes: speed him out of it at once.</summary>
 public sealed class Level28 : SimpleLevel
 {
     public override int Number => 28;
     public override string Title => "Dawdler";
     public override string[] Abilities => ["Fast", "Slow"];
-    public override string Idea => "a kid dawdles over the crossing as a car comes; speed the kid to the far pavement (slowing the car is not enough)";
+    public override string Idea => "a kid dawdles in the lane as a car comes; speed him out of it at once (slowing the car is not enough)";
     public override Step[] Solution => [new("Fast", "Kid")];
-    public override int Difficulty => 3;
+    public override int Difficulty => 4;
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-1, 2.8, -1);
-        var s = new Stage(files, Number, cam, P(0.3, 0.7, 12), Settings.Street(crossing: true, cam: cam));
-        s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, -4.0, 0, 10), A(12, 4.4, 0, 10)], 90,
-                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid dawdles over the crossing; on the far pavement the level is won",
-                 Stage.Events((11.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 60), A(7.0, 1.7, 0, 10), A(8.0, 1.7, 0, 2)], 8, 180,
-                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level28), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.8)),
-                 "the car comes down the street; it blows up if it hits the kid, and barely slows");
+        Num[] cam = P(0.4, 2.8, -1);
+        var s = new Stage(files, Number, cam, P(1.2, 0.7, 12), Settings.Street(crossing: true, cam: cam));
+        // He has just stepped into the car's lane from the near kerb and dawdles: only hurrying him out of it at
+        // once beats the car. Slowed, he stays in its way; a car sped up or slowed (it barely slows) still finds him there.
+        s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, 2.9, 0, 10), A(14, -2.0, 0, 10)], -90,
+                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid dawdles over the crossing into the far lane");
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 60), A(5.0, 1.7, 0, 10), A(6.0, 1.7, 0, 0)], 10, 180,
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level28), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.85)),
+                 "the car comes down the street; it blows up if it hits the kid, and barely slows; past the crossing with nobody hit, the level is won",
+                 Stage.Events((5.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         return s;
     }
 }

@@ -2,23 +2,22 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>The crane lowers a load where a worker is walking: speed him out from under it.</summary>
+/// <summary>A visitor chases the farm dog across the yard: freeze the visitor.</summary>
 public sealed class Level33 : SimpleLevel
 {
     public override int Number => 33;
-    public override string Title => "Under the load";
+    public override string Title => "Dog snatcher";
     public override string[] Abilities => ["Fast", "Freeze"];
-    public override string Idea => "the crane lowers a load onto the spot a worker is crossing; speed him out from under it (freezing him keeps him there)";
-    public override Step[] Solution => [new("Fast", "Worker")];
-    public override int Difficulty => 4;
+    public override string Idea => "a visitor from space chases the farm dog across the yard; freeze the visitor (the dog cannot outrun him)";
+    public override Step[] Solution => [new("Freeze", "Visitor")];
+    public override int Difficulty => 3;
 
     protected override Stage Compose(ContentFiles files)
     {
-        var s = new Stage(files, Number, P(0, 2.6, 0), P(0.5, 3.0, 13), Settings.Site());
-        s.Walker("Worker", "worker", "Worker", "Animations/Person/Walk", [A(0, -4.0, 0, 13), A(12, 5.0, 0, 13)], 90, null,
-                 "the worker crosses the site; past the load the level is won", Stage.Events((8.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Mover("Crate", "load", "Load", [A(0, 0.6, 4.7, 13), A(5.5, 0.6, 4.0, 13), A(7.0, 0.6, 0, 13)], 0, S((nameof(AO.ENEMYOBJECT), true)),
-                "the load comes down", scale: 1.6);
+        var s = new Stage(files, Number, P(0, 2.6, 0), P(0.5, 0.6, 15), Settings.Desert(), sky: Settings.NightSky, sun: P(40, 30, 0));
+        s.Walker("Dog", "dog", "Farm dog", "Animations/Animal/Walk", [A(0, 3.5, 0, 16), A(7.0, -3.0, 0, 12.5)], -120, null, "the dog runs for the house", scale: 1.3);
+        s.Walker("Alien", "visitor", "Visitor", "Animations/Person/Run", [A(0, 5.0, 0, 27), A(6.6, -2.6, 0, 12.8), A(7.0, -3.0, 0, 12.5)], -150,
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true)), "the visitor chases the dog");
         return s;
     }
 }

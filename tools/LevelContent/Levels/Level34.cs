@@ -20,7 +20,7 @@ public sealed class Level34 : SimpleLevel
         // hit by the truck, the dog flies
         s.Walker("Dog", "dog", "Dog", "Animations/Animal/Walk", [A(0, -4.5, 0, 13), A(12, 6.0, 0, 13)], 90, S((nameof(AO.Level34), true)),
                  "the dog trots over the road", scale: 1.3);
-        s.Driver("Truck", "truck", "Truck", [A(0, 1.7, 0, 62), A(6.5, 1.7, 0, 16.4), A(8.0, 1.7, 0, 5)], 7, 180,
+        s.Driver("Truck", "truck", "Truck", [A(0, 1.7, 0, 62), A(5.5, 1.7, 0, 16.4), A(6.8, 1.7, 0, 5)], 8.5, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true)), "the truck comes down the street");
         return s;
     }

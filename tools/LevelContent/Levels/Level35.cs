@@ -29,7 +29,7 @@ public sealed class Level35 : SimpleLevel
         s.Still("Crate", "block", "Old block", P(-5.5, 0, 20), 0,
                 S((nameof(AO.Level35), true), (nameof(AO.Level35BlastTime), 6.0), (nameof(AO.GameFail_Blast), true), (nameof(AO.Level4_CrashVFX), true),
                   (nameof(AO.Level10_AnimatorObjects), J.L("#worker")),
-                  (nameof(AO.vFXControllers), J.L(Level04.Vfx(VFXManager.VFXID.NukeExplosionFireExtraExtraScaleMy), Level04.Vfx(VFXManager.VFXID.NovaFireExtraScaleRedMy)))),
+                  (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.NukeExplosionFireExtraExtraScaleMy), Level07.Vfx(VFXManager.VFXID.NovaFireExtraScaleRedMy)))),
                 scale: 5);
         return s;
     }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Handcast.Game.Targets;
+using Handcast.LevelBot;
 using Handcast.LevelContent.Json;
 
 namespace Handcast.LevelContent.Levels;
@@ -41,14 +43,12 @@ public static partial class LevelTable
     }
 
     /// <summary>The bot's winning play, as its recorded script describes it on its second line.</summary>
-    public static string BotPlay(string? contentDir, int level)
-    {
-        if (contentDir == null) return "";
-        string path = System.IO.Path.Combine(contentDir, "Bot", $"Level{level}.input");
-        if (!File.Exists(path)) return "(none recorded)";
-        var second = File.ReadLines(path).Skip(1).FirstOrDefault() ?? "";
-        return second.StartsWith("# ", StringComparison.Ordinal) ? second[2..] : "(none recorded)";
-    }
+    public static string BotPlay(string? contentDir, int level) =>
+        contentDir == null ? "" : BotScripts.RecordedPlay(contentDir, level) ?? "(none recorded)";
+
+    /// <summary>The share of the bot's tried plays that won, as it recorded it with its play.</summary>
+    public static double? BotShare(string? contentDir, int level) =>
+        contentDir != null && BotScripts.RecordedShare(contentDir, level) is var (won, tried) ? (double)won / tried : null;
 
     public static string Write(IReadOnlyList<(LevelScene Level, List<string> Switches, List<string> Calls)> rows, string? contentDir)
     {
@@ -58,16 +58,28 @@ public static partial class LevelTable
         md.Append("Scene N of build.json is level N+1 on the screen. Each level is one file in `tools/LevelContent/Levels/`; ");
         md.Append("the *way to win* is the level's own solution, which the level tests play; the *bot's play* is the winning play the level bot ");
         md.Append("recorded in `content/Bot/LevelN.input` (`dotnet run --project tools/LevelBot -c Release -- --write` writes them again and ");
-        md.Append("prints each level's share of tried plays that win). Difficulty runs from 1 (one obvious hold) to 5 (several targets against the clock).\n\n");
-        md.Append("| Level | Scene | Title | Idea | Abilities | Switches and lists | Clip events | Way to win | Bot's play | Difficulty |\n");
-        md.Append("|---|---|---|---|---|---|---|---|---|---|\n");
+        md.Append("prints each level's share of tried plays that win: the *share*, lower is harder). Difficulty runs from 1 (one obvious hold) to 5 (several targets against the clock).\n\n");
+        md.Append("| Level | Scene | Title | Idea | Abilities | Switches and lists | Clip events | Way to win | Bot's play | Share | Difficulty |\n");
+        md.Append("|---|---|---|---|---|---|---|---|---|---|---|\n");
+        var shares = new List<(int, double)>();
         foreach (var (level, switches, calls) in rows)
         {
             string solution = string.Join("; then ", level.Solution.Select(s => $"{s.Ability.ToLowerInvariant()} on {s.Target}"));
             md.Append($"| {level.Number + 1} | {level.Number} | {level.Title} | {level.Idea} | {string.Join(", ", level.Abilities)} | ")
               .Append(string.Join(", ", switches.Select(s => $"`{s}`"))).Append(" | ")
               .Append(string.Join(", ", calls.Select(s => $"`{s}`"))).Append(" | ")
-              .Append(solution).Append(" | ").Append(BotPlay(contentDir, level.Number)).Append(" | ").Append(level.Difficulty).Append(" |\n");
+              .Append(solution).Append(" | ").Append(BotPlay(contentDir, level.Number)).Append(" | ");
+            if (BotShare(contentDir, level.Number) is { } share)
+            {
+                md.Append(share.ToString("0.00", CultureInfo.InvariantCulture));
+                shares.Add((level.Number, share));
+            }
+            md.Append(" | ").Append(level.Difficulty).Append(" |\n");
+        }
+        if (shares.Count >= 2)
+        {
+            // The difficulty curve: the bot wins a smaller share of its tries further along the catalogue.
+            md.Append("\n").Append(DifficultyTrend.Of(shares).Describe().Replace("\n", "\n\n", StringComparison.Ordinal)).Append('\n');
         }
         md.Append($"\nAlso outside the catalogue: `{DevTestScene.Path}`, a developer's scene whose game manager is in test mode (it replays itself with Blast and Freeze).\n");
         return md.ToString();

@@ -26,7 +26,7 @@ public static class Settings
             Mesh("Path", "Box", "#E9D8A6FF", P(0, 0.015, 20), P(3, 0.03, 40), shadow: false),
             Group("Pond", [Mesh("Water", "Cylinder", "#4FB3F0FF", P(0, 0.02, 0), P(8, 0.04, 5), shadow: false),
                            Mesh("Shore", "Cylinder", "#E9D8A6FF", P(0, 0.01, 0), P(9, 0.02, 6), shadow: false)], P(-9, 0, 26)),
-            Level02.Bench(-3.2, 9.5), Level02.Bench(3.4, 18),
+            Level23.Bench(-3.2, 9.5), Level23.Bench(3.4, 18),
         };
         (Num X, Num Z, double S)[] trees = [(-6, 8, 1.0), (6.5, 12, 1.1), (-9, 16, 1.3), (8, 24, 1.2), (-4, 36, 1.4), (9, 38, 1.0), (-13, 32, 1.2)];
         d.AddRange(trees.Select(t => Tree(t.X, t.Z, t.S)));
