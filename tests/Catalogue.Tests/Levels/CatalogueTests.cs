@@ -48,6 +48,27 @@ public class CatalogueTests
             $"{t.Name} at {t.Transform.Position:F1}{(t.SkillBlastActive ? " finished" : "")}{(t.SkillInfectedActive ? " marked " + t.SkillInfected.abilitiesEnum : "")}"))
         + " | " + string.Join(" / ", run.World.Log.Recent().TakeLast(8).Select(l => l.Text));
 
+    /// <summary>
+    /// The last barrel that reaches the hut loses the level even when the other two were blasted: the crash must not
+    /// count as its blast.
+    /// </summary>
+    [Fact]
+    public void TwoBlastedBarrelsAndOneAtTheHutLoseTheLevel()
+    {
+        int number = Catalogue.NumberOf("Three barrels");
+        var run = LevelRun.Start(number);
+        run.PressPlay();
+        run.Choose(AbilitiesEnum.Blast);
+        foreach (string name in new[] { "Left barrel", "Far barrel" })
+        {
+            var barrel = run.Target(name);
+            Assert.True(run.HoldOn(barrel, () => barrel.SkillBlastActive || run.Game.Result != LevelResult.None), $"the blast never took on the {name}");
+        }
+        Assert.True(run.IdleUntil(() => run.Game.Result != LevelResult.None, 1200), "the level never ended");
+        Assert.False(run.Target("Right barrel").SkillBlastActive, "the barrel that reached the hut was counted as blasted");
+        run.AssertEnded(LevelResult.Failed);
+    }
+
     [Theory]
     [MemberData(nameof(LevelsWithASolution))]
     public void ALevelLeftAloneIsLost(int number)

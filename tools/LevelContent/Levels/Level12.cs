@@ -19,7 +19,9 @@ public sealed class Level12 : SimpleLevel
         // the hut blows up when a barrel reaches it
         s.Still("Crate", "hut", "Site hut", P(0, 0, 15), 0, S((nameof(AO.Level_12), true)), scale: 1.6);
         var barrels = J.L("#b1", "#b2", "#b3");
-        var barrel = S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level12_Barrels), barrels));
+        // A barrel that reaches the hut stops there rather than breaking: broken by the crash it would count as
+        // blasted, and with the other two gone the three-barrel rule would win the level the hut just lost.
+        var barrel = S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level12_Barrels), barrels), (nameof(AO.GameFail_OpenPeopleRagdollLevel1), true));
         // from far left, far right and straight behind, one after the other
         s.Mover("Barrel", "b1", "Left barrel", [A(0, -8, 0, 40), A(6.5, -0.6, 0, 15.6)], 0, barrel, "the left barrel rolls at the hut");
         s.Mover("Barrel", "b2", "Right barrel", [A(0, 8.5, 0, 44), A(8.5, 0.6, 0, 15.5)], 0, barrel, "the right barrel rolls at the hut");
