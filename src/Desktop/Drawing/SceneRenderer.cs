@@ -13,7 +13,8 @@ namespace Handcast.Desktop.Drawing;
 /// mesh renderers its culling mask admits (opaque first, then translucent), lit by the scene's
 /// first directional light, with a soft disc of shadow on the ground under shadow casters; then
 /// outlines, translucent shapes with the tints' shells and afterimages, beams and particles over
-/// them (these test depth but write none). Tinted meshes take their tint's colour.
+/// them (these test depth but write none). Tinted meshes take their tint's colour. The shapes of
+/// each of those steps go to the GPU as one batch, so a frame is a handful of draws.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -21,7 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LightingShader _shader = new();
-    private Material _material;
+    private readonly Material _material;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<MeshRenderer> _planes = new();
     private readonly List<PCamera> _cameras = new();
@@ -33,6 +34,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TintDrawer _tintDrawer;
     private readonly BeamDrawer _beamDrawer = new();
     private readonly ParticleDrawer _particleDrawer = new();
+    private readonly MeshBatch _opaque;
+    private readonly MeshBatch _shadows;
+    private readonly MeshBatch _outlineBatch;
+    private readonly MeshBatch _translucent;
     private float _time;
     private DirectionalLight? _light;
     private ViewVolume _view;
@@ -41,14 +46,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        _outlineDrawer = new OutlineDrawer(_meshes, _shader);
-        _tintDrawer = new TintDrawer(_meshes, _shader);
+        // One batch a pass, so a pass never refills a buffer the GPU may still be reading for the one before.
+        _opaque = new MeshBatch(MeshBatch.MaxVertices, _material);
+        _shadows = new MeshBatch(16384, _material);
+        _outlineBatch = new MeshBatch(16384, _material);
+        _translucent = new MeshBatch(16384, _material);
+        _outlineDrawer = new OutlineDrawer(_meshes);
+        _tintDrawer = new TintDrawer(_meshes);
     }
 
     public bool ShaderCompiled => _shader.Compiled;
 
     /// <summary>Meshes drawn in the last frame (shadows and outlines included), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>GPU draws the meshes of the last frame took, for the benchmark.</summary>
+    public int GpuDraws => _opaque.Draws + _shadows.Draws + _outlineBatch.Draws + _translucent.Draws;
 
     /// <summary>Particles and beams drawn in the last frame, for the benchmark.</summary>
     public int ParticlesDrawn { get; private set; }
@@ -74,6 +87,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         DrawCalls = 0;
+        _opaque.ResetCounts();
+        _shadows.ResetCounts();
+        _outlineBatch.ResetCounts();
+        _translucent.ResetCounts();
         Triangles = 0;
         Culled = 0;
         ParticlesDrawn = 0;
@@ -120,27 +137,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLight(RaylibConvert.ToGl(dir), new Vector3(lc.r, lc.g, lc.b) * k, new Vector3(amb.r, amb.g, amb.b), RaylibConvert.ToGl(cam.Transform.Position));
 
         int mask = cam.CullingMask;
-        for (int pass = 0; pass < 2; pass++)
+        for (int i = 0; i < _renderers.Count; i++)
         {
-            bool translucent = pass == 1;
-            if (translucent) Rlgl.DisableDepthMask();
-            for (int i = 0; i < _renderers.Count; i++)
-            {
-                var r = _renderers[i];
-                if ((mask & (1 << r.GameObject.Layer)) == 0 || (r.Color.a < 0.999f) != translucent) continue;
-                DrawMesh(r);
-            }
-            if (translucent)
-            {
-                _tintDrawer.DrawOverlays(mask, ref _material);
-                DrawCalls += _tintDrawer.Drawn;
-                continue;
-            }
-            if (GroundShadows && (light == null || light.Shadows)) DrawShadows(mask);
-            _outlineDrawer.Draw(_outlines, cam, mask, ref _material, height, _view);
-            DrawCalls += _outlineDrawer.Drawn;
-            Triangles += _outlineDrawer.Triangles;
+            var r = _renderers[i];
+            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a >= 0.999f) AddMesh(r, _opaque);
         }
+        _opaque.Draw();
+        if (GroundShadows && (light == null || light.Shadows)) DrawShadows(mask);
+        _outlineDrawer.Draw(_outlines, cam, mask, height, _view, _outlineBatch);
+        _outlineBatch.Draw();
+        DrawCalls += _outlineDrawer.Drawn;
+        Triangles += _outlineDrawer.Triangles;
+
+        // Translucent shapes test depth but write none, in the scene's order, the tints' overlays over them.
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a < 0.999f) AddMesh(r, _translucent);
+        }
+        _tintDrawer.AddOverlays(mask, _translucent);
+        DrawCalls += _tintDrawer.Drawn;
+        _translucent.Draw();
+
         _beamDrawer.Draw(_beams, cam, mask, _sprites, _time);
         _particleDrawer.Draw(_effects, cam, mask, _sprites, dir);
         BeamsDrawn += _beamDrawer.Drawn;
@@ -150,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer r)
+    private void AddMesh(MeshRenderer r, MeshBatch batch)
     {
         var m = r.ModelMatrix;
         var (centre, half) = WorldBox(m, r.LocalHalfExtents);
@@ -163,14 +182,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int lod = LevelOfDetail(_view, r.Mesh, m, r.LocalHalfExtents, centre, bound);
         var offset = PrimitiveMeshes.Offset(r.Mesh);
         if (offset != Vector3.Zero) m = Matrix4x4.CreateTranslation(offset) * m;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
-        _shader.SetUnlit(r.Unlit);
-        // A mirrored transform turns the winding back; draw such shapes from both sides.
-        bool mirrored = m.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.DisableBackfaceCulling();
         var mesh = _meshes.Get(r.Mesh, lod);
-        Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(m));
-        if (mirrored) Rlgl.EnableBackfaceCulling();
+        // A mirrored transform turns the winding back; such shapes are drawn from both sides.
+        var faces = m.GetDeterminant() < 0f ? KeptFaces.Both : KeptFaces.Near;
+        batch.Add(mesh, m, RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time)), r.Unlit, faces);
         DrawCalls++;
         Triangles += mesh.TriangleCount;
     }
@@ -178,7 +193,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawShadows(int mask)
     {
         Rlgl.DisableDepthMask();
-        _shader.SetUnlit(true);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -198,11 +212,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var disc = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
             var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
-            Raylib.DrawMesh(disc, _material, RaylibConvert.Model(m));
+            _shadows.Add(disc, m, new Raylib_cs.Color(0, 0, 0, (int)(90 * fade)), true, KeptFaces.Near);
             DrawCalls++;
             Triangles += disc.TriangleCount;
         }
+        _shadows.Draw();
         Rlgl.EnableDepthMask();
     }
 
@@ -303,5 +317,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _sprites.Dispose();
+        _opaque.Dispose();
+        _shadows.Dispose();
+        _outlineBatch.Dispose();
+        _translucent.Dispose();
     }
 }

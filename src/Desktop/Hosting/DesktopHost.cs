@@ -198,7 +198,7 @@ public sealed class DesktopHost
     private void PrintBench(SceneRenderer scene, RenderSurface surface, IDeviceFacts? device, WindowBench? menu, WindowBench play, FrameStats? floor)
     {
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
-        string drawn = $"{scene.DrawCalls} meshes ({scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame";
+        string drawn = $"{scene.DrawCalls} meshes in {scene.GpuDraws} draws ({scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame";
         if (menu == null)
         {
             play.Print($"{_options.TestSceneName} check scene at {w}x{h}, {drawn}", BenchWarmUpFrames);
