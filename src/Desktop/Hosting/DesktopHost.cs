@@ -169,7 +169,7 @@ public sealed class DesktopHost
                     }
                 }
                 else if (driver.Playing) steadyFrames++;
-                else if (bench.Total.Count > 0) bench.EndEarly();
+                else if (bench.Total.Count > 0) bench.EndEarlyWithoutLastFrame();
                 if (bench.Done)
                 {
                     PrintBench(scene, surface, device, menuBench, bench, floor);
