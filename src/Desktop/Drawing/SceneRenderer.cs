@@ -16,7 +16,7 @@ namespace Handcast.Desktop.Drawing;
 /// them (these test depth but write none). Tinted meshes take their tint's colour. The shapes of
 /// each of those steps go to the GPU as one batch, so a frame is a handful of draws.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private const float ShadowFadeHeight = 6f;
 
@@ -38,6 +38,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshBatch _shadows;
     private readonly MeshBatch _outlineBatch;
     private readonly MeshBatch _translucent;
+    private readonly List<ShapeDraw> _opaqueDraws = new();
+    private readonly List<ShapeDraw> _shadowDraws = new();
     private float _time;
     private DirectionalLight? _light;
     private ViewVolume _view;
@@ -108,15 +110,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // The light was found on the walk that collected the shapes: no second search of the scene.
         var light = _light;
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], light, width, height);
+        // One camera that paints the whole picture may keep its still shapes from frame to frame.
+        bool mayKeep = _frameBuffer != 0 && _cameras.Count == 1 && _cameras[0].Clear == CameraClear.Color;
+        if (!mayKeep) ForgetKept();
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], light, width, height, mayKeep);
     }
 
-    private void DrawCamera(PCamera cam, DirectionalLight? light, int width, int height)
+    private void DrawCamera(PCamera cam, DirectionalLight? light, int width, int height, bool mayKeep)
     {
-        if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
         Rlgl.DrawRenderBatchActive();
-        if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
-
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -134,16 +136,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lc = light != null ? light.Color : Platform.Objects.Color.White;
         float k = light?.Intensity ?? 1f;
         var amb = light != null ? light.Ambient : new Platform.Objects.Color(0.5f, 0.5f, 0.55f);
-        _shader.SetLight(RaylibConvert.ToGl(dir), new Vector3(lc.r, lc.g, lc.b) * k, new Vector3(amb.r, amb.g, amb.b), RaylibConvert.ToGl(cam.Transform.Position));
+        var lightColor = new Vector3(lc.r, lc.g, lc.b) * k;
+        var ambient = new Vector3(amb.r, amb.g, amb.b);
+        _shader.SetLight(RaylibConvert.ToGl(dir), lightColor, ambient, RaylibConvert.ToGl(cam.Transform.Position));
 
         int mask = cam.CullingMask;
-        for (int i = 0; i < _renderers.Count; i++)
+        bool shadows = GroundShadows && (light == null || light.Shadows);
+        PrepareShapes(mask, shadows);
+        var view = new KeptView(cam, aspect, RaylibConvert.ToGl(dir), lightColor, ambient, shadows, _frameWidth, _frameHeight);
+        bool kept = mayKeep && UseKept(view, cam);
+        if (kept) _kept.CopyInto(_frame);
+        else if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
+        Rlgl.DrawRenderBatchActive();
+        if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
+
+        DrawShapes(_opaqueDraws, _opaque, kept: false);
+        if (shadows)
         {
-            var r = _renderers[i];
-            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a >= 0.999f) AddMesh(r, _opaque);
+            Rlgl.DisableDepthMask();
+            DrawShapes(_shadowDraws, _shadows, kept: false);
+            Rlgl.EnableDepthMask();
         }
-        _opaque.Draw();
-        if (GroundShadows && (light == null || light.Shadows)) DrawShadows(mask);
         _outlineDrawer.Draw(_outlines, cam, mask, height, _view, _outlineBatch);
         _outlineBatch.Draw();
         DrawCalls += _outlineDrawer.Drawn;
@@ -154,7 +167,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a < 0.999f) AddMesh(r, _translucent);
+            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a < 0.999f && Prepare(r, out var draw))
+            {
+                _translucent.Add(draw.Mesh, draw.Model, draw.Color, draw.Unlit, draw.Faces);
+                Count(draw);
+            }
         }
         _tintDrawer.AddOverlays(mask, _translucent);
         DrawCalls += _tintDrawer.Drawn;
@@ -169,55 +186,93 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void AddMesh(MeshRenderer r, MeshBatch batch)
+    /// <summary>This frame's opaque shapes and ground shadows as they will be drawn, in the scene's order.</summary>
+    private void PrepareShapes(int mask, bool shadows)
     {
+        _opaqueDraws.Clear();
+        _shadowDraws.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a >= 0.999f && Prepare(r, out var draw)) _opaqueDraws.Add(draw);
+        }
+        if (!shadows) return;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.CastShadow && r.Mesh != PrimitiveMesh.Plane && (mask & (1 << r.GameObject.Layer)) != 0 && PrepareShadow(r, out var draw))
+                _shadowDraws.Add(draw);
+        }
+    }
+
+    /// <summary>Adds the shapes whose <see cref="ShapeDraw.Kept"/> is <paramref name="kept"/> to the batch and draws it.</summary>
+    private void DrawShapes(List<ShapeDraw> draws, MeshBatch batch, bool kept)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            if (d.Kept != kept) continue;
+            batch.Add(d.Mesh, d.Model, d.Color, d.Unlit, d.Faces);
+            if (!kept) Count(d);
+        }
+        batch.Draw();
+    }
+
+    private void Count(in ShapeDraw d)
+    {
+        DrawCalls++;
+        Triangles += d.Mesh.TriangleCount;
+    }
+
+    /// <summary>How the shape is drawn this frame; false when the camera cannot see it.</summary>
+    private bool Prepare(MeshRenderer r, out ShapeDraw draw)
+    {
+        draw = default;
         var m = r.ModelMatrix;
         var (centre, half) = WorldBox(m, r.LocalHalfExtents);
         float bound = half.Length();
         if (!_view.Sees(centre, bound))
         {
             Culled++;
-            return;
+            return false;
         }
         int lod = LevelOfDetail(_view, r.Mesh, m, r.LocalHalfExtents, centre, bound);
         var offset = PrimitiveMeshes.Offset(r.Mesh);
         if (offset != Vector3.Zero) m = Matrix4x4.CreateTranslation(offset) * m;
-        var mesh = _meshes.Get(r.Mesh, lod);
+        draw.Renderer = r;
+        draw.Mesh = _meshes.Get(r.Mesh, lod);
+        draw.Model = m;
+        draw.Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
+        draw.Unlit = r.Unlit;
         // A mirrored transform turns the winding back; such shapes are drawn from both sides.
-        var faces = m.GetDeterminant() < 0f ? KeptFaces.Both : KeptFaces.Near;
-        batch.Add(mesh, m, RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time)), r.Unlit, faces);
-        DrawCalls++;
-        Triangles += mesh.TriangleCount;
+        draw.Faces = m.GetDeterminant() < 0f ? KeptFaces.Both : KeptFaces.Near;
+        return true;
     }
 
-    private void DrawShadows(int mask)
+    /// <summary>The soft disc on the ground under the shape; false when there is none or the camera cannot see it.</summary>
+    private bool PrepareShadow(MeshRenderer r, out ShapeDraw draw)
     {
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < _renderers.Count; i++)
+        draw = default;
+        var (centre, half) = WorldBox(r.ModelMatrix, r.LocalHalfExtents);
+        float bottom = centre.Y - half.Y;
+        if (!GroundUnder(centre, bottom, out float groundY)) return false;
+        float height = MathF.Max(0f, bottom - groundY);
+        float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
+        if (fade <= 0.01f) return false;
+        float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
+        var at = new Vector3(centre.X, groundY, centre.Z);
+        if (!_view.Sees(at, size * 0.5f))
         {
-            var r = _renderers[i];
-            if (!r.CastShadow || r.Mesh == PrimitiveMesh.Plane || (mask & (1 << r.GameObject.Layer)) == 0) continue;
-            var (centre, half) = WorldBox(r.ModelMatrix, r.LocalHalfExtents);
-            float bottom = centre.Y - half.Y;
-            if (!GroundUnder(centre, bottom, out float groundY)) continue;
-            float height = MathF.Max(0f, bottom - groundY);
-            float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
-            if (fade <= 0.01f) continue;
-            float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
-            var at = new Vector3(centre.X, groundY, centre.Z);
-            if (!_view.Sees(at, size * 0.5f))
-            {
-                Culled++;
-                continue;
-            }
-            var disc = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
-            _shadows.Add(disc, m, new Raylib_cs.Color(0, 0, 0, (int)(90 * fade)), true, KeptFaces.Near);
-            DrawCalls++;
-            Triangles += disc.TriangleCount;
+            Culled++;
+            return false;
         }
-        _shadows.Draw();
-        Rlgl.EnableDepthMask();
+        draw.Renderer = r;
+        draw.Mesh = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
+        draw.Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
+        draw.Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
+        draw.Unlit = true;
+        draw.Faces = KeptFaces.Near;
+        return true;
     }
 
     /// <summary>
@@ -321,5 +376,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadows.Dispose();
         _outlineBatch.Dispose();
         _translucent.Dispose();
+        _kept.Dispose();
     }
 }
