@@ -87,7 +87,10 @@ public sealed class DesktopHost
             var stretch = menuBench is { Done: false } ? menuBench : bench;
             stretch?.BeginFrame(steadyFrames > BenchWarmUpFrames);
             frame++;
-            int fps = paced ? Math.Max(0, _engine.Time.TargetFrameRate) : 0;
+            // Until the main menu is first drawn, frames do not wait for the frame rate: the start-up frames
+            // step by the time they really took, so nothing runs differently, only the menu is up sooner.
+            bool booting = _boot.Game && bootClock.MainMenuSeconds == null;
+            int fps = paced && !booting ? Math.Max(0, _engine.Time.TargetFrameRate) : 0;
             if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
