@@ -15,7 +15,8 @@ internal sealed unsafe class EffectSprites : IDisposable
 
     public EffectSprites()
     {
-        var pixels = new Raylib_cs.Color[Cell * Cells * Cell];
+        var image = Raylib.GenImageColor(Cell * Cells, Cell, Raylib_cs.Color.Blank);
+        var pixels = (Raylib_cs.Color*)image.Data;
         for (int y = 0; y < Cell; y++)
             for (int x = 0; x < Cell; x++)
             {
@@ -28,14 +29,11 @@ internal sealed unsafe class EffectSprites : IDisposable
                 pixels[y * Cell * Cells + Cell + x] = Gray(puff, 0.72f + 0.28f * (v * 0.5f + 0.5f));
                 pixels[y * Cell * Cells + 2 * Cell + x] = Gray(RingAlpha(r), 1f);
             }
-        fixed (Raylib_cs.Color* data = pixels)
-        {
-            var image = new Image { Data = data, Width = Cell * Cells, Height = Cell, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture = Raylib.LoadTextureFromImage(image);
-        }
-        var texture = Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Texture = texture;
+        // The levels are made here rather than by the GPU: on the software renderer its first mipmap
+        // generation compiles a drawing program, a tenth of a second before the first frame.
+        MipmapChain.Build(ref image);
+        Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }

@@ -21,7 +21,7 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
     private readonly FontLibrary _font;
     private readonly TextureCache _textures;
     private readonly Dictionary<UIText, TextLayout> _layouts = new();
-    private readonly List<UIText> _stale = new();
+    private readonly List<UIText> _stale = new(64);
     private readonly Vector2[] _fan = new Vector2[RadialSteps + 8];
     private int _height;
     private int _frame;
@@ -295,9 +295,11 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
     private void ForgetDestroyedTexts()
     {
         _stale.Clear();
-        foreach (var key in _layouts.Keys)
-            if (!key.Exists()) _stale.Add(key);
+        // The pairs rather than the keys: the first use of a dictionary's key collection allocates it.
+        foreach (var pair in _layouts)
+            if (!pair.Key.Exists()) _stale.Add(pair.Key);
         foreach (var key in _stale) _layouts.Remove(key);
+        _stale.Clear();
     }
 
     private Rectangle ToScreen(UIBounds b) => new(b.X, _height - (b.Y + b.Height), b.Width, b.Height);

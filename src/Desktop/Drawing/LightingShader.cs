@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Handcast.Desktop.Drawing;
 
 /// <summary>
-/// One directional light with ambient and a soft highlight; colours come from the material's diffuse colour.
+/// One directional light with ambient and a soft highlight, for shapes drawn in batches: each vertex
+/// carries its colour and, in its first texture coordinate, 1 for a shape that ignores the light.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
@@ -12,15 +13,19 @@ internal sealed class LightingShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragUnlit;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragUnlit = vertexTexCoord.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,12 +35,12 @@ internal sealed class LightingShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
+        in float fragUnlit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
@@ -45,13 +50,12 @@ internal sealed class LightingShader : IDisposable
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(v - lightDir);
             float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.18;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * spec;
-            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse) + lightColor * spec;
+            finalColor = vec4(mix(lit, fragColor.rgb, fragUnlit), fragColor.a);
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit;
-    private float _lastUnlit = -1f;
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos;
 
     public LightingShader()
     {
@@ -60,7 +64,6 @@ internal sealed class LightingShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public Shader Shader { get; }
@@ -74,14 +77,6 @@ internal sealed class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPos, glViewPosition, ShaderUniformDataType.Vec3);
-    }
-
-    public void SetUnlit(bool unlit)
-    {
-        float v = unlit ? 1f : 0f;
-        if (v == _lastUnlit) return;
-        _lastUnlit = v;
-        Raylib.SetShaderValue(Shader, _unlit, v, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

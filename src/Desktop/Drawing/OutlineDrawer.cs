@@ -18,14 +18,9 @@ internal sealed unsafe class OutlineDrawer
     public const float MinPixels = 2.5f;
 
     private readonly PrimitiveMeshes _meshes;
-    private readonly LightingShader _shader;
     private readonly List<MeshRenderer> _parts = new();
 
-    public OutlineDrawer(PrimitiveMeshes meshes, LightingShader shader)
-    {
-        _meshes = meshes;
-        _shader = shader;
-    }
+    public OutlineDrawer(PrimitiveMeshes meshes) => _meshes = meshes;
 
     /// <summary>Hulls drawn for the last camera.</summary>
     public int Drawn { get; private set; }
@@ -33,7 +28,8 @@ internal sealed unsafe class OutlineDrawer
     /// <summary>Triangles of the hulls drawn for the last camera.</summary>
     public int Triangles { get; private set; }
 
-    public void Draw(List<OutlineRenderer> outlines, PCamera cam, int cullingMask, ref Material material, int screenHeight, in ViewVolume view)
+    /// <summary>Adds the hulls to <paramref name="batch"/>, which the caller draws after the opaque shapes.</summary>
+    public void Draw(List<OutlineRenderer> outlines, PCamera cam, int cullingMask, int screenHeight, in ViewVolume view, MeshBatch batch)
     {
         Drawn = 0;
         Triangles = 0;
@@ -41,13 +37,12 @@ internal sealed unsafe class OutlineDrawer
         var camPos = cam.Transform.Position;
         var forward = cam.Transform.Forward;
         float perPixelAtUnit = 2f * MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f) / Math.Max(1, screenHeight);
-        _shader.SetUnlit(true);
         for (int n = 0; n < outlines.Count; n++)
         {
             var o = outlines[n];
             _parts.Clear();
             o.CollectMeshes(_parts);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(o.Color);
+            var color = RaylibConvert.ToRaylib(o.Color);
             for (int i = 0; i < _parts.Count; i++)
             {
                 var r = _parts[i];
@@ -61,16 +56,13 @@ internal sealed unsafe class OutlineDrawer
                 float bound = half.Length() * MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33))) + width;
                 if (!view.Sees(centre, bound)) continue;
                 int lod = SceneRenderer.LevelOfDetail(view, r.Mesh, hull, half, centre, bound);
-                // Keep the far faces: with Z mirrored these are the GL back faces, unless the shape is mirrored too.
-                Rlgl.SetCullFace(hull.GetDeterminant() < 0f ? 0 : 1);
                 var mesh = _meshes.Get(r.Mesh, lod);
-                Raylib.DrawMesh(mesh, material, RaylibConvert.Model(hull));
+                batch.Add(mesh, hull, color, true, KeptFaces.Far);
                 Drawn++;
                 Triangles += mesh.TriangleCount;
             }
         }
         _parts.Clear();
-        Rlgl.SetCullFace(0);
     }
 
     /// <summary>

@@ -32,6 +32,9 @@ internal sealed class RenderSurface : IDisposable
 
     public int Height { get; private set; }
 
+    /// <summary>The render texture the picture is drawn into.</summary>
+    public RenderTexture2D Target => _target;
+
     /// <summary>Samples drawn for each pixel of the picture as shown: 1, or 4 on the High quality level.</summary>
     public int Samples { get; private set; } = 1;
 

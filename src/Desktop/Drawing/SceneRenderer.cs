@@ -13,15 +13,16 @@ namespace Handcast.Desktop.Drawing;
 /// mesh renderers its culling mask admits (opaque first, then translucent), lit by the scene's
 /// first directional light, with a soft disc of shadow on the ground under shadow casters; then
 /// outlines, translucent shapes with the tints' shells and afterimages, beams and particles over
-/// them (these test depth but write none). Tinted meshes take their tint's colour.
+/// them (these test depth but write none). Tinted meshes take their tint's colour. The shapes of
+/// each of those steps go to the GPU as one batch, so a frame is a handful of draws.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private const float ShadowFadeHeight = 6f;
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LightingShader _shader = new();
-    private Material _material;
+    private readonly Material _material;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<MeshRenderer> _planes = new();
     private readonly List<PCamera> _cameras = new();
@@ -33,6 +34,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TintDrawer _tintDrawer;
     private readonly BeamDrawer _beamDrawer = new();
     private readonly ParticleDrawer _particleDrawer = new();
+    private readonly MeshBatch _opaque;
+    private readonly MeshBatch _shadows;
+    private readonly MeshBatch _outlineBatch;
+    private readonly MeshBatch _translucent;
+    private readonly List<ShapeDraw> _opaqueDraws = new();
+    private readonly List<ShapeDraw> _shadowDraws = new();
     private float _time;
     private DirectionalLight? _light;
     private ViewVolume _view;
@@ -41,14 +48,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        _outlineDrawer = new OutlineDrawer(_meshes, _shader);
-        _tintDrawer = new TintDrawer(_meshes, _shader);
+        // One batch a pass, so a pass never refills a buffer the GPU may still be reading for the one before.
+        _opaque = new MeshBatch(MeshBatch.MaxVertices, _material);
+        _shadows = new MeshBatch(16384, _material);
+        _outlineBatch = new MeshBatch(16384, _material);
+        _translucent = new MeshBatch(16384, _material);
+        _outlineDrawer = new OutlineDrawer(_meshes);
+        _tintDrawer = new TintDrawer(_meshes);
     }
 
     public bool ShaderCompiled => _shader.Compiled;
 
     /// <summary>Meshes drawn in the last frame (shadows and outlines included), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>GPU draws the meshes of the last frame took, for the benchmark.</summary>
+    public int GpuDraws => _opaque.Draws + _shadows.Draws + _outlineBatch.Draws + _translucent.Draws;
 
     /// <summary>Particles and beams drawn in the last frame, for the benchmark.</summary>
     public int ParticlesDrawn { get; private set; }
@@ -74,6 +89,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         DrawCalls = 0;
+        _opaque.ResetCounts();
+        _shadows.ResetCounts();
+        _outlineBatch.ResetCounts();
+        _translucent.ResetCounts();
         Triangles = 0;
         Culled = 0;
         ParticlesDrawn = 0;
@@ -91,15 +110,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // The light was found on the walk that collected the shapes: no second search of the scene.
         var light = _light;
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], light, width, height);
+        // One camera that paints the whole picture may keep its still shapes from frame to frame.
+        bool mayKeep = _frameBuffer != 0 && _cameras.Count == 1 && _cameras[0].Clear == CameraClear.Color;
+        if (!mayKeep) ForgetKept();
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], light, width, height, mayKeep);
     }
 
-    private void DrawCamera(PCamera cam, DirectionalLight? light, int width, int height)
+    private void DrawCamera(PCamera cam, DirectionalLight? light, int width, int height, bool mayKeep)
     {
-        if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
         Rlgl.DrawRenderBatchActive();
-        if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
-
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -117,30 +136,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lc = light != null ? light.Color : Platform.Objects.Color.White;
         float k = light?.Intensity ?? 1f;
         var amb = light != null ? light.Ambient : new Platform.Objects.Color(0.5f, 0.5f, 0.55f);
-        _shader.SetLight(RaylibConvert.ToGl(dir), new Vector3(lc.r, lc.g, lc.b) * k, new Vector3(amb.r, amb.g, amb.b), RaylibConvert.ToGl(cam.Transform.Position));
+        var lightColor = new Vector3(lc.r, lc.g, lc.b) * k;
+        var ambient = new Vector3(amb.r, amb.g, amb.b);
+        _shader.SetLight(RaylibConvert.ToGl(dir), lightColor, ambient, RaylibConvert.ToGl(cam.Transform.Position));
 
         int mask = cam.CullingMask;
-        for (int pass = 0; pass < 2; pass++)
+        bool shadows = GroundShadows && (light == null || light.Shadows);
+        PrepareShapes(mask, shadows);
+        var view = new KeptView(cam, aspect, RaylibConvert.ToGl(dir), lightColor, ambient, shadows, _frameWidth, _frameHeight);
+        bool kept = mayKeep && UseKept(view, cam);
+        if (kept) _kept.CopyInto(_frame);
+        else if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
+        Rlgl.DrawRenderBatchActive();
+        if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
+
+        DrawShapes(_opaqueDraws, _opaque, kept: false);
+        if (shadows)
         {
-            bool translucent = pass == 1;
-            if (translucent) Rlgl.DisableDepthMask();
-            for (int i = 0; i < _renderers.Count; i++)
-            {
-                var r = _renderers[i];
-                if ((mask & (1 << r.GameObject.Layer)) == 0 || (r.Color.a < 0.999f) != translucent) continue;
-                DrawMesh(r);
-            }
-            if (translucent)
-            {
-                _tintDrawer.DrawOverlays(mask, ref _material);
-                DrawCalls += _tintDrawer.Drawn;
-                continue;
-            }
-            if (GroundShadows && (light == null || light.Shadows)) DrawShadows(mask);
-            _outlineDrawer.Draw(_outlines, cam, mask, ref _material, height, _view);
-            DrawCalls += _outlineDrawer.Drawn;
-            Triangles += _outlineDrawer.Triangles;
+            Rlgl.DisableDepthMask();
+            DrawShapes(_shadowDraws, _shadows, kept: false);
+            Rlgl.EnableDepthMask();
         }
+        _outlineDrawer.Draw(_outlines, cam, mask, height, _view, _outlineBatch);
+        _outlineBatch.Draw();
+        DrawCalls += _outlineDrawer.Drawn;
+        Triangles += _outlineDrawer.Triangles;
+
+        // Translucent shapes test depth but write none, in the scene's order, the tints' overlays over them.
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a < 0.999f && Prepare(r, out var draw))
+            {
+                _translucent.Add(draw.Mesh, draw.Model, draw.Color, draw.Unlit, draw.Faces);
+                Count(draw);
+            }
+        }
+        _tintDrawer.AddOverlays(mask, _translucent);
+        DrawCalls += _tintDrawer.Drawn;
+        _translucent.Draw();
+
         _beamDrawer.Draw(_beams, cam, mask, _sprites, _time);
         _particleDrawer.Draw(_effects, cam, mask, _sprites, dir);
         BeamsDrawn += _beamDrawer.Drawn;
@@ -150,60 +186,93 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer r)
+    /// <summary>This frame's opaque shapes and ground shadows as they will be drawn, in the scene's order.</summary>
+    private void PrepareShapes(int mask, bool shadows)
     {
+        _opaqueDraws.Clear();
+        _shadowDraws.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if ((mask & (1 << r.GameObject.Layer)) != 0 && r.Color.a >= 0.999f && Prepare(r, out var draw)) _opaqueDraws.Add(draw);
+        }
+        if (!shadows) return;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.CastShadow && r.Mesh != PrimitiveMesh.Plane && (mask & (1 << r.GameObject.Layer)) != 0 && PrepareShadow(r, out var draw))
+                _shadowDraws.Add(draw);
+        }
+    }
+
+    /// <summary>Adds the shapes whose <see cref="ShapeDraw.Kept"/> is <paramref name="kept"/> to the batch and draws it.</summary>
+    private void DrawShapes(List<ShapeDraw> draws, MeshBatch batch, bool kept)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            if (d.Kept != kept) continue;
+            batch.Add(d.Mesh, d.Model, d.Color, d.Unlit, d.Faces);
+            if (!kept) Count(d);
+        }
+        batch.Draw();
+    }
+
+    private void Count(in ShapeDraw d)
+    {
+        DrawCalls++;
+        Triangles += d.Mesh.TriangleCount;
+    }
+
+    /// <summary>How the shape is drawn this frame; false when the camera cannot see it.</summary>
+    private bool Prepare(MeshRenderer r, out ShapeDraw draw)
+    {
+        draw = default;
         var m = r.ModelMatrix;
         var (centre, half) = WorldBox(m, r.LocalHalfExtents);
         float bound = half.Length();
         if (!_view.Sees(centre, bound))
         {
             Culled++;
-            return;
+            return false;
         }
         int lod = LevelOfDetail(_view, r.Mesh, m, r.LocalHalfExtents, centre, bound);
         var offset = PrimitiveMeshes.Offset(r.Mesh);
         if (offset != Vector3.Zero) m = Matrix4x4.CreateTranslation(offset) * m;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
-        _shader.SetUnlit(r.Unlit);
-        // A mirrored transform turns the winding back; draw such shapes from both sides.
-        bool mirrored = m.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.DisableBackfaceCulling();
-        var mesh = _meshes.Get(r.Mesh, lod);
-        Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(m));
-        if (mirrored) Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
-        Triangles += mesh.TriangleCount;
+        draw.Renderer = r;
+        draw.Mesh = _meshes.Get(r.Mesh, lod);
+        draw.Model = m;
+        draw.Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
+        draw.Unlit = r.Unlit;
+        // A mirrored transform turns the winding back; such shapes are drawn from both sides.
+        draw.Faces = m.GetDeterminant() < 0f ? KeptFaces.Both : KeptFaces.Near;
+        return true;
     }
 
-    private void DrawShadows(int mask)
+    /// <summary>The soft disc on the ground under the shape; false when there is none or the camera cannot see it.</summary>
+    private bool PrepareShadow(MeshRenderer r, out ShapeDraw draw)
     {
-        Rlgl.DisableDepthMask();
-        _shader.SetUnlit(true);
-        for (int i = 0; i < _renderers.Count; i++)
+        draw = default;
+        var (centre, half) = WorldBox(r.ModelMatrix, r.LocalHalfExtents);
+        float bottom = centre.Y - half.Y;
+        if (!GroundUnder(centre, bottom, out float groundY)) return false;
+        float height = MathF.Max(0f, bottom - groundY);
+        float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
+        if (fade <= 0.01f) return false;
+        float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
+        var at = new Vector3(centre.X, groundY, centre.Z);
+        if (!_view.Sees(at, size * 0.5f))
         {
-            var r = _renderers[i];
-            if (!r.CastShadow || r.Mesh == PrimitiveMesh.Plane || (mask & (1 << r.GameObject.Layer)) == 0) continue;
-            var (centre, half) = WorldBox(r.ModelMatrix, r.LocalHalfExtents);
-            float bottom = centre.Y - half.Y;
-            if (!GroundUnder(centre, bottom, out float groundY)) continue;
-            float height = MathF.Max(0f, bottom - groundY);
-            float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
-            if (fade <= 0.01f) continue;
-            float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
-            var at = new Vector3(centre.X, groundY, centre.Z);
-            if (!_view.Sees(at, size * 0.5f))
-            {
-                Culled++;
-                continue;
-            }
-            var disc = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
-            Raylib.DrawMesh(disc, _material, RaylibConvert.Model(m));
-            DrawCalls++;
-            Triangles += disc.TriangleCount;
+            Culled++;
+            return false;
         }
-        Rlgl.EnableDepthMask();
+        draw.Renderer = r;
+        draw.Mesh = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
+        draw.Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
+        draw.Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
+        draw.Unlit = true;
+        draw.Faces = KeptFaces.Near;
+        return true;
     }
 
     /// <summary>
@@ -303,5 +372,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _sprites.Dispose();
+        _opaque.Dispose();
+        _shadows.Dispose();
+        _outlineBatch.Dispose();
+        _translucent.Dispose();
+        _kept.Dispose();
     }
 }

@@ -14,16 +14,11 @@ namespace Handcast.Desktop.Drawing;
 internal sealed unsafe class TintDrawer
 {
     private readonly PrimitiveMeshes _meshes;
-    private readonly LightingShader _shader;
     private readonly Dictionary<MeshRenderer, SurfaceTint> _tintOf = new();
     private readonly List<MeshRenderer> _parts = new();
     private readonly List<SurfaceTint> _tints = new();
 
-    public TintDrawer(PrimitiveMeshes meshes, LightingShader shader)
-    {
-        _meshes = meshes;
-        _shader = shader;
-    }
+    public TintDrawer(PrimitiveMeshes meshes) => _meshes = meshes;
 
     /// <summary>Shells and afterimages drawn for the last camera.</summary>
     public int Drawn { get; private set; }
@@ -48,8 +43,11 @@ internal sealed unsafe class TintDrawer
     public PColor ColorOf(MeshRenderer r, float time) =>
         _tintOf.Count > 0 && _tintOf.TryGetValue(r, out var tint) ? tint.Apply(r.Color, time) : r.Color;
 
-    /// <summary>Shells and afterimages; call with depth writes off, among the translucent shapes.</summary>
-    public void DrawOverlays(int cullingMask, ref Material material)
+    /// <summary>
+    /// Adds the shells and afterimages to <paramref name="batch"/>, which is drawn with depth writes off among the
+    /// translucent shapes.
+    /// </summary>
+    public void AddOverlays(int cullingMask, MeshBatch batch)
     {
         Drawn = 0;
         if (_tints.Count == 0) return;
@@ -58,33 +56,28 @@ internal sealed unsafe class TintDrawer
             var tint = _tints[n];
             _parts.Clear();
             tint.CollectMeshes(_parts);
-            if (tint.Ghosts > 0 && tint.GhostColor.a > 0f) DrawGhosts(tint, cullingMask, ref material);
-            if (tint.ShellColor.a > 0f && tint.ShellWidth > 0f) DrawShell(tint, cullingMask, ref material);
+            if (tint.Ghosts > 0 && tint.GhostColor.a > 0f) AddGhosts(tint, cullingMask, batch);
+            if (tint.ShellColor.a > 0f && tint.ShellWidth > 0f) AddShell(tint, cullingMask, batch);
         }
         _parts.Clear();
-        _shader.SetUnlit(false);
-        Rlgl.SetCullFace(0);
     }
 
-    private void DrawShell(SurfaceTint tint, int cullingMask, ref Material material)
+    private void AddShell(SurfaceTint tint, int cullingMask, MeshBatch batch)
     {
-        _shader.SetUnlit(false);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(tint.ShellColor);
+        var color = RaylibConvert.ToRaylib(tint.ShellColor);
         for (int i = 0; i < _parts.Count; i++)
         {
             var r = _parts[i];
             if (!Drawable(r, cullingMask)) continue;
             if (!OutlineDrawer.Grown(r, r.ModelMatrix, tint.ShellWidth, out var hull)) continue;
             // The near faces this time: a glassy coat over the part, not a rim behind it.
-            Rlgl.SetCullFace(hull.GetDeterminant() < 0f ? 1 : 0);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh), material, RaylibConvert.Model(hull));
+            batch.Add(_meshes.Get(r.Mesh), hull, color, false, KeptFaces.Near);
             Drawn++;
         }
     }
 
-    private void DrawGhosts(SurfaceTint tint, int cullingMask, ref Material material)
+    private void AddGhosts(SurfaceTint tint, int cullingMask, MeshBatch batch)
     {
-        _shader.SetUnlit(true);
         for (int k = tint.Ghosts; k >= 1; k--)
         {
             var moved = tint.MovedSince(k * MathF.Max(0.01f, tint.GhostInterval));
@@ -92,15 +85,14 @@ internal sealed unsafe class TintDrawer
             if (moved.LengthSquared() < 0.01f) continue;
             float fade = 1f - (k - 1f) / tint.Ghosts;
             var c = tint.GhostColor;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(new PColor(c.r, c.g, c.b, c.a * fade));
+            var color = RaylibConvert.ToRaylib(new PColor(c.r, c.g, c.b, c.a * fade));
             var back = Matrix4x4.CreateTranslation(-moved);
             for (int i = 0; i < _parts.Count; i++)
             {
                 var r = _parts[i];
                 if (!Drawable(r, cullingMask)) continue;
                 var m = Matrix4x4.CreateTranslation(PrimitiveMeshes.Offset(r.Mesh)) * r.ModelMatrix * back;
-                Rlgl.SetCullFace(m.GetDeterminant() < 0f ? 1 : 0);
-                Raylib.DrawMesh(_meshes.Get(r.Mesh), material, RaylibConvert.Model(m));
+                batch.Add(_meshes.Get(r.Mesh), m, color, true, KeptFaces.Near);
                 Drawn++;
             }
         }

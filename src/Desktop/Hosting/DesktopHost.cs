@@ -75,6 +75,7 @@ public sealed class DesktopHost
         var bench = _options.Bench ? new WindowBench(BenchFrames) : null;
         var bootClock = new BootClock();
         int steadyFrames = 0;
+        string menuDrawn = "";
         QualityLevel? drawnLevel = null;
         int targetFps = -2;
         bool everFocused = false, focused = false;
@@ -86,7 +87,10 @@ public sealed class DesktopHost
             var stretch = menuBench is { Done: false } ? menuBench : bench;
             stretch?.BeginFrame(steadyFrames > BenchWarmUpFrames);
             frame++;
-            int fps = paced ? Math.Max(0, _engine.Time.TargetFrameRate) : 0;
+            // Until the main menu is first drawn, frames do not wait for the frame rate: the start-up frames
+            // step by the time they really took, so nothing runs differently, only the menu is up sooner.
+            bool booting = _boot.Game && bootClock.MainMenuSeconds == null;
+            int fps = paced && !booting ? Math.Max(0, _engine.Time.TargetFrameRate) : 0;
             if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -128,6 +132,7 @@ public sealed class DesktopHost
             }
             scene.GroundShadows = level?.GroundShadows ?? true;
             scene.PixelHeight = surface.Height;
+            scene.SetTarget(surface.Target);
             surface.BeginScene();
             scene.Draw(_engine, w, h);
             stretch?.Lap(FramePart.Scene);
@@ -164,15 +169,16 @@ public sealed class DesktopHost
                     steadyFrames = driver.MenuReady ? steadyFrames + 1 : 0;
                     if (menuBench!.Done)
                     {
+                        menuDrawn = DrawnLine(scene);
                         driver.MayPlay = true;
                         steadyFrames = 0;
                     }
                 }
                 else if (driver.Playing) steadyFrames++;
-                else if (bench.Total.Count > 0) bench.EndEarly();
+                else if (bench.Total.Count > 0) bench.EndEarlyWithoutLastFrame();
                 if (bench.Done)
                 {
-                    PrintBench(scene, surface, device, menuBench, bench, floor);
+                    PrintBench(scene, surface, device, menuBench, bench, floor, menuDrawn);
                     break;
                 }
             }
@@ -195,10 +201,13 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private void PrintBench(SceneRenderer scene, RenderSurface surface, IDeviceFacts? device, WindowBench? menu, WindowBench play, FrameStats? floor)
+    private static string DrawnLine(SceneRenderer scene) =>
+        $"{scene.DrawCalls} meshes in {scene.GpuDraws} draws ({scene.KeptShapes} more kept from earlier frames, {scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame, the kept picture drawn {scene.KeptRedraws} times so far";
+
+    private void PrintBench(SceneRenderer scene, RenderSurface surface, IDeviceFacts? device, WindowBench? menu, WindowBench play, FrameStats? floor, string menuDrawn)
     {
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
-        string drawn = $"{scene.DrawCalls} meshes ({scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame";
+        string drawn = DrawnLine(scene);
         if (menu == null)
         {
             play.Print($"{_options.TestSceneName} check scene at {w}x{h}, {drawn}", BenchWarmUpFrames);
@@ -206,7 +215,7 @@ public sealed class DesktopHost
         }
         string quality = RenderSurface.QualityOf(device)?.Name ?? "none";
         int level = GameBenchDriver.LevelOf(_engine);
-        menu.Print($"level {level} main menu at {w}x{h}, quality {quality}, drawn at {surface.Width}x{surface.Height}", BenchWarmUpFrames);
+        menu.Print($"level {level} main menu at {w}x{h}, quality {quality}, drawn at {surface.Width}x{surface.Height}, {menuDrawn}", BenchWarmUpFrames);
         play.Print($"level {level} played, finger held on the action, {drawn}", BenchWarmUpFrames);
         if (floor is { Count: > 0 })
         {

@@ -14,6 +14,15 @@ public sealed class FrameStats
 
     public void Add(double milliseconds) => _ms.Add(milliseconds);
 
+    /// <summary>Takes the last sample back out and returns it (0 when there is none).</summary>
+    public double RemoveLast()
+    {
+        if (_ms.Count == 0) return 0;
+        double last = _ms[^1];
+        _ms.RemoveAt(_ms.Count - 1);
+        return last;
+    }
+
     /// <summary>The value below which <paramref name="fraction"/> of the samples lie (nearest rank).</summary>
     public double Percentile(double fraction)
     {

@@ -18,6 +18,9 @@ internal sealed class WindowBench
     private long _bytesAtStart;
     private bool _measuring;
     private bool _endedEarly;
+    private bool _endFrameKept;
+    private double _endFrameMs;
+    private double _endFrameBytes;
 
     public WindowBench(int frames)
     {
@@ -64,14 +67,28 @@ internal sealed class WindowBench
         _measuring = false;
     }
 
-    /// <summary>Closes the stretch with the frames it has.</summary>
-    public void EndEarly() => _endedEarly = true;
+    /// <summary>
+    /// Closes the stretch and takes its last frame out of the figures: the frame the level ended in does the
+    /// level's end (the result routine, the analytics event written to its file), which is no frame of steady play.
+    /// It is printed on a line of its own.
+    /// </summary>
+    public void EndEarlyWithoutLastFrame()
+    {
+        _endedEarly = true;
+        if (_total.Count == 0) return;
+        _endFrameMs = _total.RemoveLast();
+        _endFrameBytes = _bytes.RemoveLast();
+        foreach (var part in _parts) part.RemoveLast();
+        _endFrameKept = true;
+    }
 
     public void Print(string title, int warmUp)
     {
         Console.WriteLine($"bench: {title}, {_total.Count} frames after {warmUp} warm-up{(_endedEarly ? " (the level ended then)" : "")}");
         Console.WriteLine($"bench: frame time median {_total.Median:0.00} ms, p99 {_total.P99:0.00} ms ({1000.0 / Math.Max(0.001, _total.P99):0} fps at p99)");
         Console.WriteLine($"bench: bytes allocated per frame median {_bytes.Median:0}, p99 {_bytes.P99:0}, most {_bytes.Percentile(1):0}");
+        if (_endFrameKept)
+            Console.WriteLine($"bench: the frame the level ended in (not counted above) took {_endFrameMs:0.00} ms and allocated {_endFrameBytes:0} bytes");
         Console.WriteLine($"bench: frame split median step {Part(FramePart.Step):0.00} ms, scene drawing {Part(FramePart.Scene):0.00} ms, interface drawing {Part(FramePart.Interface):0.00} ms, presenting {Part(FramePart.Present):0.00} ms");
     }
 

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Handcast.Desktop.Drawing;
+
+/// <summary>
+/// Many shapes drawn as one mesh: each shape's vertices are placed in the GL world here, with its
+/// colour and lighting switch on every vertex, and the whole list goes to the GPU in one upload and
+/// one draw. The software rasteriser pays for every change of uniforms between draws far more than
+/// for the vertices themselves, so the scene's hundreds of shapes cost a handful of draws. Shapes
+/// keep the order they were added in, so overlaps resolve as they would one draw at a time.
+/// </summary>
+internal sealed unsafe class MeshBatch : IDisposable
+{
+    /// <summary>Most vertices in one draw: the indices are 16-bit.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
+    private readonly int _maxVertices;
+    private readonly int _maxTriangles;
+
+    private readonly Material _material;
+    private Mesh _mesh;
+    private readonly float* _positions;
+    private readonly float* _normals;
+    private readonly float* _flags;
+    private readonly byte* _colors;
+    private readonly ushort* _indices;
+    private int _vertices;
+    private int _triangles;
+
+    /// <summary>
+    /// A batch of up to <paramref name="maxVertices"/> vertices a draw (and three triangles a vertex), drawn with
+    /// <paramref name="material"/>'s shader.
+    /// </summary>
+    public MeshBatch(int maxVertices, Material material)
+    {
+        _material = material;
+        _maxVertices = Math.Clamp(maxVertices, 3, MaxVertices);
+        _maxTriangles = 3 * _maxVertices;
+        _mesh = new Mesh(_maxVertices, _maxTriangles);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocTexCoords();
+        _mesh.AllocColors();
+        _mesh.AllocIndices();
+        Raylib.UploadMesh(ref _mesh, true);
+        _positions = _mesh.Vertices;
+        _normals = _mesh.Normals;
+        _flags = _mesh.TexCoords;
+        _colors = _mesh.Colors;
+        _indices = _mesh.Indices;
+    }
+
+    /// <summary>GPU draws made since the count was last reset.</summary>
+    public int Draws { get; private set; }
+
+    public void ResetCounts() => Draws = 0;
+
+    /// <summary>
+    /// Adds <paramref name="source"/> placed by <paramref name="localToWorld"/> (our world), keeping
+    /// the faces <paramref name="faces"/> asks for; drawn later, with the GL front faces culled.
+    /// </summary>
+    public void Add(in Mesh source, in Matrix4x4 localToWorld, Color color, bool unlit, KeptFaces faces)
+    {
+        int count = source.VertexCount;
+        int tris = source.TriangleCount;
+        int copies = faces == KeptFaces.Both ? 2 : 1;
+        if (count <= 0 || tris <= 0 || count > _maxVertices || tris * copies > _maxTriangles) return;
+        if (_vertices + count > _maxVertices || _triangles + tris * copies > _maxTriangles) Draw();
+
+        var g = localToWorld * RaylibConvert.FlipZ;
+        // Normals go through the cofactor matrix: the inverse transpose up to scale, and defined even when
+        // a scale of zero flattens the shape. A mirrored placement would turn it around, hence the sign.
+        var r0 = new Vector3(g.M11, g.M12, g.M13);
+        var r1 = new Vector3(g.M21, g.M22, g.M23);
+        var r2 = new Vector3(g.M31, g.M32, g.M33);
+        float det = Vector3.Dot(r0, Vector3.Cross(r1, r2));
+        float sign = det < 0f ? -1f : 1f;
+        var c0 = Vector3.Cross(r1, r2) * sign;
+        var c1 = Vector3.Cross(r2, r0) * sign;
+        var c2 = Vector3.Cross(r0, r1) * sign;
+
+        float* sp = source.Vertices;
+        float* sn = source.Normals;
+        int v0 = _vertices;
+        float flag = unlit ? 1f : 0f;
+        for (int i = 0; i < count; i++)
+        {
+            int s = i * 3, d = (v0 + i) * 3;
+            var p = Vector3.Transform(new Vector3(sp[s], sp[s + 1], sp[s + 2]), g);
+            _positions[d] = p.X;
+            _positions[d + 1] = p.Y;
+            _positions[d + 2] = p.Z;
+            var n = sn != null ? Vector3.Normalize(sn[s] * c0 + sn[s + 1] * c1 + sn[s + 2] * c2) : Vector3.UnitY;
+            _normals[d] = n.X;
+            _normals[d + 1] = n.Y;
+            _normals[d + 2] = n.Z;
+            _flags[(v0 + i) * 2] = flag;
+            _flags[(v0 + i) * 2 + 1] = 0f;
+            int c = (v0 + i) * 4;
+            _colors[c] = color.R;
+            _colors[c + 1] = color.G;
+            _colors[c + 2] = color.B;
+            _colors[c + 3] = color.A;
+        }
+        _vertices += count;
+
+        // Our world reaches GL through a mirror, so an unmirrored shape has a negative determinant here;
+        // drawn with GL front faces culled, it shows its near faces as it stands.
+        bool mirrored = det > 0f;
+        switch (faces)
+        {
+            case KeptFaces.Near: Indices(source, v0, reversed: mirrored); break;
+            case KeptFaces.Far: Indices(source, v0, reversed: !mirrored); break;
+            default:
+                Indices(source, v0, reversed: false);
+                Indices(source, v0, reversed: true);
+                break;
+        }
+    }
+
+    private void Indices(in Mesh source, int v0, bool reversed)
+    {
+        ushort* si = source.Indices;
+        int tris = source.TriangleCount;
+        ushort* d = _indices + _triangles * 3;
+        for (int t = 0; t < tris; t++)
+        {
+            int a = si != null ? si[t * 3] : t * 3;
+            int b = si != null ? si[t * 3 + 1] : t * 3 + 1;
+            int c = si != null ? si[t * 3 + 2] : t * 3 + 2;
+            d[t * 3] = (ushort)(v0 + a);
+            d[t * 3 + 1] = (ushort)(v0 + (reversed ? c : b));
+            d[t * 3 + 2] = (ushort)(v0 + (reversed ? b : c));
+        }
+        _triangles += tris;
+    }
+
+    /// <summary>Draws what was added, in one upload and one draw, and empties the batch.</summary>
+    public void Draw()
+    {
+        if (_triangles == 0)
+        {
+            _vertices = 0;
+            return;
+        }
+        Raylib.UpdateMeshBuffer(_mesh, 0, _positions, _vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 1, _flags, _vertices * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 2, _normals, _vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 3, _colors, _vertices * 4, 0);
+        Raylib.UpdateMeshBuffer(_mesh, 6, _indices, _triangles * 3 * sizeof(ushort), 0);
+        var drawn = _mesh;
+        drawn.VertexCount = _vertices;
+        drawn.TriangleCount = _triangles;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        Raylib.DrawMesh(drawn, _material, Matrix4x4.Identity);
+        Draws++;
+        _vertices = 0;
+        _triangles = 0;
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(_mesh);
+}

@@ -1,0 +1,156 @@
+using Raylib_cs;
+using PCamera = Handcast.Platform.Rendering.Camera;
+
+namespace Handcast.Desktop.Drawing;
+
+/// <summary>
+/// The kept picture: while the camera stands still, the shapes (and ground shadows) that have not
+/// moved for a while are drawn once into a picture of their own, and each frame starts from a copy
+/// of it, colour and depth, so only what moves is drawn again. Any change to a kept shape, to the
+/// camera or the light draws the picture anew (or drops it while the camera moves).
+/// </summary>
+internal sealed partial class SceneRenderer
+{
+    private readonly KeptPicture _kept = new();
+    private readonly StillShapes _stillShapes = new();
+    private readonly StillShapes _stillShadows = new();
+    private RenderTexture2D _frame;
+    private uint _frameBuffer;
+    private int _frameWidth, _frameHeight;
+    private KeptView _lastView;
+    private bool _hasView;
+    private bool _keptValid;
+    private int _framesSinceRedraw = StillShapes.FramesToSettle;
+
+    /// <summary>Shapes and shadows drawn from the kept picture in the last frame, for the benchmark.</summary>
+    public int KeptShapes { get; private set; }
+
+    /// <summary>Times the kept picture was drawn anew, for the benchmark.</summary>
+    public int KeptRedraws { get; private set; }
+
+    /// <summary>
+    /// The picture the scene is drawn into; with one, still shapes are kept from frame to frame. Without one
+    /// everything is drawn every frame.
+    /// </summary>
+    public void SetTarget(RenderTexture2D frame)
+    {
+        _frame = frame;
+        _frameBuffer = frame.Id;
+        _frameWidth = frame.Texture.Width;
+        _frameHeight = frame.Texture.Height;
+    }
+
+    private void ForgetKept()
+    {
+        _keptValid = false;
+        _hasView = false;
+        KeptShapes = 0;
+        _stillShapes.DropKept();
+        _stillShadows.DropKept();
+    }
+
+    /// <summary>
+    /// Sorts this frame's shapes into kept and drawn; draws the kept picture anew when it no longer holds or more
+    /// shapes have settled. False when the frame is to be drawn whole.
+    /// </summary>
+    private bool UseKept(in KeptView view, PCamera cam)
+    {
+        _stillShapes.BeginFrame();
+        _stillShadows.BeginFrame();
+        _framesSinceRedraw++;
+        Track(_opaqueDraws, _stillShapes);
+        Track(_shadowDraws, _stillShadows);
+        bool viewSame = _hasView && view.Equals(_lastView);
+        _lastView = view;
+        _hasView = true;
+        if (!viewSame)
+        {
+            // A moving camera changes every pixel: nothing is kept until it stops.
+            ForgetKept();
+            _hasView = true;
+            return NoneKept();
+        }
+        bool holds = _keptValid && _stillShapes.Holds && _stillShadows.Holds;
+        if (holds && _stillShapes.Settled + _stillShadows.Settled == 0) return CountKept();
+        // Drawn anew at most every so often, so shapes that stop or start one after another (a ragdoll
+        // coming to rest) cost a few redraws, not one a frame; meanwhile the frame is drawn whole or
+        // from the picture that still holds.
+        if (_framesSinceRedraw < StillShapes.FramesToSettle)
+        {
+            if (holds) return CountKept();
+            _keptValid = false;
+            _stillShapes.DropKept();
+            _stillShadows.DropKept();
+            return NoneKept();
+        }
+        _framesSinceRedraw = 0;
+
+        _stillShapes.KeepSettled();
+        _stillShadows.KeepSettled();
+        if (_stillShapes.KeptCount + _stillShadows.KeptCount == 0)
+        {
+            _keptValid = false;
+            return NoneKept();
+        }
+        MarkKept(_opaqueDraws, _stillShapes);
+        MarkKept(_shadowDraws, _stillShadows);
+        _kept.Fit(_frameWidth, _frameHeight);
+        _kept.Begin();
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(view.Background));
+        DrawShapes(_opaqueDraws, _opaque, kept: true);
+        if (view.Shadows)
+        {
+            Rlgl.DisableDepthMask();
+            DrawShapes(_shadowDraws, _shadows, kept: true);
+            Rlgl.EnableDepthMask();
+        }
+        KeptPicture.End(_frameBuffer);
+        _keptValid = true;
+        KeptRedraws++;
+        return CountKept();
+    }
+
+    private static void Track(List<ShapeDraw> draws, StillShapes still)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            d.Kept = still.Track(d);
+            draws[i] = d;
+        }
+    }
+
+    private static void MarkKept(List<ShapeDraw> draws, StillShapes still)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            d.Kept = still.IsKept(d.Renderer);
+            draws[i] = d;
+        }
+    }
+
+    private bool NoneKept()
+    {
+        Unmark(_opaqueDraws);
+        Unmark(_shadowDraws);
+        KeptShapes = 0;
+        return false;
+    }
+
+    private bool CountKept()
+    {
+        KeptShapes = _stillShapes.KeptCount + _stillShadows.KeptCount;
+        return true;
+    }
+
+    private static void Unmark(List<ShapeDraw> draws)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            d.Kept = false;
+            draws[i] = d;
+        }
+    }
+}

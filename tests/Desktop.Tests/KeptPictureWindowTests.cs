@@ -1,0 +1,38 @@
+using System.Security.Cryptography;
+using Xunit.Abstractions;
+
+namespace Handcast.Desktop.Tests;
+
+/// <summary>
+/// Once its shapes have stood still for a while, a scene is drawn from the kept picture of them
+/// instead of shape by shape; what the window shows must not change by a single pixel.
+/// </summary>
+public class KeptPictureWindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public KeptPictureWindowTests(ITestOutputHelper output) => _output = output;
+
+    [WindowFact]
+    public void A_still_scene_drawn_from_the_kept_picture_shows_what_it_showed_when_drawn_whole()
+    {
+        // The street check scene stands still: frame 10 comes before its shapes have settled (drawn whole),
+        // frames 120 and 200 after (drawn from the kept picture, its colour and depth copied in).
+        var work = WindowRun.TempDir();
+        try
+        {
+            var frames = new[] { 10, 120, 200 };
+            var args = new[] { "--test-scene", "street", "--data-dir", Path.Combine(work, "data"), "--screenshot", Path.Combine(work, "shot.png"), "--at-frame", string.Join(",", frames), "--frames", "201" };
+            var (code, text) = WindowRun.Run(args);
+            _output.WriteLine(text);
+            Assert.True(code == 0, $"handcast exited with {code}:\n{text}");
+            var hashes = frames.Select(f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(Path.Combine(work, $"shot-{f}.png"))))).ToArray();
+            Assert.Equal(hashes[0], hashes[1]);
+            Assert.Equal(hashes[0], hashes[2]);
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+}
