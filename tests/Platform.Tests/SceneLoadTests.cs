@@ -119,7 +119,8 @@ public class SceneLoadTests
         Assert.False(op.IsDone);
 
         source.LetFinish();
-        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 5000));
+        // The read reports its last progress a moment before its task completes; the frame after that applies it.
+        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f && !engine.Scenes.IsReading, 5000));
         Assert.False(op.IsDone);
         Assert.NotNull(engine.FindObject("Scene 0"));
         engine.StepFrames(1);
