@@ -26,7 +26,8 @@ namespace Handcast.Bench;
 public static class LevelBench
 {
     private const float Dt = 1f / 60f;
-    private const int Level = 5;
+    // Looked up by title: the catalogue's order follows its difficulty curve and may change.
+    private static readonly int Level = Handcast.LevelContent.Levels.Catalogue.NumberOf("Racing taxi");
 
     public static int Run(string[] args)
     {
