@@ -81,8 +81,10 @@ internal sealed class StillShapes
     public void KeepSettled()
     {
         _keptCount = 0;
-        foreach (var slot in _slots.Values)
+        // The pairs rather than the values: the first use of a dictionary's value collection allocates it.
+        foreach (var pair in _slots)
         {
+            int slot = pair.Value;
             _kept[slot] = _seen[slot] == _frame && _still[slot] >= FramesToSettle;
             if (_kept[slot]) _keptCount++;
         }
@@ -97,7 +99,7 @@ internal sealed class StillShapes
     /// <summary>Nothing is kept any more (the view changed, or the picture was dropped).</summary>
     public void DropKept()
     {
-        foreach (var slot in _slots.Values) _kept[slot] = false;
+        foreach (var pair in _slots) _kept[pair.Value] = false;
         _keptCount = 0;
         _keptSeen = 0;
     }

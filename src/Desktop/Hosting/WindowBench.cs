@@ -31,6 +31,8 @@ internal sealed class WindowBench
         for (int i = 0; i < _parts.Length; i++) _parts[i] = new FrameStats(frames);
     }
 
+    private bool _gpuWaitBound;
+
     public int Frames { get; }
 
     public bool Done => _total.Count >= Frames || _endedEarly;
@@ -43,6 +45,13 @@ internal sealed class WindowBench
     /// <summary>Starts a frame; <paramref name="measure"/> false times nothing (warm-up, waiting).</summary>
     public void BeginFrame(bool measure)
     {
+        // The first wait for the GPU binds its GL entry point, which allocates: done once before any measured
+        // frame, so it is not counted as a frame's allocation.
+        if (!_gpuWaitBound)
+        {
+            GlSync.Finish();
+            _gpuWaitBound = true;
+        }
         _measuring = measure && !Done;
         if (!_measuring) return;
         _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
