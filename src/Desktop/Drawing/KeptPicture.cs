@@ -24,15 +24,14 @@ internal sealed partial class KeptPicture : IDisposable
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    /// <summary>Makes the picture <paramref name="width"/> × <paramref name="height"/>; true when it was made anew.</summary>
-    public bool Fit(int width, int height)
+    /// <summary>Makes the picture <paramref name="width"/> × <paramref name="height"/> unless it is that size already.</summary>
+    public void Fit(int width, int height)
     {
-        if (width == Width && height == Height) return false;
+        if (width == Width && height == Height) return;
         Dispose();
         _target = Raylib.LoadRenderTexture(width, height);
         Width = width;
         Height = height;
-        return true;
     }
 
     /// <summary>From here on, drawing goes into the kept picture (the caller clears it).</summary>

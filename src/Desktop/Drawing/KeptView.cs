@@ -37,8 +37,7 @@ internal readonly struct KeptView : IEquatable<KeptView>
 
     public bool Equals(KeptView o) =>
         _view == o._view && _lens == o._lens && _lightDirection == o._lightDirection && _lightColor == o._lightColor
-        && _ambient == o._ambient && _background.r == o._background.r && _background.g == o._background.g
-        && _background.b == o._background.b && _background.a == o._background.a && _mask == o._mask
+        && _ambient == o._ambient && _background == o._background && _mask == o._mask
         && _shadows == o._shadows && _width == o._width && _height == o._height;
 
     public override bool Equals(object? obj) => obj is KeptView o && Equals(o);

@@ -15,8 +15,6 @@ internal sealed partial class SceneRenderer
     private readonly StillShapes _stillShapes = new();
     private readonly StillShapes _stillShadows = new();
     private RenderTexture2D _frame;
-    private uint _frameBuffer;
-    private int _frameWidth, _frameHeight;
     private KeptView _lastView;
     private bool _hasView;
     private bool _keptValid;
@@ -32,19 +30,18 @@ internal sealed partial class SceneRenderer
     /// The picture the scene is drawn into; with one, still shapes are kept from frame to frame. Without one
     /// everything is drawn every frame.
     /// </summary>
-    public void SetTarget(RenderTexture2D frame)
-    {
-        _frame = frame;
-        _frameBuffer = frame.Id;
-        _frameWidth = frame.Texture.Width;
-        _frameHeight = frame.Texture.Height;
-    }
+    public void SetTarget(RenderTexture2D frame) => _frame = frame;
 
     private void ForgetKept()
     {
-        _keptValid = false;
+        DropKeptPicture();
         _hasView = false;
         KeptShapes = 0;
+    }
+
+    private void DropKeptPicture()
+    {
+        _keptValid = false;
         _stillShapes.DropKept();
         _stillShadows.DropKept();
     }
@@ -66,8 +63,7 @@ internal sealed partial class SceneRenderer
         if (!viewSame)
         {
             // A moving camera changes every pixel: nothing is kept until it stops.
-            ForgetKept();
-            _hasView = true;
+            DropKeptPicture();
             return NoneKept();
         }
         bool holds = _keptValid && _stillShapes.Holds && _stillShadows.Holds;
@@ -78,9 +74,7 @@ internal sealed partial class SceneRenderer
         if (_framesSinceRedraw < StillShapes.FramesToSettle)
         {
             if (holds) return CountKept();
-            _keptValid = false;
-            _stillShapes.DropKept();
-            _stillShadows.DropKept();
+            DropKeptPicture();
             return NoneKept();
         }
         _framesSinceRedraw = 0;
@@ -94,7 +88,7 @@ internal sealed partial class SceneRenderer
         }
         MarkKept(_opaqueDraws, _stillShapes);
         MarkKept(_shadowDraws, _stillShadows);
-        _kept.Fit(_frameWidth, _frameHeight);
+        _kept.Fit(_frame.Texture.Width, _frame.Texture.Height);
         _kept.Begin();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(view.Background));
         DrawShapes(_opaqueDraws, _opaque, kept: true);
@@ -104,7 +98,7 @@ internal sealed partial class SceneRenderer
             DrawShapes(_shadowDraws, _shadows, kept: true);
             Rlgl.EnableDepthMask();
         }
-        KeptPicture.End(_frameBuffer);
+        KeptPicture.End(_frame.Id);
         _keptValid = true;
         KeptRedraws++;
         return CountKept();

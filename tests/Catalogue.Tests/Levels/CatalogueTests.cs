@@ -55,8 +55,7 @@ public class CatalogueTests
     [Fact]
     public void TwoBlastedBarrelsAndOneAtTheHutLoseTheLevel()
     {
-        int number = Catalogue.NumberOf("Three barrels");
-        var run = LevelRun.Start(number);
+        var run = LevelRun.Start("Three barrels");
         run.PressPlay();
         run.Choose(AbilitiesEnum.Blast);
         foreach (string name in new[] { "Left barrel", "Far barrel" })
