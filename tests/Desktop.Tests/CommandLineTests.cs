@@ -15,6 +15,8 @@ public class CommandLineTests
     [InlineData("--frames ten")]
     [InlineData("--headless")]
     [InlineData("--headless --frames 5 --screenshot a.png")]
+    [InlineData("--headless --frames 5 --window-shot w.png")]
+    [InlineData("--window-shot")]
     [InlineData("--at-frame 3")]
     [InlineData("--screenshot a.png --at-frame 9 --frames 5")]
     [InlineData("--data-dir --reset")]
@@ -60,6 +62,8 @@ public class CommandLineTests
         Assert.Equal("effect:Pow", CommandLine.Parse(new[] { "--test-scene", "effect:Pow" }).TestSceneName);
         var dump = CommandLine.Parse("--headless --frames 9 --dump-ui u.jsonl --at-frame 4".Split(' '));
         Assert.Equal(("u.jsonl", 4, true), (dump.DumpUiFile, dump.CaptureFrame, dump.FixedStep));
+        var window = CommandLine.Parse("--window-shot w.png --at-frame 4".Split(' '));
+        Assert.Equal(("w.png", 4, true, true), (window.WindowShotFile, window.CaptureFrame, window.Captures, window.FixedStep));
         var bench = CommandLine.Parse("--bench --level 6 --quality high".Split(' '));
         Assert.Equal((6, 2, true, true), (bench.Level, bench.Quality, bench.GameBench, bench.FixedStep));
         Assert.False(CommandLine.Parse("--bench --test-scene effects --quality low".Split(' ')).GameBench);

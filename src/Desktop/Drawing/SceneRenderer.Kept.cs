@@ -14,8 +14,9 @@ internal sealed partial class SceneRenderer
     private readonly KeptPicture _kept = new();
     private readonly StillShapes _stillShapes = new();
     private readonly StillShapes _stillShadows = new();
-    private RenderTexture2D _frame;
+    private FrameTarget _frame;
     private KeptView _lastView;
+    private FrameTarget _lastFrame;
     private bool _hasView;
     private bool _keptValid;
     private int _framesSinceRedraw = StillShapes.FramesToSettle;
@@ -30,7 +31,26 @@ internal sealed partial class SceneRenderer
     /// The picture the scene is drawn into; with one, still shapes are kept from frame to frame. Without one
     /// everything is drawn every frame.
     /// </summary>
-    public void SetTarget(RenderTexture2D frame) => _frame = frame;
+    public void SetTarget(in FrameTarget frame) => _frame = frame;
+
+    /// <summary>
+    /// True once a copy of the kept picture into the window raised a GL error: the window's depth could not
+    /// take it, so the host draws into its own picture from then on.
+    /// </summary>
+    public bool WindowCopyFailed { get; private set; }
+
+    private bool _windowCopyChecked;
+
+    /// <summary>Starts the frame from the kept picture; the first copy into the window is checked.</summary>
+    private void CopyKept()
+    {
+        bool check = _frame.IsWindow && !_windowCopyChecked;
+        if (check) GlFramebuffers.ClearErrors();
+        _kept.CopyInto(_frame.Framebuffer);
+        if (!check) return;
+        _windowCopyChecked = true;
+        WindowCopyFailed = !GlFramebuffers.NoError();
+    }
 
     private void ForgetKept()
     {
@@ -57,8 +77,11 @@ internal sealed partial class SceneRenderer
         _framesSinceRedraw++;
         Track(_opaqueDraws, _stillShapes);
         Track(_shadowDraws, _stillShadows);
-        bool viewSame = _hasView && view.Equals(_lastView);
+        // A frame drawn into another target (the window, or the host's own picture for a screenshot) starts over:
+        // the kept picture's depth is made for one of them.
+        bool viewSame = _hasView && view.Equals(_lastView) && _frame == _lastFrame;
         _lastView = view;
+        _lastFrame = _frame;
         _hasView = true;
         if (!viewSame)
         {
@@ -88,7 +111,11 @@ internal sealed partial class SceneRenderer
         }
         MarkKept(_opaqueDraws, _stillShapes);
         MarkKept(_shadowDraws, _stillShadows);
-        _kept.Fit(_frame.Texture.Width, _frame.Texture.Height);
+        if (!_kept.Fit(_frame.Width, _frame.Height, _frame.Stencil))
+        {
+            _keptValid = false;
+            return NoneKept();
+        }
         _kept.Begin();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(view.Background));
         DrawShapes(_opaqueDraws, _opaque, kept: true);
@@ -98,7 +125,7 @@ internal sealed partial class SceneRenderer
             DrawShapes(_shadowDraws, _shadows, kept: true);
             Rlgl.EnableDepthMask();
         }
-        KeptPicture.End(_frame.Id);
+        KeptPicture.End(_frame.Framebuffer);
         _keptValid = true;
         KeptRedraws++;
         return CountKept();

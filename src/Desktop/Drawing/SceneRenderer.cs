@@ -111,7 +111,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // The light was found on the walk that collected the shapes: no second search of the scene.
         var light = _light;
         // One camera that paints the whole picture may keep its still shapes from frame to frame.
-        bool mayKeep = _frame.Id != 0 && _cameras.Count == 1 && _cameras[0].Clear == CameraClear.Color;
+        bool mayKeep = _frame.Width > 0 && _cameras.Count == 1 && _cameras[0].Clear == CameraClear.Color;
         if (!mayKeep) ForgetKept();
         for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], light, width, height, mayKeep);
     }
@@ -143,9 +143,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         int mask = cam.CullingMask;
         bool shadows = GroundShadows && (light == null || light.Shadows);
         PrepareShapes(mask, shadows);
-        var view = new KeptView(cam, aspect, RaylibConvert.ToGl(dir), lightColor, ambient, shadows, _frame.Texture.Width, _frame.Texture.Height);
+        var view = new KeptView(cam, aspect, RaylibConvert.ToGl(dir), lightColor, ambient, shadows, _frame.Width, _frame.Height);
         bool kept = mayKeep && UseKept(view, cam);
-        if (kept) _kept.CopyInto(_frame);
+        if (kept) CopyKept();
         else if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
         Rlgl.DrawRenderBatchActive();
         if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();

@@ -25,6 +25,8 @@ public static class CommandLine
                                  each file gets the frame's number: shot-120.png
           --dump-ui FILE         write the texts, images and sliders on screen at that frame
                                  as JSON lines (a diagnostic for tests and bug reports)
+          --window-shot FILE     save what the window shows at that frame, at the window's size
+                                 (a diagnostic: the frame as drawn for the player)
           --input-script FILE    play timed pointer presses, moves and releases (see README)
           --record FILE          write the session's pointer and Esc input as an input script
                                  that --input-script replays to the same frames
@@ -84,6 +86,9 @@ public static class CommandLine
                 case "--dump-ui":
                     o.DumpUiFile = Value(args, ref i, flag);
                     break;
+                case "--window-shot":
+                    o.WindowShotFile = Value(args, ref i, flag);
+                    break;
                 case "--input-script":
                     o.InputScriptFile = Value(args, ref i, flag);
                     break;
@@ -118,6 +123,7 @@ public static class CommandLine
         if (o.CheckContent && seen.Count > 1) throw new CommandLineException("--check-content runs alone; drop the other options.");
         if (o.Headless && o.Frames == null) throw new CommandLineException("--headless needs --frames N (there is no window to close).");
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
+        if (o.Headless && o.WindowShotFile != null) throw new CommandLineException("--window-shot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
         if (o.Bench && o.Level != null && o.TestScene) throw new CommandLineException("--bench --level measures the game; drop --test-scene.");
         if (o.Bench && o.Level != null && (o.DataDir != null || o.Reset))
@@ -126,8 +132,8 @@ public static class CommandLine
         if (o.RecordFile != null && (o.TestScene || o.Bench)) throw new CommandLineException("--record records the game; drop --test-scene and --bench.");
         if (o.RecordFile != null && o.InputScriptFile != null && SamePath(o.RecordFile, o.InputScriptFile))
             throw new CommandLineException("--record would overwrite the --input-script it replays; give it another file.");
-        if (o.ScreenshotFrame != null && o.ScreenshotFile == null && o.DumpUiFile == null)
-            throw new CommandLineException("--at-frame needs --screenshot FILE or --dump-ui FILE.");
+        if (o.ScreenshotFrame != null && !o.Captures)
+            throw new CommandLineException("--at-frame needs --screenshot FILE, --dump-ui FILE or --window-shot FILE.");
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
             throw new CommandLineException($"--at-frame {o.ScreenshotFrame} comes after the last frame (--frames {o.Frames}).");
         return o;

@@ -9,7 +9,8 @@ namespace Handcast.Desktop.Hosting;
 
 /// <summary>
 /// The window: each frame it reads the mouse and keys, steps the engine, draws the scene and the
-/// interface into a texture of the logical size, and scales that into the window with bars.
+/// interface into a texture of the logical size, and scales that into the window with bars; or,
+/// when the screen fills the window exactly, draws them straight into the window.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -77,6 +78,9 @@ public sealed class DesktopHost
         int steadyFrames = 0;
         string menuDrawn = "";
         QualityLevel? drawnLevel = null;
+        string drawnAt = "";
+        var windowPath = WindowPath.Probe();
+        if (!windowPath.Usable) log.Info($"Frames are drawn into the host's picture and scaled in: {windowPath.Reason}.");
         int targetFps = -2;
         bool everFocused = false, focused = false;
         var visibility = new WindowVisibility(_engine);
@@ -125,35 +129,67 @@ public sealed class DesktopHost
 
             var device = _engine.Services.Get<IDeviceFacts>();
             var level = RenderSurface.QualityOf(device);
-            if (surface.Update(box.Width, device) || level != drawnLevel)
+            bool resized = surface.Update(box.Width, device);
+            bool capture = _options.Captures && _options.IsCaptureFrame(frame);
+            int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+            // A run that saves screenshots draws every frame into the picture, which keeps the logical size exactly.
+            bool intoWindow = windowPath.Usable && _options.ScreenshotFile == null && !f12
+                && WindowPath.Fits(box, sw, sh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), surface.Samples, device?.Resolution.Width ?? 0);
+            if (resized || level != drawnLevel)
             {
                 drawnLevel = level;
                 log.Info($"Drawing at {surface.Width}x{surface.Height} for quality {level?.Name ?? "(none)"}: ground shadows {(level?.GroundShadows ?? true ? "on" : "off")}, {surface.Samples} sample(s) a pixel.");
             }
+            string at = intoWindow ? $"{sw}x{sh} straight into the window" : $"{surface.Width}x{surface.Height}";
+            if (!f12 && at != drawnAt)
+            {
+                drawnAt = at;
+                log.Info(intoWindow ? $"Frames are drawn straight into the window at {sw}x{sh}." : $"Frames are drawn into the {surface.Width}x{surface.Height} picture and scaled into the window.");
+            }
             scene.GroundShadows = level?.GroundShadows ?? true;
-            scene.PixelHeight = surface.Height;
-            scene.SetTarget(surface.Target);
-            surface.BeginScene();
+            if (intoWindow)
+            {
+                Raylib.BeginDrawing();
+                scene.PixelHeight = sh;
+                scene.SetTarget(new FrameTarget(0, sw, sh, windowPath.Stencil));
+            }
+            else
+            {
+                scene.PixelHeight = surface.Height;
+                scene.SetTarget(new FrameTarget(surface.Target.Id, surface.Width, surface.Height, false));
+                surface.BeginScene();
+            }
             scene.Draw(_engine, w, h);
+            if (scene.WindowCopyFailed && windowPath.Usable)
+            {
+                windowPath.Disable("the window's depth did not take the kept picture's");
+                log.Warning("Frames are drawn into the host's picture from now on: the window's depth did not take the kept picture's.");
+            }
             stretch?.Lap(FramePart.Scene);
-            surface.BeginInterface();
+            if (intoWindow) WindowPath.BeginInterface(w, h, sw, sh);
+            else surface.BeginInterface();
             ui.Draw(_engine, w, h);
-            surface.End();
+            if (intoWindow) WindowPath.EndInterface();
+            else surface.End();
             stretch?.Lap(FramePart.Interface);
 
             bool captured = false;
-            if (_options.Captures && _options.IsCaptureFrame(frame))
+            if (capture)
             {
                 if (_options.ScreenshotFile != null && !SaveScreenshot(surface, _options.CaptureFile(_options.ScreenshotFile, frame))) exitCode = 1;
                 if (_options.DumpUiFile != null && !DumpInterface(_engine, _options.CaptureFile(_options.DumpUiFile, frame))) exitCode = 1;
                 captured = _options.Frames == null && frame == _options.CaptureFrame;
             }
-            if (captured) break;
             if (f12) SaveScreenshot(surface, Path.Combine(_boot.DataDir, "screenshots", $"handcast-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            surface.DrawInto(box.X, box.Y, box.Width, box.Height);
+            if (!intoWindow)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                surface.DrawInto(box.X, box.Y, box.Width, box.Height);
+            }
+            if (capture && _options.WindowShotFile != null && !SaveWindowShot(_options.CaptureFile(_options.WindowShotFile, frame))) exitCode = 1;
+            if (captured) break;
             Raylib.EndDrawing();
             stretch?.Lap(FramePart.Present);
             stretch?.EndFrame();
@@ -178,7 +214,7 @@ public sealed class DesktopHost
                 else if (bench.Total.Count > 0) bench.EndEarlyWithoutLastFrame();
                 if (bench.Done)
                 {
-                    PrintBench(scene, surface, device, menuBench, bench, floor, menuDrawn);
+                    PrintBench(scene, drawnAt, device, menuBench, bench, floor, menuDrawn);
                     break;
                 }
             }
@@ -204,18 +240,18 @@ public sealed class DesktopHost
     private static string DrawnLine(SceneRenderer scene) =>
         $"{scene.DrawCalls} meshes in {scene.GpuDraws} draws ({scene.KeptShapes} more kept from earlier frames, {scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame, the kept picture drawn {scene.KeptRedraws} times so far";
 
-    private void PrintBench(SceneRenderer scene, RenderSurface surface, IDeviceFacts? device, WindowBench? menu, WindowBench play, FrameStats? floor, string menuDrawn)
+    private void PrintBench(SceneRenderer scene, string drawnAt, IDeviceFacts? device, WindowBench? menu, WindowBench play, FrameStats? floor, string menuDrawn)
     {
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
         string drawn = DrawnLine(scene);
         if (menu == null)
         {
-            play.Print($"{_options.TestSceneName} check scene at {w}x{h}, {drawn}", BenchWarmUpFrames);
+            play.Print($"{_options.TestSceneName} check scene at {w}x{h}, drawn at {drawnAt}, {drawn}", BenchWarmUpFrames);
             return;
         }
         string quality = RenderSurface.QualityOf(device)?.Name ?? "none";
         int level = GameBenchDriver.LevelOf(_engine);
-        menu.Print($"level {level} main menu at {w}x{h}, quality {quality}, drawn at {surface.Width}x{surface.Height}, {menuDrawn}", BenchWarmUpFrames);
+        menu.Print($"level {level} main menu at {w}x{h}, quality {quality}, drawn at {drawnAt}, {menuDrawn}", BenchWarmUpFrames);
         play.Print($"level {level} played, finger held on the action, {drawn}", BenchWarmUpFrames);
         if (floor is { Count: > 0 })
         {
@@ -238,22 +274,31 @@ public sealed class DesktopHost
         }
     }
 
-    private bool SaveScreenshot(RenderSurface surface, string path)
+    private bool SaveScreenshot(RenderSurface surface, string path) => SaveImage(surface.Capture, path, "Screenshot", "screenshot");
+
+    /// <summary>Saves what the window holds now, before it is shown: the frame as the player sees it.</summary>
+    private bool SaveWindowShot(string path) => SaveImage(() =>
+    {
+        Rlgl.DrawRenderBatchActive();
+        return Raylib.LoadImageFromScreen();
+    }, path, "Window shot", "window shot");
+
+    private bool SaveImage(Func<Image> take, string path, string title, string name)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = surface.Capture();
+            var image = take();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
-            if (ok) _engine.Log.Info($"Screenshot saved to {path}.");
-            else _engine.Log.Error($"The screenshot could not be written to {path}.");
+            if (ok) _engine.Log.Info($"{title} saved to {path}.");
+            else _engine.Log.Error($"The {name} could not be written to {path}.");
             return ok;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _engine.Log.Error($"The screenshot could not be written to {path}: {ex.Message}");
+            _engine.Log.Error($"The {name} could not be written to {path}: {ex.Message}");
             return false;
         }
     }

@@ -23,6 +23,12 @@ public sealed class DesktopOptions
     /// <summary>Where --dump-ui writes the interface of the capture frames.</summary>
     public string? DumpUiFile { get; set; }
 
+    /// <summary>
+    /// Where --window-shot saves what the window showed at the capture frames, at the window's size. Unlike a
+    /// screenshot, the frame is drawn as for the player: straight into the window when it can be.
+    /// </summary>
+    public string? WindowShotFile { get; set; }
+
     /// <summary>Every frame --at-frame names, in increasing order (default: frame 1).</summary>
     public IReadOnlyList<int> CaptureFrames { get; set; } = new[] { 1 };
 
@@ -48,7 +54,7 @@ public sealed class DesktopOptions
     }
 
     /// <summary>A run that captures something and then, unless --frames says otherwise, ends.</summary>
-    public bool Captures => ScreenshotFile != null || DumpUiFile != null;
+    public bool Captures => ScreenshotFile != null || DumpUiFile != null || WindowShotFile != null;
 
     public string? InputScriptFile { get; set; }
 
