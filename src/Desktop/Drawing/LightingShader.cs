@@ -49,7 +49,12 @@ internal sealed class LightingShader : IDisposable
             float diffuse = wrap * wrap;
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(v - lightDir);
-            float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.18;
+            // The highlight's power 24 by squaring: the software rasteriser's pow is a log and an exp a pixel.
+            float s2 = max(dot(n, h), 0.0);
+            s2 *= s2;
+            float s8 = s2 * s2;
+            s8 *= s8;
+            float spec = s8 * s8 * s8 * 0.18;
             vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse) + lightColor * spec;
             finalColor = vec4(mix(lit, fragColor.rgb, fragUnlit), fragColor.a);
         }

@@ -26,6 +26,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     private readonly byte* _colors;
     private readonly ushort* _indices;
     private int _vertices;
+    private Vector3 _eye;
+    private bool _hasEye;
     private int _triangles;
 
     /// <summary>
@@ -124,16 +126,42 @@ internal sealed unsafe class MeshBatch : IDisposable
         ushort* si = source.Indices;
         int tris = source.TriangleCount;
         ushort* d = _indices + _triangles * 3;
+        int kept = 0;
         for (int t = 0; t < tris; t++)
         {
-            int a = si != null ? si[t * 3] : t * 3;
-            int b = si != null ? si[t * 3 + 1] : t * 3 + 1;
-            int c = si != null ? si[t * 3 + 2] : t * 3 + 2;
-            d[t * 3] = (ushort)(v0 + a);
-            d[t * 3 + 1] = (ushort)(v0 + (reversed ? c : b));
-            d[t * 3 + 2] = (ushort)(v0 + (reversed ? b : c));
+            int a = v0 + (si != null ? si[t * 3] : t * 3);
+            int b = v0 + (si != null ? si[t * 3 + 1] : t * 3 + 1);
+            int c = v0 + (si != null ? si[t * 3 + 2] : t * 3 + 2);
+            if (reversed) (b, c) = (c, b);
+            if (_hasEye && TurnedAway(a, b, c)) continue;
+            d[kept * 3] = (ushort)a;
+            d[kept * 3 + 1] = (ushort)b;
+            d[kept * 3 + 2] = (ushort)c;
+            kept++;
         }
-        _triangles += tris;
+        _triangles += kept;
+    }
+
+    /// <summary>
+    /// True for a triangle the GPU would drop: with GL front faces culled, those whose winding faces the eye.
+    /// Dropping them here spares the rasteriser their setup; what is drawn does not change.
+    /// </summary>
+    private bool TurnedAway(int a, int b, int c)
+    {
+        var pa = new Vector3(_positions[a * 3], _positions[a * 3 + 1], _positions[a * 3 + 2]);
+        var pb = new Vector3(_positions[b * 3], _positions[b * 3 + 1], _positions[b * 3 + 2]);
+        var pc = new Vector3(_positions[c * 3], _positions[c * 3 + 1], _positions[c * 3 + 2]);
+        return Vector3.Dot(Vector3.Cross(pb - pa, pc - pa), _eye - pa) > 0f;
+    }
+
+    /// <summary>
+    /// The camera's position in the GL world for the shapes added from now on; their triangles turned away
+    /// from it are left out, as the GPU's culling of front faces would.
+    /// </summary>
+    public void SetEye(Vector3 glEye)
+    {
+        _eye = glEye;
+        _hasEye = true;
     }
 
     /// <summary>Draws what was added, in one upload and one draw, and empties the batch.</summary>

@@ -138,7 +138,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var amb = light != null ? light.Ambient : new Platform.Objects.Color(0.5f, 0.5f, 0.55f);
         var lightColor = new Vector3(lc.r, lc.g, lc.b) * k;
         var ambient = new Vector3(amb.r, amb.g, amb.b);
-        _shader.SetLight(RaylibConvert.ToGl(dir), lightColor, ambient, RaylibConvert.ToGl(cam.Transform.Position));
+        var eye = RaylibConvert.ToGl(cam.Transform.Position);
+        _shader.SetLight(RaylibConvert.ToGl(dir), lightColor, ambient, eye);
+        _opaque.SetEye(eye);
+        _shadows.SetEye(eye);
+        _outlineBatch.SetEye(eye);
+        _translucent.SetEye(eye);
 
         int mask = cam.CullingMask;
         bool shadows = GroundShadows && (light == null || light.Shadows);

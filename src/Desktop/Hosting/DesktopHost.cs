@@ -79,6 +79,7 @@ public sealed class DesktopHost
         string menuDrawn = "";
         QualityLevel? drawnLevel = null;
         string drawnAt = "";
+        (bool IntoWindow, int Width, int Height) drawnPath = default;
         var windowPath = WindowPath.Probe();
         if (!windowPath.Usable) log.Info($"Frames are drawn into the host's picture and scaled in: {windowPath.Reason}.");
         int targetFps = -2;
@@ -140,10 +141,12 @@ public sealed class DesktopHost
                 drawnLevel = level;
                 log.Info($"Drawing at {surface.Width}x{surface.Height} for quality {level?.Name ?? "(none)"}: ground shadows {(level?.GroundShadows ?? true ? "on" : "off")}, {surface.Samples} sample(s) a pixel.");
             }
-            string at = intoWindow ? $"{sw}x{sh} straight into the window" : $"{surface.Width}x{surface.Height}";
-            if (!f12 && at != drawnAt)
+            // The drawing path's size is compared, not its text, so a frame builds no string.
+            var path = intoWindow ? (true, sw, sh) : (false, surface.Width, surface.Height);
+            if (!f12 && path != drawnPath)
             {
-                drawnAt = at;
+                drawnPath = path;
+                drawnAt = intoWindow ? $"{sw}x{sh} straight into the window" : $"{surface.Width}x{surface.Height}";
                 log.Info(intoWindow ? $"Frames are drawn straight into the window at {sw}x{sh}." : $"Frames are drawn into the {surface.Width}x{surface.Height} picture and scaled into the window.");
             }
             scene.GroundShadows = level?.GroundShadows ?? true;

@@ -5,8 +5,10 @@ namespace Handcast.Desktop.Hosting;
 
 /// <summary>
 /// Collects one stretch of measured window frames: the whole frame, its parts (step, scene,
-/// interface, present) and the managed bytes it allocated on the main thread. The GPU is waited
-/// for at the end of each part, so each part carries its own drawing.
+/// interface, present) and the managed bytes it allocated on the main thread. Measured frames take
+/// turns: one is timed whole and waits for nothing, as the game's own frames; the next waits for
+/// the GPU at the end of each part, so each part carries its own drawing, and gives only the split
+/// (the waits stop the GPU working on one part while the next is prepared, so they cost time).
 /// </summary>
 internal sealed class WindowBench
 {
@@ -17,6 +19,11 @@ internal sealed class WindowBench
     private double _lastLap;
     private long _bytesAtStart;
     private bool _measuring;
+    private bool _splitFrame;
+    private int _splitFrames;
+    private bool _lastWasSplit;
+    private double _lastMs;
+    private double _lastBytes;
     private bool _endedEarly;
     private bool _endFrameKept;
     private double _endFrameMs;
@@ -35,7 +42,7 @@ internal sealed class WindowBench
 
     public int Frames { get; }
 
-    public bool Done => _total.Count >= Frames || _endedEarly;
+    public bool Done => _total.Count + _splitFrames >= Frames || _endedEarly;
 
     /// <summary>True when the stretch ran out before all its frames (the level ended while measured).</summary>
     public bool EndedEarly => _endedEarly;
@@ -54,6 +61,7 @@ internal sealed class WindowBench
         }
         _measuring = measure && !Done;
         if (!_measuring) return;
+        _splitFrame = !_splitFrame;
         _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         _lastLap = 0;
         _clock.Restart();
@@ -61,7 +69,7 @@ internal sealed class WindowBench
 
     public void Lap(FramePart part)
     {
-        if (!_measuring) return;
+        if (!_measuring || !_splitFrame) return;
         if (part != FramePart.Step) GlSync.Finish();
         double now = _clock.Elapsed.TotalMilliseconds;
         _parts[(int)part].Add(now - _lastLap);
@@ -71,8 +79,18 @@ internal sealed class WindowBench
     public void EndFrame()
     {
         if (!_measuring) return;
-        _total.Add(_clock.Elapsed.TotalMilliseconds);
-        _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart);
+        _lastMs = _clock.Elapsed.TotalMilliseconds;
+        _lastBytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
+        _lastWasSplit = _splitFrame;
+        _bytes.Add(_lastBytes);
+        if (_splitFrame)
+        {
+            _splitFrames++;
+        }
+        else
+        {
+            _total.Add(_lastMs);
+        }
         _measuring = false;
     }
 
@@ -84,21 +102,30 @@ internal sealed class WindowBench
     public void EndEarlyWithoutLastFrame()
     {
         _endedEarly = true;
-        if (_total.Count == 0) return;
-        _endFrameMs = _total.RemoveLast();
-        _endFrameBytes = _bytes.RemoveLast();
-        foreach (var part in _parts) part.RemoveLast();
+        if (_total.Count + _splitFrames == 0) return;
+        _endFrameMs = _lastMs;
+        _endFrameBytes = _lastBytes;
+        _bytes.RemoveLast();
+        if (_lastWasSplit)
+        {
+            _splitFrames--;
+            foreach (var part in _parts) part.RemoveLast();
+        }
+        else
+        {
+            _total.RemoveLast();
+        }
         _endFrameKept = true;
     }
 
     public void Print(string title, int warmUp)
     {
-        Console.WriteLine($"bench: {title}, {_total.Count} frames after {warmUp} warm-up{(_endedEarly ? " (the level ended then)" : "")}");
+        Console.WriteLine($"bench: {title}, {_total.Count} frames timed whole and {_splitFrames} timed by part after {warmUp} warm-up{(_endedEarly ? " (the level ended then)" : "")}");
         Console.WriteLine($"bench: frame time median {_total.Median:0.00} ms, p99 {_total.P99:0.00} ms ({1000.0 / Math.Max(0.001, _total.P99):0} fps at p99)");
         Console.WriteLine($"bench: bytes allocated per frame median {_bytes.Median:0}, p99 {_bytes.P99:0}, most {_bytes.Percentile(1):0}");
         if (_endFrameKept)
             Console.WriteLine($"bench: the frame the level ended in (not counted above) took {_endFrameMs:0.00} ms and allocated {_endFrameBytes:0} bytes");
-        Console.WriteLine($"bench: frame split median step {Part(FramePart.Step):0.00} ms, scene drawing {Part(FramePart.Scene):0.00} ms, interface drawing {Part(FramePart.Interface):0.00} ms, presenting {Part(FramePart.Present):0.00} ms");
+        Console.WriteLine($"bench: frame split (frames that wait for the GPU after each part) median step {Part(FramePart.Step):0.00} ms, scene drawing {Part(FramePart.Scene):0.00} ms, interface drawing {Part(FramePart.Interface):0.00} ms, presenting {Part(FramePart.Present):0.00} ms");
     }
 
     private double Part(FramePart part) => _parts[(int)part].Median;
