@@ -100,7 +100,7 @@ internal sealed partial class KeptPicture : IDisposable
 
     public void Dispose()
     {
-        if (Width > 0 || _target.Id != 0) Release();
+        if (_target.Id != 0) Release();
         Width = 0;
         Height = 0;
         HasStencil = false;
@@ -112,7 +112,7 @@ internal sealed partial class KeptPicture : IDisposable
         // Our depth buffer goes first, so Raylib's unloading finds no depth of its own to free.
         GlFramebuffers.DetachDepthStencil(_target.Id, _depthStencil);
         _depthStencil = 0;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadRenderTexture(_target);
         _target = default;
     }
 }

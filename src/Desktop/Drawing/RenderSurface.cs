@@ -77,17 +77,29 @@ internal sealed class RenderSurface : IDisposable
     public void BeginScene() => Raylib.BeginTextureMode(_target);
 
     /// <summary>From here on the interface draws in logical pixels.</summary>
-    public void BeginInterface()
+    public void BeginInterface() => BeginInterface(_logicalWidth, _logicalHeight, Width, Height);
+
+    /// <summary>
+    /// From here on the interface draws in logical pixels over a target of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels (the picture, or the window drawn straight into).
+    /// </summary>
+    public static void BeginInterface(int logicalWidth, int logicalHeight, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
-        Rlgl.Scalef((float)Width / _logicalWidth, (float)Height / _logicalHeight, 1f);
+        Rlgl.Scalef((float)width / logicalWidth, (float)height / logicalHeight, 1f);
+    }
+
+    /// <summary>Ends what <see cref="BeginInterface(int, int, int, int)"/> began.</summary>
+    public static void EndInterface()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     public void End()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        EndInterface();
         Raylib.EndTextureMode();
     }
 

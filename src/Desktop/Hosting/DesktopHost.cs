@@ -78,7 +78,6 @@ public sealed class DesktopHost
         int steadyFrames = 0;
         string menuDrawn = "";
         QualityLevel? drawnLevel = null;
-        string drawnAt = "";
         (bool IntoWindow, int Width, int Height) drawnPath = default;
         var windowPath = WindowPath.Probe();
         if (!windowPath.Usable) log.Info($"Frames are drawn into the host's picture and scaled in: {windowPath.Reason}.");
@@ -146,7 +145,6 @@ public sealed class DesktopHost
             if (!f12 && path != drawnPath)
             {
                 drawnPath = path;
-                drawnAt = intoWindow ? $"{sw}x{sh} straight into the window" : $"{surface.Width}x{surface.Height}";
                 log.Info(intoWindow ? $"Frames are drawn straight into the window at {sw}x{sh}." : $"Frames are drawn into the {surface.Width}x{surface.Height} picture and scaled into the window.");
             }
             scene.GroundShadows = level?.GroundShadows ?? true;
@@ -169,10 +167,10 @@ public sealed class DesktopHost
                 log.Warning("Frames are drawn into the host's picture from now on: the window's depth did not take the kept picture's.");
             }
             stretch?.Lap(FramePart.Scene);
-            if (intoWindow) WindowPath.BeginInterface(w, h, sw, sh);
+            if (intoWindow) RenderSurface.BeginInterface(w, h, sw, sh);
             else surface.BeginInterface();
             ui.Draw(_engine, w, h);
-            if (intoWindow) WindowPath.EndInterface();
+            if (intoWindow) RenderSurface.EndInterface();
             else surface.End();
             stretch?.Lap(FramePart.Interface);
 
@@ -217,7 +215,7 @@ public sealed class DesktopHost
                 else if (bench.Total.Count > 0) bench.EndEarlyWithoutLastFrame();
                 if (bench.Done)
                 {
-                    PrintBench(scene, drawnAt, device, menuBench, bench, floor, menuDrawn);
+                    PrintBench(scene, DrawnAt(drawnPath), device, menuBench, bench, floor, menuDrawn);
                     break;
                 }
             }
@@ -239,6 +237,9 @@ public sealed class DesktopHost
         if (_options.GameBench) DataReset.RemoveBenchFolder(_boot.DataDir);
         return exitCode;
     }
+
+    private static string DrawnAt((bool IntoWindow, int Width, int Height) path) =>
+        path.IntoWindow ? $"{path.Width}x{path.Height} straight into the window" : $"{path.Width}x{path.Height}";
 
     private static string DrawnLine(SceneRenderer scene) =>
         $"{scene.DrawCalls} meshes in {scene.GpuDraws} draws ({scene.KeptShapes} more kept from earlier frames, {scene.Culled} out of view skipped), {scene.Triangles} triangles, {scene.BeamsDrawn} beams and {scene.ParticlesDrawn} particles in the last frame, the kept picture drawn {scene.KeptRedraws} times so far";

@@ -1,5 +1,4 @@
 using Handcast.Desktop.Drawing;
-using Handcast.Platform.Logging;
 using Raylib_cs;
 
 namespace Handcast.Desktop.Hosting;
@@ -63,19 +62,5 @@ internal sealed class WindowPath
     {
         Usable = false;
         Reason = reason;
-    }
-
-    /// <summary>From here on the interface draws in logical pixels over a window of the given size.</summary>
-    public static void BeginInterface(int logicalWidth, int logicalHeight, int windowWidth, int windowHeight)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PushMatrix();
-        Rlgl.Scalef((float)windowWidth / logicalWidth, (float)windowHeight / logicalHeight, 1f);
-    }
-
-    public static void EndInterface()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
     }
 }
