@@ -30,6 +30,14 @@ internal sealed unsafe class MeshBatch : IDisposable
     private bool _hasEye;
     private int _triangles;
 
+    // Each vertex's place in window pixels, when the frame's view is known; NaN for one at or behind the eye.
+    private readonly float[] _screenX;
+    private readonly float[] _screenY;
+    private Matrix4x4 _toClip;
+    private float _halfWidth, _halfHeight;
+    private int _pixelWidth, _pixelHeight;
+    private bool _onScreen;
+
     /// <summary>
     /// A batch of up to <paramref name="maxVertices"/> vertices a draw (and three triangles a vertex), drawn with
     /// <paramref name="material"/>'s shader.
@@ -51,6 +59,8 @@ internal sealed unsafe class MeshBatch : IDisposable
         _flags = _mesh.TexCoords;
         _colors = _mesh.Colors;
         _indices = _mesh.Indices;
+        _screenX = new float[_maxVertices];
+        _screenY = new float[_maxVertices];
     }
 
     /// <summary>GPU draws made since the count was last reset.</summary>
@@ -90,6 +100,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         {
             int s = i * 3, d = (v0 + i) * 3;
             var p = Vector3.Transform(new Vector3(sp[s], sp[s + 1], sp[s + 2]), g);
+            if (_onScreen) Place(v0 + i, p);
             _positions[d] = p.X;
             _positions[d + 1] = p.Y;
             _positions[d + 2] = p.Z;
@@ -133,13 +144,43 @@ internal sealed unsafe class MeshBatch : IDisposable
             int b = v0 + (si != null ? si[t * 3 + 1] : t * 3 + 1);
             int c = v0 + (si != null ? si[t * 3 + 2] : t * 3 + 2);
             if (reversed) (b, c) = (c, b);
-            if (_hasEye && TurnedAway(a, b, c)) continue;
+            if (Unseen(a, b, c)) continue;
             d[kept * 3] = (ushort)a;
             d[kept * 3 + 1] = (ushort)b;
             d[kept * 3 + 2] = (ushort)c;
             kept++;
         }
         _triangles += kept;
+    }
+
+    private void Place(int vertex, Vector3 glWorld)
+    {
+        var q = Vector4.Transform(glWorld, _toClip);
+        if (q.W > 1e-6f)
+        {
+            float k = 1f / q.W;
+            _screenX[vertex] = (q.X * k + 1f) * _halfWidth;
+            _screenY[vertex] = (q.Y * k + 1f) * _halfHeight;
+        }
+        else
+        {
+            _screenX[vertex] = float.NaN;
+        }
+    }
+
+    /// <summary>
+    /// True for a triangle that would put no pixel on screen: in window pixels when all its corners are in front
+    /// of the eye, else by its facing alone.
+    /// </summary>
+    private bool Unseen(int a, int b, int c)
+    {
+        if (_onScreen)
+        {
+            float xa = _screenX[a], xb = _screenX[b], xc = _screenX[c];
+            if (!float.IsNaN(xa) && !float.IsNaN(xb) && !float.IsNaN(xc))
+                return ScreenTriangle.Unseen(xa, _screenY[a], xb, _screenY[b], xc, _screenY[c], _pixelWidth, _pixelHeight);
+        }
+        return _hasEye && TurnedAway(a, b, c);
     }
 
     /// <summary>
@@ -162,6 +203,21 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         _eye = glEye;
         _hasEye = true;
+    }
+
+    /// <summary>
+    /// The view of the shapes added from now on: <paramref name="glWorldToClip"/> takes the GL world to clip space
+    /// (row vectors), on a target of <paramref name="width"/> × <paramref name="height"/> pixels sampled at their
+    /// centres. Triangles that light no pixel there are left out. A width or height of 0 forgets the view.
+    /// </summary>
+    public void SetView(in Matrix4x4 glWorldToClip, int width, int height)
+    {
+        _onScreen = width > 0 && height > 0;
+        _toClip = glWorldToClip;
+        _pixelWidth = width;
+        _pixelHeight = height;
+        _halfWidth = width * 0.5f;
+        _halfHeight = height * 0.5f;
     }
 
     /// <summary>Draws what was added, in one upload and one draw, and empties the batch.</summary>

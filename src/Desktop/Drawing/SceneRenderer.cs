@@ -144,6 +144,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadows.SetEye(eye);
         _outlineBatch.SetEye(eye);
         _translucent.SetEye(eye);
+        var (toClip, pixelWidth, pixelHeight) = ScreenView(cam, aspect);
+        _opaque.SetView(toClip, pixelWidth, pixelHeight);
+        _shadows.SetView(toClip, pixelWidth, pixelHeight);
+        _outlineBatch.SetView(toClip, pixelWidth, pixelHeight);
+        _translucent.SetView(toClip, pixelWidth, pixelHeight);
 
         int mask = cam.CullingMask;
         bool shadows = GroundShadows && (light == null || light.Shadows);
@@ -191,6 +196,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// The GL world's way into clip space for the camera, as GL gets it from the camera's view and projection,
+    /// and the size in pixels of the target it is drawn on; a size of 0 when either is unknown.
+    /// </summary>
+    private (Matrix4x4 ToClip, int Width, int Height) ScreenView(PCamera cam, float aspect)
+    {
+        float fov = cam.FieldOfView * MathF.PI / 180f;
+        bool projects = fov > 0f && fov < MathF.PI && aspect > 0f && cam.NearClip > 0f && cam.FarClip > cam.NearClip;
+        if (_frame.Width <= 0 || _frame.Height <= 0 || !projects) return (Matrix4x4.Identity, 0, 0);
+        // Our world is the GL world mirrored in Z; the left-handed projection of our world gives GL's x, y and w.
+        var toClip = RaylibConvert.FlipZ * cam.ViewMatrix * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov, aspect, cam.NearClip, cam.FarClip);
+        return (toClip, _frame.Width, _frame.Height);
+    }
+
     /// <summary>This frame's opaque shapes and ground shadows as they will be drawn, in the scene's order.</summary>
     private void PrepareShapes(int mask, bool shadows)
     {
@@ -227,98 +246,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         DrawCalls++;
         Triangles += d.Mesh.TriangleCount;
-    }
-
-    /// <summary>How the shape is drawn this frame; false when the camera cannot see it.</summary>
-    private bool Prepare(MeshRenderer r, out ShapeDraw draw)
-    {
-        draw = default;
-        var m = r.ModelMatrix;
-        var (centre, half) = WorldBox(m, r.LocalHalfExtents);
-        float bound = half.Length();
-        if (!_view.Sees(centre, bound))
-        {
-            Culled++;
-            return false;
-        }
-        int lod = LevelOfDetail(_view, r.Mesh, m, r.LocalHalfExtents, centre, bound);
-        var offset = PrimitiveMeshes.Offset(r.Mesh);
-        if (offset != Vector3.Zero) m = Matrix4x4.CreateTranslation(offset) * m;
-        draw.Renderer = r;
-        draw.Mesh = _meshes.Get(r.Mesh, lod);
-        draw.Model = m;
-        draw.Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
-        draw.Unlit = r.Unlit;
-        // A mirrored transform turns the winding back; such shapes are drawn from both sides.
-        draw.Faces = m.GetDeterminant() < 0f ? KeptFaces.Both : KeptFaces.Near;
-        return true;
-    }
-
-    /// <summary>The soft disc on the ground under the shape; false when there is none or the camera cannot see it.</summary>
-    private bool PrepareShadow(MeshRenderer r, out ShapeDraw draw)
-    {
-        draw = default;
-        var (centre, half) = WorldBox(r.ModelMatrix, r.LocalHalfExtents);
-        float bottom = centre.Y - half.Y;
-        if (!GroundUnder(centre, bottom, out float groundY)) return false;
-        float height = MathF.Max(0f, bottom - groundY);
-        float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
-        if (fade <= 0.01f) return false;
-        float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
-        var at = new Vector3(centre.X, groundY, centre.Z);
-        if (!_view.Sees(at, size * 0.5f))
-        {
-            Culled++;
-            return false;
-        }
-        draw.Renderer = r;
-        draw.Mesh = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
-        draw.Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
-        draw.Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
-        draw.Unlit = true;
-        draw.Faces = KeptFaces.Near;
-        return true;
-    }
-
-    /// <summary>
-    /// The highest ground plane whose area holds the point and lies at or below <paramref name="bottom"/>.
-    /// </summary>
-    private bool GroundUnder(Vector3 at, float bottom, out float groundY)
-    {
-        groundY = float.NegativeInfinity;
-        for (int i = 0; i < _planes.Count; i++)
-        {
-            var (c, half) = WorldBox(_planes[i].ModelMatrix, _planes[i].LocalHalfExtents);
-            if (MathF.Abs(at.X - c.X) > half.X || MathF.Abs(at.Z - c.Z) > half.Z) continue;
-            if (c.Y > bottom + 0.05f || c.Y <= groundY) continue;
-            groundY = c.Y;
-        }
-        return !float.IsNegativeInfinity(groundY);
-    }
-
-    /// <summary>Centre and half extents of the shape's world bounding box.</summary>
-    private static (Vector3 Centre, Vector3 Half) WorldBox(in Matrix4x4 m, Vector3 h)
-    {
-        var centre = Vector3.Transform(Vector3.Zero, m);
-        // |M| applied to the half extents gives the box that holds the rotated shape.
-        var half = new Vector3(
-            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-        return (centre, half);
-    }
-
-    /// <summary>
-    /// The level of detail of a shape: round shapes by the radius of their round cross-section on
-    /// screen, at the shape's nearest point; boxes and planes have only one.
-    /// </summary>
-    public static int LevelOfDetail(in ViewVolume view, PrimitiveMesh kind, in Matrix4x4 m, Vector3 localHalf, Vector3 centre, float bound)
-    {
-        if (kind is PrimitiveMesh.Box or PrimitiveMesh.Plane) return 0;
-        // Rows 1 and 3 are the local X and Z axes in the world: the round section spans them.
-        float rx = new Vector3(m.M11, m.M12, m.M13).Length() * localHalf.X;
-        float rz = new Vector3(m.M31, m.M32, m.M33).Length() * localHalf.Z;
-        return PrimitiveMeshes.LevelFor(view.Pixels(MathF.Max(rx, rz), centre, bound));
     }
 
     private void Collect(Engine engine)
