@@ -31,8 +31,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     private int _triangles;
 
     // Each vertex's place in window pixels, when the frame's view is known; NaN for one at or behind the eye.
-    private readonly float[] _screenX;
-    private readonly float[] _screenY;
+    private readonly float* _screen;
     private Matrix4x4 _toClip;
     private float _halfWidth, _halfHeight;
     private int _pixelWidth, _pixelHeight;
@@ -59,8 +58,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         _flags = _mesh.TexCoords;
         _colors = _mesh.Colors;
         _indices = _mesh.Indices;
-        _screenX = new float[_maxVertices];
-        _screenY = new float[_maxVertices];
+        _screen = (float*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)_maxVertices * 2, sizeof(float));
     }
 
     /// <summary>GPU draws made since the count was last reset.</summary>
@@ -96,11 +94,11 @@ internal sealed unsafe class MeshBatch : IDisposable
         float* sn = source.Normals;
         int v0 = _vertices;
         float flag = unlit ? 1f : 0f;
+        if (_onScreen) Place(sp, count, v0, localToWorld * RaylibConvert.FlipZ * _toClip);
         for (int i = 0; i < count; i++)
         {
             int s = i * 3, d = (v0 + i) * 3;
             var p = Vector3.Transform(new Vector3(sp[s], sp[s + 1], sp[s + 2]), g);
-            if (_onScreen) Place(v0 + i, p);
             _positions[d] = p.X;
             _positions[d + 1] = p.Y;
             _positions[d + 2] = p.Z;
@@ -153,18 +151,24 @@ internal sealed unsafe class MeshBatch : IDisposable
         _triangles += kept;
     }
 
-    private void Place(int vertex, Vector3 glWorld)
+    /// <summary>Puts <paramref name="count"/> vertices from <paramref name="source"/> in window pixels, from <paramref name="v0"/> on.</summary>
+    private void Place(float* source, int count, int v0, Matrix4x4 localToClip)
     {
-        var q = Vector4.Transform(glWorld, _toClip);
-        if (q.W > 1e-6f)
+        float halfWidth = _halfWidth, halfHeight = _halfHeight;
+        float* screen = _screen + v0 * 2;
+        for (int i = 0; i < count; i++)
         {
-            float k = 1f / q.W;
-            _screenX[vertex] = (q.X * k + 1f) * _halfWidth;
-            _screenY[vertex] = (q.Y * k + 1f) * _halfHeight;
-        }
-        else
-        {
-            _screenX[vertex] = float.NaN;
+            var q = Vector4.Transform(new Vector3(source[i * 3], source[i * 3 + 1], source[i * 3 + 2]), localToClip);
+            if (q.W > 1e-6f)
+            {
+                float k = 1f / q.W;
+                screen[i * 2] = (q.X * k + 1f) * halfWidth;
+                screen[i * 2 + 1] = (q.Y * k + 1f) * halfHeight;
+            }
+            else
+            {
+                screen[i * 2] = float.NaN;
+            }
         }
     }
 
@@ -176,9 +180,10 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         if (_onScreen)
         {
-            float xa = _screenX[a], xb = _screenX[b], xc = _screenX[c];
-            if (!float.IsNaN(xa) && !float.IsNaN(xb) && !float.IsNaN(xc))
-                return ScreenTriangle.Unseen(xa, _screenY[a], xb, _screenY[b], xc, _screenY[c], _pixelWidth, _pixelHeight);
+            float* pa = _screen + a * 2, pb = _screen + b * 2, pc = _screen + c * 2;
+            // NaN marks a corner at or behind the eye, and fails every comparison but this one.
+            if (!float.IsNaN(pa[0] + pb[0] + pc[0]))
+                return ScreenTriangle.Unseen(pa[0], pa[1], pb[0], pb[1], pc[0], pc[1], _pixelWidth, _pixelHeight);
         }
         return _hasEye && TurnedAway(a, b, c);
     }
@@ -243,5 +248,9 @@ internal sealed unsafe class MeshBatch : IDisposable
         _triangles = 0;
     }
 
-    public void Dispose() => Raylib.UnloadMesh(_mesh);
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_mesh);
+        System.Runtime.InteropServices.NativeMemory.Free(_screen);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Handcast.Desktop.Drawing;
 
 /// <summary>
@@ -17,17 +19,39 @@ internal static class ScreenTriangle
     /// target sampled at pixel centres, covers no pixel centre, or winds counter-clockwise, which with GL's front
     /// faces culled means it faces the eye and is dropped.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Unseen(float ax, float ay, float bx, float by, float cx, float cy, int width, int height)
     {
-        float x0 = MathF.Min(ax, MathF.Min(bx, cx)) - Margin, x1 = MathF.Max(ax, MathF.Max(bx, cx)) + Margin;
-        float y0 = MathF.Min(ay, MathF.Min(by, cy)) - Margin, y1 = MathF.Max(ay, MathF.Max(by, cy)) + Margin;
-        // Off the target altogether, or no centre k + 0.5 between the bounds across or up.
-        if (x1 < 0f || y1 < 0f || x0 > width || y0 > height) return true;
-        if (MathF.Floor(x1 - 0.5f) < MathF.Ceiling(x0 - 0.5f) || MathF.Floor(y1 - 0.5f) < MathF.Ceiling(y0 - 0.5f)) return true;
+        // Facing first: it settles about half the triangles, for the fewest sums.
         float ux = bx - ax, uy = by - ay, vx = cx - ax, vy = cy - ay;
         float twiceArea = ux * vy - vx * uy;
-        // Moving each corner by the margin changes twice the area by at most this much.
-        float doubt = 2f * Margin * (MathF.Abs(ux) + MathF.Abs(uy) + MathF.Abs(vx) + MathF.Abs(vy) + 4f * Margin);
-        return twiceArea > doubt;
+        if (twiceArea > 0f)
+        {
+            // Moving each corner by the margin changes twice the area by at most this much.
+            float doubt = 2f * Margin * (MathF.Abs(ux) + MathF.Abs(uy) + MathF.Abs(vx) + MathF.Abs(vy) + 4f * Margin);
+            if (twiceArea > doubt) return true;
+        }
+        float x0 = Min(ax, bx, cx) - Margin, x1 = Max(ax, bx, cx) + Margin;
+        float y0 = Min(ay, by, cy) - Margin, y1 = Max(ay, by, cy) + Margin;
+        // Off the target altogether, or no centre k + 0.5 between the bounds across or up.
+        if (x1 < 0f || y1 < 0f || x0 > width || y0 > height) return true;
+        return NoCentreBetween(x0, x1) || NoCentreBetween(y0, y1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool NoCentreBetween(float low, float high) => MathF.Floor(high - 0.5f) < MathF.Ceiling(low - 0.5f);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Min(float a, float b, float c)
+    {
+        float m = a < b ? a : b;
+        return m < c ? m : c;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Max(float a, float b, float c)
+    {
+        float m = a > b ? a : b;
+        return m > c ? m : c;
     }
 }
