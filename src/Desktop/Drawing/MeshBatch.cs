@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Handcast.Desktop.Drawing;
@@ -58,7 +59,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         _flags = _mesh.TexCoords;
         _colors = _mesh.Colors;
         _indices = _mesh.Indices;
-        _screen = (float*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)_maxVertices * 2, sizeof(float));
+        _screen = (float*)NativeMemory.Alloc((nuint)_maxVertices * 2, sizeof(float));
     }
 
     /// <summary>GPU draws made since the count was last reset.</summary>
@@ -94,7 +95,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         float* sn = source.Normals;
         int v0 = _vertices;
         float flag = unlit ? 1f : 0f;
-        if (_onScreen) Place(sp, count, v0, localToWorld * RaylibConvert.FlipZ * _toClip);
+        if (_onScreen) Place(sp, count, v0, g * _toClip);
         for (int i = 0; i < count; i++)
         {
             int s = i * 3, d = (v0 + i) * 3;
@@ -201,22 +202,16 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>
-    /// The camera's position in the GL world for the shapes added from now on; their triangles turned away
-    /// from it are left out, as the GPU's culling of front faces would.
+    /// The view of the shapes added from now on: the camera at <paramref name="glEye"/> in the GL world, and
+    /// <paramref name="glWorldToClip"/> taking the GL world to clip space (row vectors) on a target of
+    /// <paramref name="width"/> × <paramref name="height"/> pixels sampled at their centres. Triangles that light
+    /// no pixel there are left out; with a width or height of 0, only those turned away from the eye, as the GPU's
+    /// culling of front faces would.
     /// </summary>
-    public void SetEye(Vector3 glEye)
+    public void SetView(Vector3 glEye, in Matrix4x4 glWorldToClip, int width, int height)
     {
         _eye = glEye;
         _hasEye = true;
-    }
-
-    /// <summary>
-    /// The view of the shapes added from now on: <paramref name="glWorldToClip"/> takes the GL world to clip space
-    /// (row vectors), on a target of <paramref name="width"/> × <paramref name="height"/> pixels sampled at their
-    /// centres. Triangles that light no pixel there are left out. A width or height of 0 forgets the view.
-    /// </summary>
-    public void SetView(in Matrix4x4 glWorldToClip, int width, int height)
-    {
         _onScreen = width > 0 && height > 0;
         _toClip = glWorldToClip;
         _pixelWidth = width;
@@ -251,6 +246,6 @@ internal sealed unsafe class MeshBatch : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(_mesh);
-        System.Runtime.InteropServices.NativeMemory.Free(_screen);
+        NativeMemory.Free(_screen);
     }
 }

@@ -140,15 +140,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var ambient = new Vector3(amb.r, amb.g, amb.b);
         var eye = RaylibConvert.ToGl(cam.Transform.Position);
         _shader.SetLight(RaylibConvert.ToGl(dir), lightColor, ambient, eye);
-        _opaque.SetEye(eye);
-        _shadows.SetEye(eye);
-        _outlineBatch.SetEye(eye);
-        _translucent.SetEye(eye);
-        var (toClip, pixelWidth, pixelHeight) = ScreenView(cam, aspect);
-        _opaque.SetView(toClip, pixelWidth, pixelHeight);
-        _shadows.SetView(toClip, pixelWidth, pixelHeight);
-        _outlineBatch.SetView(toClip, pixelWidth, pixelHeight);
-        _translucent.SetView(toClip, pixelWidth, pixelHeight);
+        // The batches place vertices in the target's pixels only when GL's projection is the view volume's own.
+        bool onScreen = _view.ProjectsAsGiven && _frame.Width > 0 && _frame.Height > 0;
+        var toClip = RaylibConvert.FlipZ * _view.WorldToClip;
+        int pixelWidth = onScreen ? _frame.Width : 0, pixelHeight = onScreen ? _frame.Height : 0;
+        _opaque.SetView(eye, toClip, pixelWidth, pixelHeight);
+        _shadows.SetView(eye, toClip, pixelWidth, pixelHeight);
+        _outlineBatch.SetView(eye, toClip, pixelWidth, pixelHeight);
+        _translucent.SetView(eye, toClip, pixelWidth, pixelHeight);
 
         int mask = cam.CullingMask;
         bool shadows = GroundShadows && (light == null || light.Shadows);
@@ -194,20 +193,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
-    }
-
-    /// <summary>
-    /// The GL world's way into clip space for the camera, as GL gets it from the camera's view and projection,
-    /// and the size in pixels of the target it is drawn on; a size of 0 when either is unknown.
-    /// </summary>
-    private (Matrix4x4 ToClip, int Width, int Height) ScreenView(PCamera cam, float aspect)
-    {
-        float fov = cam.FieldOfView * MathF.PI / 180f;
-        bool projects = fov > 0f && fov < MathF.PI && aspect > 0f && cam.NearClip > 0f && cam.FarClip > cam.NearClip;
-        if (_frame.Width <= 0 || _frame.Height <= 0 || !projects) return (Matrix4x4.Identity, 0, 0);
-        // Our world is the GL world mirrored in Z; the left-handed projection of our world gives GL's x, y and w.
-        var toClip = RaylibConvert.FlipZ * cam.ViewMatrix * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov, aspect, cam.NearClip, cam.FarClip);
-        return (toClip, _frame.Width, _frame.Height);
     }
 
     /// <summary>This frame's opaque shapes and ground shadows as they will be drawn, in the scene's order.</summary>

@@ -14,10 +14,18 @@ internal struct ViewVolume
     private Vector3 _position, _forward;
     private float _pixelsPerUnitAtDepth1, _nearClip;
 
+    /// <summary>Our world into clip space (row vectors), by the camera's view and projection.</summary>
+    public Matrix4x4 WorldToClip { get; private init; }
+
+    /// <summary>
+    /// True when the projection is the camera's own, as GL gets it: none of its numbers had to be brought into range.
+    /// </summary>
+    public bool ProjectsAsGiven { get; private init; }
+
     public static ViewVolume Of(PCamera cam, float aspect, int pixelHeight)
     {
-        var m = cam.ViewMatrix * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
-            Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, MathF.Max(1e-4f, cam.NearClip), MathF.Max(cam.NearClip + 1e-3f, cam.FarClip));
+        float fov = Math.Clamp(cam.FieldOfView, 1f, 179f), near = MathF.Max(1e-4f, cam.NearClip), far = MathF.Max(cam.NearClip + 1e-3f, cam.FarClip);
+        var m = cam.ViewMatrix * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov * MathF.PI / 180f, aspect, near, far);
         // Row vectors: clip = p * M, so each plane is a sum of the matrix's columns.
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -35,7 +43,9 @@ internal struct ViewVolume
             _position = cam.Transform.Position,
             _forward = cam.Transform.Forward,
             _pixelsPerUnitAtDepth1 = pixelHeight * 0.5f / tanHalf,
-            _nearClip = MathF.Max(1e-4f, cam.NearClip),
+            _nearClip = near,
+            WorldToClip = m,
+            ProjectsAsGiven = fov == cam.FieldOfView && near == cam.NearClip && far == cam.FarClip && aspect > 0f,
         };
     }
 
