@@ -110,7 +110,7 @@ public static class Program
             if (options.DumpUiFile != null && options.IsCaptureFrame(frame))
             {
                 boot.Interface.UpdateLayout();
-                if (!DesktopHost.DumpInterface(engine, options.CaptureFile(options.DumpUiFile, frame))) return 1;
+                if (!FrameCaptures.DumpInterface(engine, options.CaptureFile(options.DumpUiFile, frame))) return 1;
             }
             if (BackKey.Quits(engine) || engine.ContentFaults.QuitAsked) break;
         }
