@@ -21,15 +21,16 @@ public static class PhysicsBench
         if (args.Length > 0 && args[0] == "scaling") return Scaling();
         int loose = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 200;
         int figures = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 50;
-        bool threads = args.Length > 2 && args[2] == "threads";
+        bool threads = args.Contains("threads");
+        bool regular = args.Contains("regular");
         var engine = new Engine(new GameLog { EchoToConsole = false });
-        var world = new PhysicsWorld(engine) { MultiThreaded = threads };
+        var world = new PhysicsWorld(engine) { MultiThreaded = threads, RepeatableSolve = !regular };
         BuildScene(engine, loose, figures, out var blasted);
         engine.Step(1f / 50f);
         foreach (var part in blasted)
             part.AddExplosionForce(400f, part.Transform.Position + new Vector3(0.3f, -0.5f, 0.2f), 3f, 1f, ForceMode.Impulse);
 
-        Console.WriteLine($"physics: {loose} loose bodies, {figures} figures of {PartsPerFigure} jointed parts, {world.BodyCount} bodies in all, {(threads ? "multithreaded" : "single thread")}");
+        Console.WriteLine($"physics: {loose} loose bodies, {figures} figures of {PartsPerFigure} jointed parts, {world.BodyCount} bodies in all, {(threads ? "multithreaded" : "single thread")}, {(regular ? "the library's regular solve order" : "the repeatable solve order")}");
         var (_, movingMedian, movingP99) = FrameStats.Measure("  falling and tumbling (first 5 s, one step per frame)", () => engine.Step(1f / 50f), warmup: 0, frames: 250);
         Console.WriteLine($"  awake bodies after  {world.AwakeBodyCount}");
         engine.StepFrames(500, 1f / 50f);
