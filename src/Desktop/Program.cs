@@ -29,6 +29,7 @@ public static class Program
         try
         {
             var script = options.InputScriptFile != null ? InputScript.Load(options.InputScriptFile) : null;
+            script?.CheckLevel(options);
             var boot = GameBoot.Start(options, log);
             // Runs that step a fixed frame (scripts, recordings, screenshots, benchmarks, headless) repeat exactly.
             boot.Engine.SettleBackgroundLoads = options.Headless || options.FixedStep;

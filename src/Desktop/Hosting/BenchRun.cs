@@ -6,8 +6,9 @@ namespace Handcast.Desktop.Hosting;
 
 /// <summary>
 /// The window's benchmark around the frame: the check scene's frames; or, for the game on a level, the
-/// floor (an empty window's frame, timed first), the main menu once it stands still, then play with a
-/// finger held on the action. It times the frame's parts as the host calls them and prints the figures
+/// floor (an empty window's frame, timed first), then either the main menu once it stands still and play
+/// with a finger held on the action (timing the frame's parts as the host calls them), or the level
+/// played from a recording, every frame timed whole (<see cref="PlayTimeline"/>). It prints the figures
 /// when the last stretch is done.
 /// </summary>
 internal sealed class BenchRun
@@ -21,16 +22,18 @@ internal sealed class BenchRun
     private readonly FrameStats? _floor;
     private readonly WindowBench? _menu;
     private readonly WindowBench _play;
+    private readonly PlayTimeline? _played;
     private WindowBench? _stretch;
     private int _steadyFrames;
     private string _menuDrawn = "";
 
-    private BenchRun(Engine engine, DesktopOptions options, FrameStats? floor)
+    private BenchRun(Engine engine, DesktopOptions options, FrameStats? floor, InputScript? script)
     {
         _engine = engine;
         _options = options;
         _floor = floor;
-        if (options.GameBench)
+        if (options.PlayedBench) _played = new PlayTimeline(engine, script!);
+        else if (options.GameBench)
         {
             Driver = new GameBenchDriver();
             _menu = new WindowBench(MenuFrames);
@@ -45,15 +48,23 @@ internal sealed class BenchRun
     /// The benchmark the options ask for, or null. The game's floor runs now, in the window just opened,
     /// before the game's drawing state exists.
     /// </summary>
-    public static BenchRun? Start(Engine engine, DesktopOptions options)
+    public static BenchRun? Start(Engine engine, DesktopOptions options, InputScript? script)
     {
         if (!options.Bench) return null;
         var floor = options.GameBench ? FloorBench.Run(engine.Screen.Width, engine.Screen.Height, WarmUpFrames, PlayFrames) : null;
-        return new BenchRun(engine, options, floor);
+        return new BenchRun(engine, options, floor, script);
     }
+
+    /// <summary>False once a played run missed its goals (the process then exits with 1).</summary>
+    public bool GoalsMet { get; private set; } = true;
 
     public void BeginFrame()
     {
+        if (_played != null)
+        {
+            _played.BeginFrame();
+            return;
+        }
         _stretch = _menu is { Done: false } ? _menu : _play;
         _stretch.BeginFrame(_steadyFrames > WarmUpFrames);
     }
@@ -66,8 +77,14 @@ internal sealed class BenchRun
     /// Counts the frame just presented towards its stretch; true once the last stretch is done and its
     /// figures are printed.
     /// </summary>
-    public bool FramePresented(SceneRenderer scene, string drawnAt)
+    public bool FramePresented(int frame, SceneRenderer scene, string drawnAt, bool menuDrawn)
     {
+        if (_played != null)
+        {
+            if (!_played.FramePresented(frame, scene, menuDrawn)) return false;
+            PrintPlayed(scene, drawnAt);
+            return true;
+        }
         if (Driver == null) _steadyFrames++;
         else if (!Driver.MayPlay)
         {
@@ -84,6 +101,15 @@ internal sealed class BenchRun
         if (!_play.Done) return false;
         Print(scene, drawnAt);
         return true;
+    }
+
+    private void PrintPlayed(SceneRenderer scene, string drawnAt)
+    {
+        int w = _engine.Screen.Width, h = _engine.Screen.Height;
+        string quality = RenderSurface.QualityOf(_engine.Services.Get<IDeviceFacts>())?.Name ?? "none";
+        Console.WriteLine($"bench: level {_options.Level} played from a recording at {w}x{h}, quality {quality}, drawn at {drawnAt}, {DrawnLine(scene)}");
+        GoalsMet = _played!.Print(_options.Level ?? 0, _options.InputScriptFile!, _floor);
+        _played.Dispose();
     }
 
     private static string DrawnLine(SceneRenderer scene) =>

@@ -78,7 +78,7 @@ public sealed class DesktopHost
             if (Stops(quit)) break;
         }
         Close();
-        return _captures.ExitCode;
+        return _bench is { GoalsMet: false } ? 1 : _captures.ExitCode;
     }
 
     /// <summary>Opens the window at the logical size (halved while too tall for a desktop screen); null once it is open.</summary>
@@ -104,7 +104,7 @@ public sealed class DesktopHost
     {
         var log = _engine.Log;
         _surface = new RenderSurface(_engine.Screen.Width, _engine.Screen.Height);
-        _bench = BenchRun.Start(_engine, _options);
+        _bench = BenchRun.Start(_engine, _options, _script);
         _audio = _options.Bench ? null : RaylibAudioOutput.Open(log);
         if (_audio != null) _engine.Services.Set<IAudioOutput>(_audio);
         _textures = new TextureCache(log, _pictures);
@@ -169,7 +169,7 @@ public sealed class DesktopHost
     /// <summary>The run ends when the game quits, after --frames, or once the benchmark has printed its figures.</summary>
     private bool Stops(bool quit)
     {
-        if (_bench != null && _bench.FramePresented(_drawing.Scene, _drawing.DrawnAt)) return true;
+        if (_bench != null && _bench.FramePresented(_frame, _drawing.Scene, _drawing.DrawnAt, _bootClock.MainMenuSeconds != null)) return true;
         return quit || (_options.Frames != null && _frame >= _options.Frames);
     }
 

@@ -83,7 +83,7 @@ public class GameBoot
         var resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly);
         engine.Resources = resources;
         engine.Scenes.Source = new ContentSceneSource(resources, build);
-        if (options.Level is int level) StoreReachedLevel(prefs, level, engine.Scenes.SceneCount, skipIntro: options.Bench);
+        if (options.Level is int level) StoreReachedLevel(prefs, level, engine.Scenes.SceneCount, skipIntro: options.Bench && options.InputScriptFile == null);
         engine.Scenes.LoadScene(0);
         return new GameBoot(engine, dataDir, resources);
     }
@@ -108,8 +108,8 @@ public class GameBoot
 
     /// <summary>
     /// Progress as if the player had just reached level <paramref name="level"/> (1 is the first):
-    /// the level counter and the scene both point at it. The benchmark also counts the level's
-    /// camera intro as seen, so play starts at once.
+    /// the level counter and the scene both point at it. The held-finger benchmark also counts the
+    /// level's camera intro as seen, so play starts at once (a recording plays the intro it was made with).
     /// </summary>
     private static void StoreReachedLevel(IPreferenceStore prefs, int level, int sceneCount, bool skipIntro)
     {
