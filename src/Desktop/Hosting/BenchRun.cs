@@ -77,12 +77,13 @@ internal sealed class BenchRun
     /// Counts the frame just presented towards its stretch; true once the last stretch is done and its
     /// figures are printed.
     /// </summary>
-    public bool FramePresented(int frame, SceneRenderer scene, string drawnAt, bool menuDrawn)
+    public bool FramePresented(int frame, WindowDrawing drawing, bool menuDrawn)
     {
+        var scene = drawing.Scene;
         if (_played != null)
         {
             if (!_played.FramePresented(frame, scene, menuDrawn)) return false;
-            PrintPlayed(scene, drawnAt);
+            PrintPlayed(scene, drawing.DrawnAt);
             return true;
         }
         if (Driver == null) _steadyFrames++;
@@ -99,7 +100,7 @@ internal sealed class BenchRun
         else if (Driver.Playing) _steadyFrames++;
         else if (_play.Total.Count > 0) _play.EndEarlyWithoutLastFrame();
         if (!_play.Done) return false;
-        Print(scene, drawnAt);
+        Print(scene, drawing.DrawnAt);
         return true;
     }
 

@@ -169,7 +169,7 @@ public sealed class DesktopHost
     /// <summary>The run ends when the game quits, after --frames, or once the benchmark has printed its figures.</summary>
     private bool Stops(bool quit)
     {
-        if (_bench != null && _bench.FramePresented(_frame, _drawing.Scene, _drawing.DrawnAt, _bootClock.MainMenuSeconds != null)) return true;
+        if (_bench != null && _bench.FramePresented(_frame, _drawing, _bootClock.MainMenuSeconds != null)) return true;
         return quit || (_options.Frames != null && _frame >= _options.Frames);
     }
 
