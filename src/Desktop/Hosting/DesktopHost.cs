@@ -22,6 +22,7 @@ public sealed class DesktopHost
     private readonly Engine _engine;
     private readonly PictureDecoder _pictures;
     private readonly Task<FontLibrary.Prepared> _font;
+    private readonly Task _warmUp;
 
     // Made once the window is open (see Open).
     private RenderSurface _surface = null!;
@@ -47,6 +48,7 @@ public sealed class DesktopHost
         _pictures = new PictureDecoder(boot.Resources?.ContentRoot);
         var contentRoot = boot.Resources?.ContentRoot;
         _font = Task.Run(() => FontLibrary.Prepare(contentRoot, Diagnostics.HostCheckScene.Letters));
+        _warmUp = boot.Game ? CodeWarmUp.Start(_engine.Log) : Task.CompletedTask;
     }
 
     public int Run()
@@ -104,6 +106,8 @@ public sealed class DesktopHost
     {
         var log = _engine.Log;
         _surface = new RenderSurface(_engine.Screen.Width, _engine.Screen.Height);
+        // A played benchmark starts once the code is compiled, as a player's first tap comes long after it is.
+        if (_options.PlayedBench) _warmUp.Wait();
         _bench = BenchRun.Start(_engine, _options, _script);
         _audio = _options.Bench ? null : RaylibAudioOutput.Open(log);
         if (_audio != null) _engine.Services.Set<IAudioOutput>(_audio);
@@ -124,7 +128,7 @@ public sealed class DesktopHost
     /// </summary>
     private void PaceFrame()
     {
-        bool booting = _boot.Game && _bootClock.MainMenuSeconds == null;
+        bool booting = _boot.Game && !_bootClock.MenuDrawn;
         int fps = _options.Paced && !booting ? Math.Max(0, _engine.Time.TargetFrameRate) : 0;
         if (fps != _targetFps) Raylib.SetTargetFPS(_targetFps = fps);
     }

@@ -12,7 +12,7 @@ namespace Handcast.Desktop.Hosting;
 /// <summary>
 /// Times every frame of a level played from a recording, as the player would feel it: from the tap on
 /// Play to the result screen, the camera's moves, blasts and the level's end included, and from the
-/// first drawn menu on. Each frame keeps what happened in it (a screen that came up, the kept picture
+/// first shown menu on. Each frame keeps what happened in it (a screen that came up, the kept picture
 /// redrawn, a blast, a collection), so the worst frames can say what they were doing.
 /// </summary>
 internal sealed partial class PlayTimeline : IDisposable
@@ -35,6 +35,8 @@ internal sealed partial class PlayTimeline : IDisposable
     private int _count;
     private long _bytesAtStart;
     private int _collectionsAtStart;
+    private TimeSpan _jitAtStart;
+    private long _methodsAtStart;
     private string? _line;
     private int _lines;
     private int _keptRedraws;
@@ -64,12 +66,14 @@ internal sealed partial class PlayTimeline : IDisposable
         _line = null;
         _lines = 0;
         _collectionsAtStart = GC.CollectionCount(0);
+        _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        _methodsAtStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         _clock.Restart();
     }
 
     /// <summary>
-    /// Closes the frame just presented (<paramref name="menuDrawn"/>: the main menu has been drawn by now); true once
+    /// Closes the frame just presented (<paramref name="menuDrawn"/>: the main menu has been on show by now); true once
     /// the result screen stands or the run has waited long enough for it.
     /// </summary>
     public bool FramePresented(int frame, SceneRenderer scene, bool menuDrawn)
@@ -82,6 +86,8 @@ internal sealed partial class PlayTimeline : IDisposable
         f.Ms = ms;
         f.Bytes = bytes;
         f.Collections = GC.CollectionCount(0) - _collectionsAtStart;
+        f.JitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds;
+        f.Methods = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _methodsAtStart);
         f.Line = _line;
         f.Lines = _lines;
         f.KeptRedrawn = scene.KeptRedraws != _keptRedraws;
@@ -150,7 +156,7 @@ internal sealed partial class PlayTimeline : IDisposable
         Console.WriteLine($"bench: level {level} played from {file}: frame time median {play.Median:0.00} ms, p99 {play.P99:0.00} ms, max {max:0.00} ms");
         string end = GaveUp ? $"the run gave up at frame {_frames[_count - 1].Frame}: no result screen came" : $"the result screen (the level {(_won ? "won" : "lost")}) at frame {_resultAt}";
         Console.WriteLine($"bench: {play.Count} frames timed whole from Play (frame {_playFrom}) to {end}, the camera's moves, blasts and the level's end included");
-        Console.WriteLine($"bench: from the first drawn menu (frame {_menuFrom}) on: {seen.Count} frames, median {seen.Median:0.00} ms, p99 {seen.P99:0.00} ms, max {seenMax:0.00} ms, {hitches} over {HitchMs:0.0} ms");
+        Console.WriteLine($"bench: from the first shown menu (frame {_menuFrom}) on: {seen.Count} frames, median {seen.Median:0.00} ms, p99 {seen.P99:0.00} ms, max {seenMax:0.00} ms, {hitches} over {HitchMs:0.0} ms");
         Console.WriteLine($"bench: bytes allocated per frame in play median {bytes.Median:0}, p99 {bytes.P99:0}, most {bytes.Percentile(1):0}; {allocating} of {bytes.Count} frames allocated");
         bool ratioMet = true;
         if (floor is { Count: > 0 })
@@ -160,13 +166,13 @@ internal sealed partial class PlayTimeline : IDisposable
             Console.WriteLine($"bench: floor (a window that clears a {_engine.Screen.Width}x{_engine.Screen.Height} render texture and scales it in) median {floor.Median:0.00} ms, p99 {floor.P99:0.00} ms");
             Console.WriteLine($"bench: played p99 {ratio:0.00}x the floor's median (goal: at most {FloorRatioGoal:0}x), median {play.Median / Math.Max(0.001, floor.Median):0.00}x");
         }
-        Console.WriteLine($"bench: the {WorstShown} worst frames from the first drawn menu on:");
+        Console.WriteLine($"bench: the {WorstShown} worst frames from the first shown menu on:");
         foreach (int i in Worst())
             Console.WriteLine($"bench:   frame {_frames[i].Frame}{(_frames[i].InPlay ? "" : " (before Play)")}: {_frames[i].Ms:0.00} ms, {Happenings(_frames[i])}");
         bool met = hitches == 0 && ratioMet && !GaveUp;
         Console.WriteLine(met
-            ? $"bench: goals met: no frame over {HitchMs:0.0} ms from the first drawn menu on, p99 within {FloorRatioGoal:0}x the floor"
-            : $"bench: GOALS MISSED: {hitches} frame(s) over {HitchMs:0.0} ms from the first drawn menu on{(ratioMet ? "" : $", p99 over {FloorRatioGoal:0}x the floor")}{(GaveUp ? ", no result screen" : "")}");
+            ? $"bench: goals met: no frame over {HitchMs:0.0} ms from the first shown menu on, p99 within {FloorRatioGoal:0}x the floor"
+            : $"bench: GOALS MISSED: {hitches} frame(s) over {HitchMs:0.0} ms from the first shown menu on{(ratioMet ? "" : $", p99 over {FloorRatioGoal:0}x the floor")}{(GaveUp ? ", no result screen" : "")}");
         return met;
     }
 
@@ -197,6 +203,7 @@ internal sealed partial class PlayTimeline : IDisposable
         if (f.SceneChanged) parts.Add("a scene loaded");
         if (f.KeptRedrawn) parts.Add("the kept picture redrawn");
         else if (f.DrawnWhole) parts.Add("drawn whole (the camera moving or shapes not yet still)");
+        if (f.Methods > 0) parts.Add($"{f.JitMs:0.0} ms compiling {f.Methods} method{(f.Methods == 1 ? "" : "s")} run for the first time");
         if (f.Collections > 0) parts.Add($"{f.Collections} garbage collection{(f.Collections == 1 ? "" : "s")}");
         if (f.Bytes > 0) parts.Add($"{f.Bytes} bytes allocated");
         if (f.Lines > 0) parts.Add($"{f.Lines} log line{(f.Lines == 1 ? "" : "s")}, the first \"{Tags().Replace(f.Line!, "")}\"");

@@ -20,6 +20,11 @@ internal struct PlayedFrame
 
     public int Collections;
 
+    /// <summary>Time the JIT spent compiling code on this thread (code run for the first time).</summary>
+    public double JitMs;
+
+    public int Methods;
+
     /// <summary>The interface screen that came up in this frame, if one did.</summary>
     public string? Screen;
 
