@@ -48,7 +48,7 @@ public sealed class DesktopHost
         _pictures = new PictureDecoder(boot.Resources?.ContentRoot);
         var contentRoot = boot.Resources?.ContentRoot;
         _font = Task.Run(() => FontLibrary.Prepare(contentRoot, Diagnostics.HostCheckScene.Letters));
-        _warmUp = boot.Game ? CodeWarmUp.Start(_engine.Log) : Task.CompletedTask;
+        _warmUp = boot.Game ? CodeWarmUp.Start(_engine.Log, contentRoot) : Task.CompletedTask;
     }
 
     public int Run()
