@@ -50,8 +50,6 @@ public class CommandLineTests
     [InlineData("--bench --level 3 --dump-ui u.jsonl --at-frame 4")]
     [InlineData("--bench --level 3 --window-shot w.png")]
     [InlineData("--bench --input-script s.txt")]
-    [InlineData("--bench --test-scene --input-script s.txt")]
-    [InlineData("--test-scene --input-script s.txt")]
     [InlineData("--bench --level 3 --input-script s.txt --record r.txt")]
     [InlineData("--bench --level 3 --input-script s.txt --data-dir /tmp/x")]
     public void Bad_command_lines_are_refused_with_a_message(string line)

@@ -83,14 +83,13 @@ public sealed class DesktopHost
         return _bench is { GoalsMet: false } ? 1 : _captures.ExitCode;
     }
 
-    /// <summary>Opens the window at the logical size (halved while too tall for a desktop screen); null once it is open.</summary>
+    /// <summary>Opens the window at the logical size, or smaller where the screen cannot show that; null once it is open.</summary>
     private int? OpenWindow()
     {
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
         var log = _engine.Log;
-        var (winW, winH) = InitialWindowSize(w, h);
         WindowOpener.WarningSink = message => log.Warning("Raylib: " + message);
-        if (WindowOpener.Open(winW, winH, "Handcast", ConfigFlags.ResizableWindow | (_options.Paced ? ConfigFlags.VSyncHint : 0)) is { } problem)
+        if (WindowOpener.Open(w, h, "Handcast", ConfigFlags.ResizableWindow | (_options.Paced ? ConfigFlags.VSyncHint : 0)) is { } problem)
         {
             Console.Error.WriteLine(WindowOpener.RefusedMessage(problem));
             return WindowOpener.RefusedExitCode;
@@ -106,8 +105,8 @@ public sealed class DesktopHost
     {
         var log = _engine.Log;
         _surface = new RenderSurface(_engine.Screen.Width, _engine.Screen.Height);
-        // A played benchmark starts once the code is compiled, as a player's first tap comes long after it is.
-        if (_options.PlayedBench) _warmUp.Wait();
+        // The game benchmarks start once the code is compiled, as a player's first tap comes long after it is.
+        if (_options.GameBench) _warmUp.Wait();
         _bench = BenchRun.Start(_engine, _options, _script);
         _audio = _options.Bench ? null : RaylibAudioOutput.Open(log);
         if (_audio != null) _engine.Services.Set<IAudioOutput>(_audio);
@@ -207,20 +206,18 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The logical size, halved while it is taller than a typical desktop screen.</summary>
-    private static (int, int) InitialWindowSize(int w, int h)
-    {
-        float k = 1f;
-        while (h * k > 1000f) k *= 0.5f;
-        return (Math.Max(1, (int)(w * k)), Math.Max(1, (int)(h * k)));
-    }
-
-    private static void FitToMonitor(int w, int h)
+    /// <summary>
+    /// A window the screen cannot show at the logical size (taller than 90% of it, or wider) is made to fit 85% of
+    /// its height; the log says so, since frames are then drawn for the smaller window.
+    /// </summary>
+    private void FitToMonitor(int w, int h)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        int mh = Raylib.GetMonitorHeight(monitor);
-        if (mh <= 0) return;
-        float k = Math.Min(1f, mh * 0.85f / h);
-        if (Raylib.GetScreenHeight() > mh * 0.9f) Raylib.SetWindowSize((int)(w * k), (int)(h * k));
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mh <= 0 || mw <= 0 || (h <= mh * 0.9f && w <= mw * 0.95f)) return;
+        float k = Math.Min(mh * 0.85f / h, mw * 0.9f / w);
+        int fw = Math.Max(1, (int)(w * k)), fh = Math.Max(1, (int)(h * k));
+        Raylib.SetWindowSize(fw, fh);
+        _engine.Log.Info($"The screen ({mw}x{mh}) cannot show a {w}x{h} window: it opens at {fw}x{fh}, and frames are drawn for that size.");
     }
 }
