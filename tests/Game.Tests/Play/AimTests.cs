@@ -107,6 +107,27 @@ public class AimTests
         Assert.InRange(Yaw(fire) - before, 49.5f, 50.5f);
     }
 
+    /// <summary>
+    /// A first launch recorded 540 × 960; this run's logical screen, where the pointer arrives, is 720 × 1280. A
+    /// drag of half of this screen's width turns the aim 50°, not the two thirds more it would be in the old size.
+    /// </summary>
+    [Fact]
+    public void ADragIsMeasuredInTheLogicalScreenNotInTheFirstLaunchSize()
+    {
+        var (w, aim, _, fire) = Rig(720, 1280);
+        var recorded = new GameObject("Values").AddComponent<Handcast.Game.Startup.AppValueController>();
+        w.Engine.Adopt(recorded.GameObject);
+        recorded.ScreenWidth = 540;
+        recorded.ScreenHeight = 960;
+        aim.MinHorizontalClamp = -80f;
+        aim.MaxHorizontalClamp = 80f;
+        w.Engine.Input.Feed(true, new Vector2(180, 640));
+        w.Step();
+        float before = Yaw(fire);
+        Drag(w, new Vector2(180, 640), new Vector2(360, 0), 10f, 1f / 60f);
+        Assert.Equal(50f, Yaw(fire) - before, 0);
+    }
+
     [Fact]
     public void The_ray_origin_turns_towards_the_goal_at_its_turn_rate_not_at_once()
     {
