@@ -33,10 +33,19 @@ public static class DataFolderSetup
     }
 
     /// <summary>
-    /// Creates the folder and its marker and attaches the log; returns false when the folder is read-only (play goes
-    /// on, nothing is kept).
+    /// Makes the folder this copy's before anything in it is read: the folder is created, locked against a second copy
+    /// (<see cref="DataFolderInUseException"/>), and, for --reset, emptied of what was checked before the lock.
     /// </summary>
-    public static bool Prepare(string folder, GameLog log)
+    public static void Claim(string folder, bool reset)
+    {
+        // --reset's refusals come first, so a folder that is not the game's gets nothing, not even the lock file.
+        var plan = reset ? DataReset.Check(folder) : null;
+        CreateFolder(folder);
+        DataFolderLock.Take(folder);
+        plan?.Delete();
+    }
+
+    private static void CreateFolder(string folder)
     {
         if (File.Exists(folder)) throw new DataFolderException($"The data folder '{folder}' is a file, not a folder; remove it or pick another --data-dir.");
         try
@@ -47,6 +56,15 @@ public static class DataFolderSetup
         {
             throw new DataFolderException($"The data folder '{folder}' cannot be created ({e.Message}); pick another --data-dir.");
         }
+    }
+
+    /// <summary>
+    /// Creates the folder and its marker and attaches the log; returns false when the folder is read-only (play goes
+    /// on, nothing is kept).
+    /// </summary>
+    public static bool Prepare(string folder, GameLog log)
+    {
+        CreateFolder(folder);
 
         var marker = Path.Combine(folder, DataReset.MarkerFile);
         var markerTemp = marker + ".tmp";
@@ -69,6 +87,8 @@ public static class DataFolderSetup
 
         var logPath = Path.Combine(folder, LogFiles.Current);
         if (Directory.Exists(logPath)) throw new DataFolderException($"'{logPath}' is a folder, where the game keeps its log; remove it.");
+        // Appending to a FIFO would wait for a reader for ever.
+        if (RegularFile.Problem(logPath, long.MaxValue) is { } odd) throw new DataFolderException($"'{logPath}' is where the game keeps its log, but {odd}; remove it.");
         try
         {
             log.AttachFile(logPath);

@@ -161,14 +161,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
         string reason;
         try
         {
-            var length = new FileInfo(FilePath).Length;
-            if (length > MaxFileBytes)
+            // A FIFO would hang the read and a device never ends: only a plain file of a sane size is read.
+            if (RegularFile.Problem(FilePath, MaxFileBytes) is { } problem)
             {
-                reason = $"it is {length} bytes long, more than a preferences file can be";
+                reason = problem;
             }
             else
             {
-                PreferenceFileFormat.Read(File.ReadAllBytes(FilePath), _ints, _strings);
+                PreferenceFileFormat.Read(RegularFile.ReadAllBytes(FilePath, MaxFileBytes), _ints, _strings);
                 return;
             }
         }
