@@ -185,6 +185,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
         SetAside(reason);
     }
 
+    // A temp file a failed save leaves (empty on a full disk) would only take more room.
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     private void SetAside(string reason)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -235,10 +247,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             // The value stays in memory and the next write tries again with everything; the game
             // has no way to handle a failed save, so it goes on and the log tells the player.
             _unsaved = true;
+            TryDelete(TempPath);
             if (!_failing)
             {
                 _failing = true;
-                _log.Error($"Preferences: could not save to {FilePath} ({e.Message}); changes are kept in memory until a save works.");
+                _log.Error($"Preferences: could not save to {FilePath} ({e.Message}); nothing the game changes is kept on disk until a save works (it is tried again with the next change).");
             }
         }
     }
