@@ -13,6 +13,9 @@ public static class DataFolderSetup
 {
     public const string DeviceIdFile = "device-id";
 
+    // ENOSPC, as the system reports a write to a full disk.
+    private const int NoSpace = 28;
+
     /// <summary>
     /// A data folder named on the command line that is the root or the home folder itself is refused for every run.
     /// </summary>
@@ -70,7 +73,7 @@ public static class DataFolderSetup
         var markerTemp = marker + ".tmp";
         if (Directory.Exists(marker)) throw new DataFolderException($"'{marker}' is a folder, where the game keeps a small marker file; remove it.");
         bool ours = File.Exists(marker);
-        bool writable = true;
+        bool writable = true, full = false;
         try
         {
             // A temp file left by a run killed while writing the marker goes first; writing it anew
@@ -83,6 +86,7 @@ public static class DataFolderSetup
         {
             if (!ours) throw new DataFolderException($"The data folder '{folder}' cannot be written ({e.Message}); pick another --data-dir.");
             writable = false;
+            full = e.HResult == NoSpace;
         }
 
         var logPath = Path.Combine(folder, LogFiles.Current);
@@ -98,7 +102,8 @@ public static class DataFolderSetup
             if (writable) throw new DataFolderException($"The log '{logPath}' cannot be written ({e.Message}); remove it or pick another --data-dir.");
             log.Error($"The log cannot be written to '{logPath}' ({e.Message}); it goes to the console only.");
         }
-        if (!writable) log.Error($"The data folder '{folder}' is read-only: the game plays on from the saves in it, but nothing it changes is kept.");
+        if (full) log.Error($"The disk of the data folder '{folder}' is full: the game plays on from the saves in it, but nothing it changes is kept until there is room.");
+        else if (!writable) log.Error($"The data folder '{folder}' is read-only: the game plays on from the saves in it, but nothing it changes is kept.");
 
         var deviceId = Path.Combine(folder, DeviceIdFile);
         if (Directory.Exists(deviceId)) throw new DataFolderException($"'{deviceId}' is a folder, where the game keeps the device id; remove it.");

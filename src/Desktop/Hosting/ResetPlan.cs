@@ -41,9 +41,18 @@ public sealed class ResetPlan
 
     private void DeleteRelative()
     {
-        using var folder = FolderHandle.Open(_real);
-        // The folder opened must be the one checked, not a link put in its place since.
-        if (folder.CurrentPath != _real) throw DataReset.Refused(_asked, $"it was moved or replaced while it was checked (now {folder.CurrentPath})");
+        FolderHandle folder;
+        try
+        {
+            folder = FolderHandle.Open(_real);
+        }
+        catch (IOException)
+        {
+            throw DataReset.Refused(_asked, "it was moved or replaced (by a link or a file) after it was checked");
+        }
+        using var opened = folder;
+        // The folder opened must be the one checked, not one moved into its place since.
+        if (folder.CurrentPath != _real) throw DataReset.Refused(_asked, $"it was moved or replaced after it was checked (now {folder.CurrentPath})");
         var left = new List<string>();
         foreach (var entry in _entries)
         {
