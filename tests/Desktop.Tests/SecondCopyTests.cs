@@ -78,11 +78,18 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Equal((1, 20250), Progress());
     }
 
-    /// <summary>The level to play and the coins, as the game left them on disk.</summary>
+    /// <summary>
+    /// The level to play and the coins, as the game left them on disk; read without opening the store, which would
+    /// clear away a running game's temporary file.
+    /// </summary>
     private (int Level, int Coins) Progress()
     {
-        var prefs = _data.Prefs();
-        return (prefs.GetInt("LEVELINDEX"), prefs.GetInt("MONEY"));
+        var file = Path.Combine(_data.Path, "prefs.json");
+        if (!File.Exists(file)) return (-1, -1);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+        var ints = doc.RootElement.GetProperty("ints");
+        int Get(string key) => ints.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+        return (Get("LEVELINDEX"), Get("MONEY"));
     }
 
     /// <summary>Starts the first copy, which wins level 1 and then stays on; returns once the win is saved.</summary>
@@ -95,7 +102,7 @@ public sealed class SecondCopyTests : IDisposable
         psi.Environment.Remove("XDG_DATA_HOME");
         var copy = new FirstCopy(Process.Start(psi)!);
         var patience = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(_data.Path, "prefs.json")) || Progress() != (1, 20250))
+        while (Progress() != (1, 20250))
         {
             Assert.False(copy.Process.HasExited, "the first copy ended before it won level 1");
             Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), "the first copy did not win level 1 within a minute");
