@@ -117,6 +117,27 @@ public sealed class OddFileTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, "analytics.1.jsonl")));
     }
 
+    [Fact]
+    public void AFifoInTheContentFolderIsAContentFaultOrAPlaceholderNeverAHang()
+    {
+        using var game = new GameCopy();
+        File.Delete(game.File("Resources/UI/Icons/coin.png"));
+        MakeFifo(game.File("Resources/UI/Icons/coin.png"));
+        var picture = GameProcess.RunProgram(game.Program, Home, "--data-dir", Data, "--headless", "--frames", "130");
+        _output.WriteLine(picture.Output);
+        Assert.Equal(0, picture.Code);
+        Assert.Contains("coin.png: it is a FIFO, not a regular file; a placeholder stands in for it.", picture.Output);
+
+        var scene = game.File("Scenes/Level0.json");
+        File.Delete(scene);
+        MakeFifo(scene);
+        var run = GameProcess.RunProgram(game.Program, Home, "--data-dir", Data, "--headless", "--frames", "30");
+        _output.WriteLine(run.Output);
+        Assert.Equal(1, run.Code);
+        GameProcess.AssertNoTrace(run.Output);
+        Assert.Contains("handcast: the game's content could not be read: Scene 0 could not be read: Content file 'Scenes/Level0.json' cannot be read: it is a FIFO, not a regular file", run.Output);
+    }
+
     private static void MakeFifo(string path)
     {
         using var p = Process.Start(new ProcessStartInfo("mkfifo", path) { UseShellExecute = false })!;
