@@ -32,6 +32,8 @@ public sealed class OddFileTests : IDisposable
         { "the input script is a FIFO", "cannot be read: it is a FIFO, not a regular file", 2 },
         { "the log is a FIFO", "handcast.log' is where the game keeps its log, but it is a FIFO, not a regular file; remove it.", 2 },
         { "the device id is a FIFO", "The device id file", 0 },
+        { "the analytics file is a FIFO", "analytics.jsonl' is not used: it is a FIFO, not a regular file", 0 },
+        { "the lock file is a FIFO", ".handcast-lock' is where the game keeps its lock, but it is a FIFO, not a regular file; remove it.", 2 },
     };
 
     [Theory]
@@ -61,6 +63,12 @@ public sealed class OddFileTests : IDisposable
                 break;
             case "the device id is a FIFO":
                 MakeFifo(Path.Combine(Data, "device-id"));
+                break;
+            case "the analytics file is a FIFO":
+                MakeFifo(Path.Combine(Data, "analytics.jsonl"));
+                break;
+            case "the lock file is a FIFO":
+                MakeFifo(Path.Combine(Data, ".handcast-lock"));
                 break;
         }
 
