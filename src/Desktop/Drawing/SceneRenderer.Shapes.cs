@@ -61,17 +61,18 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// The highest ground plane whose area holds the point and lies at or below <paramref name="bottom"/>.
+    /// The highest ground top whose area holds the point and lies at or below <paramref name="bottom"/>.
     /// </summary>
     private bool GroundUnder(Vector3 at, float bottom, out float groundY)
     {
         groundY = float.NegativeInfinity;
-        for (int i = 0; i < _planes.Count; i++)
+        for (int i = 0; i < _grounds.Count; i++)
         {
-            var (c, half) = WorldBox(_planes[i].ModelMatrix, _planes[i].LocalHalfExtents);
+            var (c, half) = WorldBox(_grounds[i].ModelMatrix, _grounds[i].LocalHalfExtents);
             if (MathF.Abs(at.X - c.X) > half.X || MathF.Abs(at.Z - c.Z) > half.Z) continue;
-            if (c.Y > bottom + 0.05f || c.Y <= groundY) continue;
-            groundY = c.Y;
+            float top = c.Y + half.Y;
+            if (top > bottom + 0.05f || top <= groundY) continue;
+            groundY = top;
         }
         return !float.IsNegativeInfinity(groundY);
     }
