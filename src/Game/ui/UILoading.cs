@@ -63,7 +63,7 @@ public sealed class UILoading : Behaviour
     public void UIUpdate()
     {
         SetLanguage();
-        if (HideSliderOnUpdate && LoadingSlider.Exists()) LoadingSlider!.GameObject.SetActive(false);
+        if (LoadingSlider.Exists()) LoadingSlider!.GameObject.SetActive(!HideSliderOnUpdate);
     }
 
     public void SetLanguage()
