@@ -16,7 +16,7 @@ internal sealed class BeamDrawer
 {
     private const float GlowAdditive = 0.55f;
     private const float CoreAdditive = 0.2f;
-    private const float HotAdditive = 0.85f;
+    private const float HotAdditive = 0.3f;
     private const float EdgeWidth = 2f;
     private const float HotWidth = 0.35f;
     private const float FlareSize = 2.6f;
