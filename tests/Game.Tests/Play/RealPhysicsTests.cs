@@ -15,7 +15,6 @@ public class RealPhysicsTests
     private static PlayWorld World()
     {
         var w = new PlayWorld(scriptedPhysics: false);
-        w.Engine.InstallStandardSystems();
         return w;
     }
 
