@@ -222,7 +222,8 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// Ends the level as won: progress advances at once, the level-complete screen follows after the wait.
+    /// Ends the level as won: progress and the level's coins are stored at once, the level-complete screen
+    /// follows after the wait.
     /// </summary>
     public void LevelSuccsess()
     {
@@ -240,6 +241,10 @@ public sealed partial class GameManager : Behaviour
         GameStart = false;
         var levels = LevelManager.Instance;
         if (levels.Exists()) levels!.NextLevel();
+        // The level's coins are paid in the same frame as the progress, so one save holds both: a stop
+        // before the level-complete screen opens keeps the coins of a level it keeps as won.
+        var values = AppValueController.Instance;
+        if (values.Exists()) values!.GameMoneyEconomy(values.CurrentLevelWinCoin);
         DestroyBeam();
         yield return Wait.Seconds(LevelSuccsessWaitTime);
         var ui = UIManager.Instance;
