@@ -150,8 +150,16 @@ public sealed class GameLog
         if (_repeats <= 0) return;
         int repeats = _repeats;
         _repeats = 0;
+        // Put together piece by piece: an interpolated string boxes the count until the method is optimised.
         Span<char> text = stackalloc char[64];
-        text.TryWrite(CultureInfo.InvariantCulture, $"(the line above came {repeats} more time{(repeats == 1 ? "" : "s")})", out int length);
+        const string Head = "(the line above came ";
+        Head.CopyTo(text);
+        int length = Head.Length;
+        repeats.TryFormat(text[length..], out int digits, default, CultureInfo.InvariantCulture);
+        length += digits;
+        var tail = repeats == 1 ? " more time)" : " more times)";
+        tail.CopyTo(text[length..]);
+        length += tail.Length;
         AppendToFile(_last.Level, text[..length]);
         if (EchoToConsole) Echo(new LogLine(_last.Level, text[..length].ToString()));
     }
