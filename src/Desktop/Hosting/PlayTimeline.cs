@@ -165,6 +165,7 @@ internal sealed partial class PlayTimeline : IDisposable
             ratioMet = ratio <= FloorRatioGoal;
             Console.WriteLine($"bench: floor (a window that clears a {_engine.Screen.Width}x{_engine.Screen.Height} render texture and scales it in) median {floor.Median:0.00} ms, p99 {floor.P99:0.00} ms");
             Console.WriteLine($"bench: played p99 {ratio:0.00}x the floor's median (goal: at most {FloorRatioGoal:0}x), median {play.Median / Math.Max(0.001, floor.Median):0.00}x");
+            Console.WriteLine($"bench: {Over(FloorRatioGoal * floor.Median)}");
         }
         Console.WriteLine($"bench: the {WorstShown} worst frames from the first shown menu on:");
         foreach (int i in Worst())
@@ -174,6 +175,23 @@ internal sealed partial class PlayTimeline : IDisposable
             ? $"bench: goals met: no frame over {HitchMs:0.0} ms from the first shown menu on, p99 within {FloorRatioGoal:0}x the floor"
             : $"bench: GOALS MISSED: {hitches} frame(s) over {HitchMs:0.0} ms from the first shown menu on{(ratioMet ? "" : $", p99 over {FloorRatioGoal:0}x the floor")}{(GaveUp ? ", no result screen" : "")}");
         return met;
+    }
+
+    /// <summary>What the frames of play above <paramref name="ms"/> were doing, in counts.</summary>
+    private string Over(double ms)
+    {
+        int over = 0, whole = 0, redrawn = 0, screens = 0, compiling = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var f = ref _frames[i];
+            if (!f.InPlay || f.Ms <= ms) continue;
+            over++;
+            if (f.KeptRedrawn) redrawn++;
+            else if (f.DrawnWhole) whole++;
+            if (f.Screen != null) screens++;
+            if (f.JitMs > 0.5) compiling++;
+        }
+        return $"{over} frames of play over {FloorRatioGoal:0}x the floor ({ms:0.00} ms): {whole} drawn whole (the camera moving or shapes not yet still), {redrawn} redrawing the kept picture, {screens} bringing up a screen, {compiling} compiling over 0.5 ms of code";
     }
 
     private FrameStats Stats(Func<PlayedFrame, bool> keep)
