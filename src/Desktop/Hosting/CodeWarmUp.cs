@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
@@ -82,6 +83,10 @@ internal static class CodeWarmUp
             foreach (var file in Directory.GetFiles(Path.Combine(contentRoot, "Resources", "VFX"), "*.json"))
             {
                 var template = loader.Load<GameObject>("VFX/" + Path.GetFileNameWithoutExtension(file));
+                // An effect without a seed of its own takes the next of a count the whole process shares: the
+                // practice copies take a fixed one, so the game's effects get the seeds they get without them.
+                foreach (var effect in template.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+                    if (effect.Seed == 0) effect.Seed = 1;
                 engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
                 effects++;
             }
