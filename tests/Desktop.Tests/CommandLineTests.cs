@@ -52,6 +52,8 @@ public class CommandLineTests
     [InlineData("--bench --input-script s.txt")]
     [InlineData("--bench --level 3 --input-script s.txt --record r.txt")]
     [InlineData("--bench --level 3 --input-script s.txt --data-dir /tmp/x")]
+    [InlineData("--test-scene --seed 3")]
+    [InlineData("--bench --seed 3")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

@@ -132,6 +132,8 @@ public static class CommandLine
         if (o.Bench && o.Frames != null) throw new CommandLineException("--bench ends once its frames are measured; drop --frames.");
         if (o.Bench && (o.Captures || o.ScreenshotFrame != null))
             throw new CommandLineException("--bench times frames drawn as the player sees them; drop --screenshot, --dump-ui, --window-shot and --at-frame.");
+        if (o.Seed != null && (o.TestScene || (o.Bench && o.Level == null)))
+            throw new CommandLineException("--seed picks the game's random draws; a check scene makes none: drop --seed.");
         if (o.Bench && o.InputScriptFile != null && o.Level == null && !o.TestScene)
             throw new CommandLineException("--bench --input-script plays a level from a recording; add --level N (or --test-scene to press the check scene's button).");
         if (o.Bench && o.Level != null && o.TestScene) throw new CommandLineException("--bench --level measures the game; drop --test-scene.");
