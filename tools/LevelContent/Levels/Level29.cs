@@ -13,6 +13,8 @@ public sealed class Level29 : SimpleLevel
     public override string Idea => "a boulder tumbles off the spoil heap at two workers; blast it into gravel (not the barrel next to them)";
     public override Step[] Solution => [new("Blast", "Boulder")];
     public override int Difficulty => 2;
+    public override string Clue => "Blast the boulder!";
+    public override Loss[] Losses => [Loss.Hit("w1", "The boulder hit the workers."), Loss.Hit("w2", "The boulder hit the workers."), Loss.Blasted("barrel", "You blasted the barrel.")];
 
     protected override Stage Compose(ContentFiles files)
     {
@@ -26,7 +28,7 @@ public sealed class Level29 : SimpleLevel
         s.Mover("Boulder", "boulder", "Boulder", path, 0,
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true), (nameof(AO.Level2_BoxCrashVFX), true),
                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.CrackScale), Level07.Vfx(VFXManager.VFXID.Explation)))),
-                "the boulder tumbles off the heap at the workers", extraTracks: clip);
+                "the boulder tumbles off the heap at the workers", extraTracks: clip, scale: 1.3);
         return s;
     }
 }
