@@ -19,7 +19,7 @@ public sealed class Level35 : SimpleLevel
     public override string Clue => "Speed the worker out!";
     public override string[] CountdownOn => ["block"];
     public override string CountdownLabel => "BLAST";
-    public override Loss[] Losses => [Loss.Blasted("block", "The block blew up with the worker beside it.")];
+    public override Loss[] Losses => [Loss.Blasted("block", "The block blew up on the worker.")];
 
     protected override Stage Compose(ContentFiles files)
     {
