@@ -129,4 +129,24 @@ public class LevelManagerTests
             Assert.Same(levels.levelControl.levels[levels.LevelIndex], levels.CurrentLevel);
         }
     }
+
+    [Theory]
+    // Stored count of completed levels → the count kept, and whether a warning says it was repaired.
+    [InlineData(int.MaxValue, int.MaxValue - 1, true)]
+    [InlineData(int.MaxValue - 1, int.MaxValue - 1, false)]
+    [InlineData(40, 40, false)]
+    public void ACountThatCannotBeShownAsALevelNumberIsRepairedAndStored(int stored, int kept, bool warned)
+    {
+        var w = TestWorld.Bare();
+        w.Prefs.SetString("LEVELDATA", "Have");
+        w.Prefs.SetInt("LEVELINDEX", 2);
+        w.Prefs.SetInt("ACTUALINDEX", stored);
+        var levels = Make(w, 5);
+        Assert.Equal(kept, levels.ActualIndex);
+        Assert.Equal(kept, w.Prefs.GetInt("ACTUALINDEX"));
+        Assert.Equal(warned, w.Log.Contains("more than the"));
+        // The level the player sees stays a positive number, and a win at the top does not wrap it.
+        levels.NextLevel();
+        Assert.True(levels.ActualIndex + 1 > 0);
+    }
 }

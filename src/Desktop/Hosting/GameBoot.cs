@@ -53,7 +53,7 @@ public class GameBoot
         {
             throw new DataFolderException(e.Message);
         }
-        if (options.Reset) DataReset.Clear(dataDir);
+        DataFolderSetup.Claim(dataDir, options.Reset);
         DataFolderSetup.Prepare(dataDir, log);
         if (options.Reset) log.Info($"Fresh start: emptied {dataDir}.");
         var prefs = new FilePreferenceStore(log, Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));

@@ -21,7 +21,7 @@ public sealed class Level32 : SimpleLevel
         s.Walker("Swimmer", "swimmer", "Swimmer", "Animations/Person/Swim", [A(0, -3.0, -0.25, 18), A(10, 1.2, -0.25, 15)], 125,
                  S((nameof(AO.Level32), true)), "the swimmer swims in from the buoys");
         s.Walker("Shark", "shark", "Shark", "Animations/Animal/Swim", [A(0, 6, -0.5, 40), A(6.5, 0.4, -0.5, 18.5), A(10, 1.2, -0.5, 15)], -165,
-                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true)), "the shark heads for the swimmer", scale: 2.0);
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true)), "the shark heads for the swimmer", scale: 1.5);
         return s;
     }
 }

@@ -20,7 +20,7 @@ public sealed class Level34 : SimpleLevel
         Num[] cam = P(-1.4, 2.8, 0);
         var s = new Stage(files, Number, cam, P(1.5, 0.8, 18), Settings.Street(cam: cam));
         // hit by the truck, the dog flies
-        s.Walker("Dog", "dog", "Dog", "Animations/Animal/Walk", [A(0, -4.5, 0, 13), A(12, 6.0, 0, 13)], 90, S((nameof(AO.Level34), true)),
+        s.Walker("Dog", "dog", "Dog", "Animations/Animal/Walk", [A(0, -4.5, 0, 13), A(12, 6.0, 0, 13)], 90, S((nameof(AO.Level34), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
                  "the dog trots over the road; on the far side, unhurt, the level is won", Stage.Events((11.9, nameof(AO.SetAnimatorTrigger_GameSuccess))), scale: 1.3);
         s.Driver("Truck", "truck", "Truck", [A(0, 1.7, 0, 62), A(5.5, 1.7, 0, 16.4), A(6.8, 1.7, 0, 5)], 8.5, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.8)),
