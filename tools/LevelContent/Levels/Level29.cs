@@ -23,7 +23,7 @@ public sealed class Level29 : SimpleLevel
         s.Still("Worker", "w1", "Worker", P(-0.6, 0, 10.5), 170, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
         s.Still("Worker", "w2", "Worker", P(1.4, 0, 10.2), 200, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
         s.Still("Barrel", "barrel", "Barrel", P(2.0, 0, 11.3), 0, S((nameof(AO.GameFail_Blast), true), (nameof(AO.Level10_AnimatorObjects), J.L("#w1", "#w2"))));
-        At[] path = [A(0, 1.0, 4.2, 32), A(2.0, 0.7, 0, 24), A(5.4, 0.4, 0, 11.2)];
+        At[] path = [A(0, -2.5, 4.2, 32), A(2.0, -1.4, 0, 24), A(5.4, 0.4, 0, 11.2)];
         var clip = Motion.RollingRock(path, 5.4);
         s.Mover("Boulder", "boulder", "Boulder", path, 0,
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true), (nameof(AO.Level2_BoxCrashVFX), true),
