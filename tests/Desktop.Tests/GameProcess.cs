@@ -28,11 +28,12 @@ internal static class GameProcess
     }
 
     /// <summary>
-    /// As <see cref="Run"/>, as the unprivileged user "nobody" when the tests run as the administrator (file
-    /// permissions bind then).
+    /// As <see cref="Run"/> with the copy <paramref name="game"/>, as the unprivileged user "nobody" when the tests
+    /// run as the administrator (file permissions bind then).
     /// </summary>
-    public static (int Code, string Output) RunUnprivileged(string home, params string[] args) =>
-        Start(typeof(Program).Assembly.Location, home, PermissionFactAttribute.RunAsNobody, args);
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public static (int Code, string Output) RunUnprivileged(UnprivilegedGame game, string home, params string[] args) =>
+        Start(game.Program, home, PermissionFactAttribute.RunAsNobody, args);
 
     private static (int Code, string Output) Start(string program, string home, bool asNobody, string[] args, string? display = null)
     {

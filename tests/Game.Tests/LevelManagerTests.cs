@@ -54,6 +54,31 @@ public class LevelManagerTests
         Assert.Equal(5, seen.Count);
     }
 
+    /// <summary>Gives the draws it is told, in order, whatever range is asked for.</summary>
+    private sealed class ToldDraws(params int[] draws) : Random
+    {
+        private int _next;
+
+        public override int Next(int minValue, int maxValue) => draws[_next++];
+    }
+
+    [Fact]
+    public void AfterTheLastLevelTheNextIsDrawnNotTakenInOrder()
+    {
+        var w = TestWorld.Bare();
+        var levels = Make(w, 5);
+        for (int n = 1; n <= 4; n++) levels.NextLevel();
+        levels.Random = new ToldDraws(2, 2, 0, 0, 4);
+        levels.NextLevel();
+        Assert.Equal(2, levels.LevelIndex);
+        // The level just played is drawn again: the draw is repeated.
+        levels.NextLevel();
+        Assert.Equal(0, levels.LevelIndex);
+        levels.NextLevel();
+        Assert.Equal(4, levels.LevelIndex);
+        Assert.Equal(4, w.Prefs.GetInt("LEVELINDEX"));
+    }
+
     [Fact]
     public void ARestartResumesTheStoredProgress()
     {

@@ -21,9 +21,8 @@ public sealed class MessageWindow : GameBoot
     public static void Show(DesktopOptions options, GameLog log, string title, string message, string note)
     {
         if (options.Headless || DisplayProbe.Problem() != null) return;
-        var engine = new Engine(log) { Prefs = new MemoryPreferenceStore() };
-        ApplyScreenSize(engine, options.Size);
-        engine.InstallStandardSystems();
+        var prefs = new MemoryPreferenceStore();
+        var engine = new EngineBoot { Prefs = prefs, Log = log, ScreenSize = ScreenSizeFor(prefs, options.Size), FirstScene = null }.Start().Engine;
         ContentFaultOverlay.Install(engine, title, canGoBack: false, note);
         engine.ContentFaults.Report(message);
         InputScript? script = null;

@@ -317,7 +317,7 @@ public sealed partial class GameManager : Behaviour
     public void CameraShake()
     {
         if (MainCamera.Exists())
-            Tweens.For(Engine).ShakePosition(MainCamera!.Transform, CameraShakeDuration, CameraShakeStrength, CameraShakeVibrate, CameraShakeRandomnes, fadeOut: true);
+            Tweens.Needed(this)?.ShakePosition(MainCamera!.Transform, CameraShakeDuration, CameraShakeStrength, CameraShakeVibrate, CameraShakeRandomnes, fadeOut: true);
         var haptics = VibrationsController.Instance;
         if (haptics.Exists()) haptics!.SetVibration_Medium();
     }

@@ -175,9 +175,10 @@ public sealed class UIChestReward : Behaviour
 
         var (closed, panel, text) = PartsOf(box);
         var coins = box.GetComponent<UICoinAnimation>();
-        var tweens = Tweens.For(Engine);
+        // Without tweens (an engine made without them, which the log names) the box just pays out.
+        var tweens = Tweens.Needed(this);
         float duration = ScaleDuration;
-        if (closed != null)
+        if (tweens != null && closed != null)
         {
             tweens.Scale(closed, EndScale, duration).OnComplete(() =>
             {
@@ -185,7 +186,7 @@ public sealed class UIChestReward : Behaviour
                 else if (coins.Exists()) coins!.SetRewardButton();
             });
         }
-        else if (panel.Exists())
+        else if (tweens != null && panel.Exists())
         {
             ShowPanel(tweens, panel!, coins, duration);
         }

@@ -112,11 +112,11 @@ public sealed class BeamEffect : Behaviour
 
     protected internal override void OnEnable()
     {
-        EffectsSystem.For(Engine).Add(this);
+        EffectsSystem.Needed(this)?.Add(this);
         Restart();
     }
 
-    protected internal override void OnDisable() => (EngineOrNull?.Effects as EffectsSystem)?.Remove(this);
+    protected internal override void OnDisable() => EffectsSystem.Of(EngineOrNull)?.Remove(this);
 
     internal void Advance(float dt)
     {

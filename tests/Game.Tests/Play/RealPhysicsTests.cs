@@ -16,7 +16,6 @@ public class RealPhysicsTests
     private static PlayWorld World()
     {
         var w = new PlayWorld(scriptedPhysics: false);
-        w.Engine.InstallStandardSystems();
         return w;
     }
 

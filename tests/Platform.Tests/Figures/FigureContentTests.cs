@@ -15,7 +15,7 @@ namespace Handcast.Platform.Tests.Figures;
 /// </summary>
 public sealed class FigureContentTests : IDisposable
 {
-    private readonly Engine _engine = new(new GameLog { EchoToConsole = false });
+    private readonly Engine _engine = new Engine(new GameLog { EchoToConsole = false }).InstallStandardSystems();
     private readonly PhysicsWorld _world;
     private readonly ResourceLoader _loader;
 

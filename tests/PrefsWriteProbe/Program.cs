@@ -3,7 +3,7 @@ using System.Globalization;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Storage;
 
-namespace Handcast.Tools.PrefsWriteProbe;
+namespace Handcast.PrefsWriteProbe;
 
 /// <summary>
 /// Drives the file preference store from its own process.

@@ -1,6 +1,6 @@
 using Handcast.Platform.Storage;
 
-namespace Handcast.Tools.PrefsWriteProbe;
+namespace Handcast.PrefsWriteProbe;
 
 /// <summary>
 /// Passes every call to the file store and numbers the writes: after write <c>n</c> has returned it

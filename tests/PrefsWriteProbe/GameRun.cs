@@ -10,7 +10,7 @@ using Handcast.Platform.Objects;
 using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
 
-namespace Handcast.Tools.PrefsWriteProbe;
+namespace Handcast.PrefsWriteProbe;
 
 /// <summary>
 /// The real game, headless, on a data folder: its launch (the first-launch values on a fresh

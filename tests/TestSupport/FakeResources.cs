@@ -1,7 +1,7 @@
 using Handcast.Game.PlatformLink;
 using Handcast.Platform.Objects;
 
-namespace Handcast.Game.Tests.Play;
+namespace Handcast.TestSupport;
 
 /// <summary>Templates by path; loads finish when the test says (or at once).</summary>
 public sealed class FakeResources : IResourceFacility

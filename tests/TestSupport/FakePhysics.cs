@@ -2,7 +2,7 @@ using System.Numerics;
 using Handcast.Game.PlatformLink;
 using Handcast.Platform.Objects;
 
-namespace Handcast.Game.Tests.Play;
+namespace Handcast.TestSupport;
 
 /// <summary>Physics for rule tests: the ray hits what the test says, forces are recorded.</summary>
 public sealed class FakePhysics : IPhysicsFacility
