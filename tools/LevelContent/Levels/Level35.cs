@@ -13,7 +13,7 @@ public sealed class Level35 : SimpleLevel
     public override int Number => 35;
     public override string Title => "Demolition";
     public override string[] Abilities => ["Fast", "Slow"];
-    public override string Idea => "the old block is rigged to blow six seconds after the start and a worker is still beside it; speed him past the barrier";
+    public override string Idea => "the old block is rigged to blow six and a half seconds after the start and a worker is still beside it; speed him past the barrier";
     public override Step[] Solution => [new("Fast", "Worker")];
     public override int Difficulty => 4;
     public override string Clue => "Speed the worker out!";
