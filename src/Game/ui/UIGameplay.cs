@@ -43,6 +43,21 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
     /// <summary>The tutorial's pointing hands, picked by the level's hand position index.</summary>
     public Animator?[] HandAnimation = Array.Empty<Animator?>();
 
+    /// <summary>The level's start line, shown for its first seconds of play.</summary>
+    public UIText? ClueText;
+
+    /// <summary>Shown while a countdown of the level runs; holds <see cref="CountdownText"/>.</summary>
+    public GameObject? CountdownPanel;
+
+    /// <summary>The countdown's label and whole seconds left ("BOMB 5").</summary>
+    public UIText? CountdownText;
+
+    private int _shownCountdown = int.MinValue;
+
+    // The countdown's texts, made when the screen starts so that a running countdown makes no strings.
+    private const int CountdownTextCount = 100;
+    private string[] _countdownTexts = Array.Empty<string>();
+
     public Animator? HandAnimationAt(int index) =>
         index >= 0 && index < HandAnimation.Length && HandAnimation[index].Exists() ? HandAnimation[index] : null;
 
@@ -50,7 +65,24 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
 
     protected override void OnEnable() => UIUpdate();
 
-    protected override void OnStart() => StartRoutine(SetUpButtons());
+    protected override void OnStart()
+    {
+        MakeCountdownTexts(GameManager.Instance);
+        StartRoutine(SetUpButtons());
+    }
+
+    private void MakeCountdownTexts(GameManager? game)
+    {
+        if (!game.Exists() || game!.CountdownTargets.Count == 0) return;
+        _countdownTexts = new string[CountdownTextCount];
+        for (int i = 0; i < CountdownTextCount; i++) _countdownTexts[i] = CountdownLine(game.CountdownLabel, i);
+    }
+
+    private static string CountdownLine(string label, int seconds)
+    {
+        string number = seconds.ToString(CultureInfo.InvariantCulture);
+        return label.Length > 0 ? label + " " + number : number;
+    }
 
     // The name picture is set from outside when the ability changes; without a picture the image
     // would draw a plain rectangle, so it shows only while it has one.
@@ -58,6 +90,25 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
     {
         var image = AbilityNameImage;
         if (image.Exists()) image!.Enabled = image.Sprite != null;
+        ShowClues(GameManager.Instance);
+    }
+
+    /// <summary>The start line while it is due, and the countdown while one runs; both go when play ends.</summary>
+    private void ShowClues(GameManager? game)
+    {
+        bool playing = game.Exists();
+        if (ClueText.Exists())
+        {
+            bool show = playing && game!.StartClueShowing;
+            if (show && !ReferenceEquals(ClueText!.Text, game!.StartClue)) ClueText.Text = game.StartClue;
+            if (ClueText!.GameObject.ActiveSelf != show) ClueText.GameObject.SetActive(show);
+        }
+        float left = playing ? game!.CountdownLeft() : -1f;
+        int seconds = left < 0f ? -1 : (int)MathF.Ceiling(left);
+        if (CountdownPanel.Exists() && CountdownPanel!.ActiveSelf != seconds >= 0) CountdownPanel.SetActive(seconds >= 0);
+        if (seconds < 0 || seconds == _shownCountdown || !CountdownText.Exists()) return;
+        _shownCountdown = seconds;
+        CountdownText!.Text = seconds < _countdownTexts.Length ? _countdownTexts[seconds] : CountdownLine(game!.CountdownLabel, seconds);
     }
 
     public void UIUpdate()

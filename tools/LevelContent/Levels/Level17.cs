@@ -13,6 +13,8 @@ public sealed class Level17 : SimpleLevel
     public override string Idea => "a kid runs after his ball into the road as a car comes; freeze the car, and the kid stops where he is";
     public override Step[] Solution => [new("Freeze", "Car")];
     public override int Difficulty => 2;
+    public override string Clue => "Freeze the car!";
+    public override Loss[] Losses => [Loss.Hit("kid", "The car hit the kid.")];
 
     protected override Stage Compose(ContentFiles files)
     {
@@ -23,7 +25,8 @@ public sealed class Level17 : SimpleLevel
         s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 50), A(5.2, 1.7, 0, 13.5), A(6.2, 1.7, 0, 5)], 7, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.Level17CustomAnimation), true),
                    (nameof(AO.Level17AnimObject), "#kid")),
-                 "the car comes down the street");
+                 "the car comes down the street; past the kid's line with nobody hit, the level is won",
+                 Stage.Events((6.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         return s;
     }
 }

@@ -13,6 +13,8 @@ public sealed class Level27 : SimpleLevel
     public override string Idea => "a truck with no driver rolls down the site road at two workers; freeze the truck";
     public override Step[] Solution => [new("Freeze", "Runaway truck")];
     public override int Difficulty => 2;
+    public override string Clue => "Freeze the truck!";
+    public override Loss[] Losses => [Loss.Hit("w1", "The truck hit the workers."), Loss.Hit("w2", "The truck hit the workers.")];
 
     protected override Stage Compose(ContentFiles files)
     {

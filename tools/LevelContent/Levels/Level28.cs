@@ -12,6 +12,8 @@ public sealed class Level28 : SimpleLevel
     public override string Idea => "a kid dawdles in the lane as a car comes; speed him out of it at once (slowing the car is not enough)";
     public override Step[] Solution => [new("Fast", "Kid")];
     public override int Difficulty => 4;
+    public override string Clue => "Speed the kid out of the lane!";
+    public override Loss[] Losses => [Loss.Hit("kid", "The car hit the kid.")];
 
     protected override Stage Compose(ContentFiles files)
     {
@@ -21,10 +23,10 @@ public sealed class Level28 : SimpleLevel
         // once beats the car. Slowed, he stays in its way; a car sped up or slowed (it barely slows) still finds him there.
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, 2.9, 0, 10), A(14, -2.0, 0, 10)], -90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid dawdles over the crossing into the far lane");
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 60), A(5.0, 1.7, 0, 10), A(6.0, 1.7, 0, 0)], 10, 180,
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 60), A(5.7, 1.7, 0, 10), A(6.7, 1.7, 0, 0)], 10, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level28), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.85)),
                  "the car comes down the street; it blows up if it hits the kid, and barely slows; past the crossing with nobody hit, the level is won",
-                 Stage.Events((5.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
+                 Stage.Events((6.6, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         return s;
     }
 }

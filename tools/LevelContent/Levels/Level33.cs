@@ -11,6 +11,8 @@ public sealed class Level33 : SimpleLevel
     public override string Idea => "a visitor from space chases the farm dog across the yard; freeze the visitor (the dog cannot outrun him)";
     public override Step[] Solution => [new("Freeze", "Visitor")];
     public override int Difficulty => 3;
+    public override string Clue => "Freeze the visitor! The dog cannot outrun him.";
+    public override Loss[] Losses => [Loss.Hit("dog", "The visitor got the dog.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -12,16 +12,19 @@ public sealed class Level34 : SimpleLevel
     public override string Idea => "a dog trots over the road as a truck comes; freeze the truck (slowed, it still catches the dog)";
     public override Step[] Solution => [new("Freeze", "Truck")];
     public override int Difficulty => 4;
+    public override string Clue => "Freeze the truck! Slowed, it still comes.";
+    public override Loss[] Losses => [Loss.Hit("dog", "The truck hit the dog.")];
 
     protected override Stage Compose(ContentFiles files)
     {
         Num[] cam = P(-1.4, 2.8, 0);
         var s = new Stage(files, Number, cam, P(1.5, 0.8, 18), Settings.Street(cam: cam));
         // hit by the truck, the dog flies
-        s.Walker("Dog", "dog", "Dog", "Animations/Animal/Walk", [A(0, -4.5, 0, 13), A(12, 6.0, 0, 13)], 90, S((nameof(AO.Level34), true)),
-                 "the dog trots over the road", scale: 1.3);
+        s.Walker("Dog", "dog", "Dog", "Animations/Animal/Walk", [A(0, -4.5, 0, 13), A(12, 6.0, 0, 13)], 90, S((nameof(AO.Level34), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
+                 "the dog trots over the road; on the far side, unhurt, the level is won", Stage.Events((11.9, nameof(AO.SetAnimatorTrigger_GameSuccess))), scale: 1.3);
         s.Driver("Truck", "truck", "Truck", [A(0, 1.7, 0, 62), A(5.5, 1.7, 0, 16.4), A(6.8, 1.7, 0, 5)], 8.5, 180,
-                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true)), "the truck comes down the street");
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.8)),
+                 "the heavy truck comes down the street; slowed, it hardly slows");
         return s;
     }
 }
