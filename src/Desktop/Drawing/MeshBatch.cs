@@ -33,6 +33,10 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     // Each vertex's place in window pixels, when the frame's view is known; NaN for one at or behind the eye.
     private readonly float* _screen;
+
+    // A shape's kept triangles by its own vertex numbers, and each of its vertices' place in the batch (-1: unused).
+    private readonly int* _localIndices;
+    private readonly int* _slots;
     private Matrix4x4 _toClip;
     private float _halfWidth, _halfHeight;
     private int _pixelWidth, _pixelHeight;
@@ -60,6 +64,8 @@ internal sealed unsafe class MeshBatch : IDisposable
         _colors = _mesh.Colors;
         _indices = _mesh.Indices;
         _screen = (float*)NativeMemory.Alloc((nuint)_maxVertices * 2, sizeof(float));
+        _localIndices = (int*)NativeMemory.Alloc((nuint)_maxTriangles * 3, sizeof(int));
+        _slots = (int*)NativeMemory.Alloc((nuint)_maxVertices, sizeof(int));
     }
 
     /// <summary>GPU draws made since the count was last reset.</summary>
@@ -69,7 +75,9 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     /// <summary>
     /// Adds <paramref name="source"/> placed by <paramref name="localToWorld"/> (our world), keeping
-    /// the faces <paramref name="faces"/> asks for; drawn later, with the GL front faces culled.
+    /// the faces <paramref name="faces"/> asks for; drawn later, with the GL front faces culled. Only the
+    /// vertices of triangles that can light a pixel are placed and sent: a box seen from one side uses
+    /// half of its own, and the GPU shades and the CPU lights no vertex that no triangle needs.
     /// </summary>
     public void Add(in Mesh source, in Matrix4x4 localToWorld, Color color, bool unlit, KeptFaces faces)
     {
@@ -80,25 +88,50 @@ internal sealed unsafe class MeshBatch : IDisposable
         if (_vertices + count > _maxVertices || _triangles + tris * copies > _maxTriangles) Draw();
 
         var g = localToWorld * RaylibConvert.FlipZ;
-        // Normals go through the cofactor matrix: the inverse transpose up to scale, and defined even when
-        // a scale of zero flattens the shape. A mirrored placement would turn it around, hence the sign.
+        float* sp = source.Vertices;
+        int v0 = _vertices;
+        if (_onScreen) Place(sp, count, v0, g * _toClip);
+
+        // The triangles kept, by the shape's own vertex numbers, in the order they are drawn; then each
+        // vertex they use gets its place in the batch, in the shape's order.
+        int* local = _localIndices;
+        int kept;
+        // Our world reaches GL through a mirror, so an unmirrored shape has a negative determinant here;
+        // drawn with GL front faces culled, it shows its near faces as it stands.
         var r0 = new Vector3(g.M11, g.M12, g.M13);
         var r1 = new Vector3(g.M21, g.M22, g.M23);
         var r2 = new Vector3(g.M31, g.M32, g.M33);
         float det = Vector3.Dot(r0, Vector3.Cross(r1, r2));
+        bool mirrored = det > 0f;
+        switch (faces)
+        {
+            case KeptFaces.Near: kept = Keep(source, v0, g, reversed: mirrored, local, 0); break;
+            case KeptFaces.Far: kept = Keep(source, v0, g, reversed: !mirrored, local, 0); break;
+            default:
+                kept = Keep(source, v0, g, reversed: false, local, 0);
+                kept = Keep(source, v0, g, reversed: true, local, kept);
+                break;
+        }
+        if (kept == 0) return;
+
+        int* slot = _slots;
+        for (int i = 0; i < count; i++) slot[i] = -1;
+        for (int i = 0; i < kept * 3; i++) slot[local[i]] = 0;
+
+        // Normals go through the cofactor matrix: the inverse transpose up to scale, and defined even when
+        // a scale of zero flattens the shape. A mirrored placement would turn it around, hence the sign.
         float sign = det < 0f ? -1f : 1f;
         var c0 = Vector3.Cross(r1, r2) * sign;
         var c1 = Vector3.Cross(r2, r0) * sign;
         var c2 = Vector3.Cross(r0, r1) * sign;
-
-        float* sp = source.Vertices;
         float* sn = source.Normals;
-        int v0 = _vertices;
         float flag = unlit ? 1f : 0f;
-        if (_onScreen) Place(sp, count, v0, g * _toClip);
+        int v = v0;
         for (int i = 0; i < count; i++)
         {
-            int s = i * 3, d = (v0 + i) * 3;
+            if (slot[i] < 0) continue;
+            slot[i] = v;
+            int s = i * 3, d = v * 3;
             var p = Vector3.Transform(new Vector3(sp[s], sp[s + 1], sp[s + 2]), g);
             _positions[d] = p.X;
             _positions[d + 1] = p.Y;
@@ -107,49 +140,43 @@ internal sealed unsafe class MeshBatch : IDisposable
             _normals[d] = n.X;
             _normals[d + 1] = n.Y;
             _normals[d + 2] = n.Z;
-            _flags[(v0 + i) * 2] = flag;
-            _flags[(v0 + i) * 2 + 1] = 0f;
-            int c = (v0 + i) * 4;
+            _flags[v * 2] = flag;
+            _flags[v * 2 + 1] = 0f;
+            int c = v * 4;
             _colors[c] = color.R;
             _colors[c + 1] = color.G;
             _colors[c + 2] = color.B;
             _colors[c + 3] = color.A;
+            v++;
         }
-        _vertices += count;
+        _vertices = v;
 
-        // Our world reaches GL through a mirror, so an unmirrored shape has a negative determinant here;
-        // drawn with GL front faces culled, it shows its near faces as it stands.
-        bool mirrored = det > 0f;
-        switch (faces)
-        {
-            case KeptFaces.Near: Indices(source, v0, reversed: mirrored); break;
-            case KeptFaces.Far: Indices(source, v0, reversed: !mirrored); break;
-            default:
-                Indices(source, v0, reversed: false);
-                Indices(source, v0, reversed: true);
-                break;
-        }
+        ushort* dst = _indices + _triangles * 3;
+        for (int i = 0; i < kept * 3; i++) dst[i] = (ushort)slot[local[i]];
+        _triangles += kept;
     }
 
-    private void Indices(in Mesh source, int v0, bool reversed)
+    /// <summary>
+    /// Appends to <paramref name="local"/>, from triangle <paramref name="kept"/> on, the shape's triangles that can
+    /// light a pixel, by the shape's own vertex numbers; the new count of kept triangles.
+    /// </summary>
+    private int Keep(in Mesh source, int v0, in Matrix4x4 g, bool reversed, int* local, int kept)
     {
         ushort* si = source.Indices;
         int tris = source.TriangleCount;
-        ushort* d = _indices + _triangles * 3;
-        int kept = 0;
         for (int t = 0; t < tris; t++)
         {
-            int a = v0 + (si != null ? si[t * 3] : t * 3);
-            int b = v0 + (si != null ? si[t * 3 + 1] : t * 3 + 1);
-            int c = v0 + (si != null ? si[t * 3 + 2] : t * 3 + 2);
+            int a = si != null ? si[t * 3] : t * 3;
+            int b = si != null ? si[t * 3 + 1] : t * 3 + 1;
+            int c = si != null ? si[t * 3 + 2] : t * 3 + 2;
             if (reversed) (b, c) = (c, b);
-            if (Unseen(a, b, c)) continue;
-            d[kept * 3] = (ushort)a;
-            d[kept * 3 + 1] = (ushort)b;
-            d[kept * 3 + 2] = (ushort)c;
+            if (Unseen(source.Vertices, v0, g, a, b, c)) continue;
+            local[kept * 3] = a;
+            local[kept * 3 + 1] = b;
+            local[kept * 3 + 2] = c;
             kept++;
         }
-        _triangles += kept;
+        return kept;
     }
 
     /// <summary>Puts <paramref name="count"/> vertices from <paramref name="source"/> in window pixels, from <paramref name="v0"/> on.</summary>
@@ -174,32 +201,30 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>
-    /// True for a triangle that would put no pixel on screen: in window pixels when all its corners are in front
-    /// of the eye, else by its facing alone.
+    /// True for a triangle (the shape's vertices <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/>, placed
+    /// in window pixels from <paramref name="v0"/> on) that would put no pixel on screen: in window pixels when all its
+    /// corners are in front of the eye, else by its facing alone.
     /// </summary>
-    private bool Unseen(int a, int b, int c)
+    private bool Unseen(float* source, int v0, in Matrix4x4 g, int a, int b, int c)
     {
         if (_onScreen)
         {
-            float* pa = _screen + a * 2, pb = _screen + b * 2, pc = _screen + c * 2;
+            float* pa = _screen + (v0 + a) * 2, pb = _screen + (v0 + b) * 2, pc = _screen + (v0 + c) * 2;
             // NaN marks a corner at or behind the eye, and fails every comparison but this one.
             if (!float.IsNaN(pa[0] + pb[0] + pc[0]))
                 return ScreenTriangle.Unseen(pa[0], pa[1], pb[0], pb[1], pc[0], pc[1], _pixelWidth, _pixelHeight);
         }
-        return _hasEye && TurnedAway(a, b, c);
+        return _hasEye && TurnedAway(At(source, a, g), At(source, b, g), At(source, c, g));
     }
+
+    private static Vector3 At(float* source, int i, in Matrix4x4 g) =>
+        Vector3.Transform(new Vector3(source[i * 3], source[i * 3 + 1], source[i * 3 + 2]), g);
 
     /// <summary>
     /// True for a triangle the GPU would drop: with GL front faces culled, those whose winding faces the eye.
     /// Dropping them here spares the rasteriser their setup; what is drawn does not change.
     /// </summary>
-    private bool TurnedAway(int a, int b, int c)
-    {
-        var pa = new Vector3(_positions[a * 3], _positions[a * 3 + 1], _positions[a * 3 + 2]);
-        var pb = new Vector3(_positions[b * 3], _positions[b * 3 + 1], _positions[b * 3 + 2]);
-        var pc = new Vector3(_positions[c * 3], _positions[c * 3 + 1], _positions[c * 3 + 2]);
-        return Vector3.Dot(Vector3.Cross(pb - pa, pc - pa), _eye - pa) > 0f;
-    }
+    private bool TurnedAway(Vector3 pa, Vector3 pb, Vector3 pc) => Vector3.Dot(Vector3.Cross(pb - pa, pc - pa), _eye - pa) > 0f;
 
     /// <summary>
     /// The view of the shapes added from now on: the camera at <paramref name="glEye"/> in the GL world, and
@@ -247,5 +272,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         Raylib.UnloadMesh(_mesh);
         NativeMemory.Free(_screen);
+        NativeMemory.Free(_localIndices);
+        NativeMemory.Free(_slots);
     }
 }
