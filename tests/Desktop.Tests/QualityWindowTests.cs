@@ -5,7 +5,7 @@ namespace Handcast.Desktop.Tests;
 
 /// <summary>
 /// The stored quality level and the render resolution change what the window draws: Low has no
-/// ground shadows, Medium has them, High smooths edges with four samples a pixel, and the picture
+/// ground shadows, Medium has them, High smooths edges by drawing 1.5 × each side, and the picture
 /// is drawn at the resolution the game chose and scaled to the logical screen.
 /// </summary>
 public class QualityWindowTests
@@ -95,7 +95,7 @@ public class QualityWindowTests
     {
         var (medium, _) = Run("--test-scene", "--quality", "medium", "--at-frame", "30");
         var (high, highLog) = Run("--test-scene", "--quality", "high", "--at-frame", "30");
-        Assert.Contains("Drawing at 1080x1920 for quality High", highLog);
+        Assert.Contains("Drawing at 810x1440 for quality High: ground shadows on, 2.25 sample(s) a pixel.", highLog);
         Assert.Equal((540, 960), (high.Width, high.Height));
         int differing = Differing(medium, high, 60);
         _output.WriteLine($"{differing} pixels differ between Medium and High");

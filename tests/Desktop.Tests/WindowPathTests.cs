@@ -8,18 +8,18 @@ public class WindowPathTests
     // window (to within the letterbox's rounding), one sample a pixel, the window's pixels its size,
     // and the window no wider than the quality level's render resolution.
     [Theory]
-    [InlineData(540, 960, 540, 960, 1, 0, true)]
-    [InlineData(489, 870, 489, 870, 1, 0, true)] // 0.33 px of bar, rounding only
-    [InlineData(540, 960, 540, 960, 1, 1280, true)]
-    [InlineData(1080, 1920, 1080, 1920, 1, 1280, true)]
-    [InlineData(1440, 2560, 1440, 2560, 1, 1280, false)] // drawn at 1280 and scaled up
-    [InlineData(540, 960, 540, 960, 4, 0, false)] // four samples need the larger picture
-    [InlineData(800, 960, 800, 960, 1, 0, false)] // bars at the sides
-    [InlineData(540, 1000, 540, 1000, 1, 0, false)] // bars above and below
-    [InlineData(540, 960, 1080, 1920, 1, 0, false)] // a high-density display
-    public void The_frame_goes_straight_into_the_window_only_when_nothing_is_scaled(int ww, int wh, int rw, int rh, int samples, int resolutionWidth, bool straight)
+    [InlineData(540, 960, 540, 960, 1f, 0, true)]
+    [InlineData(489, 870, 489, 870, 1f, 0, true)] // 0.33 px of bar, rounding only
+    [InlineData(540, 960, 540, 960, 1f, 1280, true)]
+    [InlineData(1080, 1920, 1080, 1920, 1f, 1280, true)]
+    [InlineData(1440, 2560, 1440, 2560, 1f, 1280, false)] // drawn at 1280 and scaled up
+    [InlineData(540, 960, 540, 960, 1.5f, 0, false)] // supersampling needs the larger picture
+    [InlineData(800, 960, 800, 960, 1f, 0, false)] // bars at the sides
+    [InlineData(540, 1000, 540, 1000, 1f, 0, false)] // bars above and below
+    [InlineData(540, 960, 1080, 1920, 1f, 0, false)] // a high-density display
+    public void The_frame_goes_straight_into_the_window_only_when_nothing_is_scaled(int ww, int wh, int rw, int rh, float supersampling, int resolutionWidth, bool straight)
     {
         var box = new Letterbox(540, 960, ww, wh);
-        Assert.Equal(straight, WindowPath.Fits(box, ww, wh, rw, rh, samples, resolutionWidth));
+        Assert.Equal(straight, WindowPath.Fits(box, ww, wh, rw, rh, supersampling, resolutionWidth));
     }
 }

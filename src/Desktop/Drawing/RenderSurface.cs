@@ -8,8 +8,8 @@ namespace Handcast.Desktop.Drawing;
 /// The off-screen picture the logical screen is drawn into and scaled into the window from. Its
 /// size follows the render resolution the game chose for its quality level: the pixels the window
 /// shows the screen at (never fewer than the logical size, so screenshots stay exact), no more
-/// than that resolution's width, and twice each side for 4× anti-aliasing (four samples a pixel,
-/// averaged when the picture is scaled down). The interface is laid out in logical pixels and
+/// than that resolution's width, and larger by the quality level's supersampling (High's 1.5 × each
+/// side, 2.25 samples a pixel, averaged when the picture is scaled down). The interface is laid out in logical pixels and
 /// scaled to the picture's size as it is drawn.
 /// </summary>
 internal sealed class RenderSurface : IDisposable
@@ -35,15 +35,15 @@ internal sealed class RenderSurface : IDisposable
     /// <summary>The render texture the picture is drawn into.</summary>
     public RenderTexture2D Target => _target;
 
-    /// <summary>Samples drawn for each pixel of the picture as shown: 1, or 4 on the High quality level.</summary>
-    public int Samples { get; private set; } = 1;
+    /// <summary>The picture's side per pixel shown: 1, or 1.5 on the High quality level.</summary>
+    public float Supersampling { get; private set; } = 1f;
 
     /// <summary>The picture's size for a window showing the screen <paramref name="shownWidth"/> pixels wide.</summary>
-    public static (int Width, int Height) SizeFor(int logicalWidth, int logicalHeight, float shownWidth, ScreenResolution? resolution, int samples)
+    public static (int Width, int Height) SizeFor(int logicalWidth, int logicalHeight, float shownWidth, ScreenResolution? resolution, float supersampling)
     {
         float width = MathF.Max(logicalWidth, shownWidth);
         if (resolution is { Width: > 0 } r) width = MathF.Min(width, r.Width);
-        float side = samples >= 4 ? 2f : 1f;
+        float side = MathF.Max(1f, supersampling);
         float k = width * side / logicalWidth;
         // Truncated, as the game's own resolution heights are; the small epsilon keeps 1.0 × 960 at 960.
         int w = Math.Clamp((int)(logicalWidth * k + 1e-3f), 1, MaxSide);
@@ -58,8 +58,8 @@ internal sealed class RenderSurface : IDisposable
     {
         ScreenResolution? resolution = device?.Resolution;
         var level = QualityOf(device);
-        Samples = level?.Multisampling ?? 1;
-        var (w, h) = SizeFor(_logicalWidth, _logicalHeight, shownWidth, resolution, Samples);
+        Supersampling = level?.Supersampling ?? 1f;
+        var (w, h) = SizeFor(_logicalWidth, _logicalHeight, shownWidth, resolution, Supersampling);
         if (w == Width && h == Height) return false;
         Resize(w, h);
         return true;

@@ -63,11 +63,11 @@ internal sealed class WindowDrawing : IDisposable
         _windowWidth = Raylib.GetScreenWidth();
         _windowHeight = Raylib.GetScreenHeight();
         _intoWindow = _windowPath.Usable && !screenshotRun && !keyShot
-            && WindowPath.Fits(box, _windowWidth, _windowHeight, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _surface.Samples, device?.Resolution.Width ?? 0);
+            && WindowPath.Fits(box, _windowWidth, _windowHeight, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _surface.Supersampling, device?.Resolution.Width ?? 0);
         if (resized || level != _drawnLevel)
         {
             _drawnLevel = level;
-            _log.Info($"Drawing at {_surface.Width}x{_surface.Height} for quality {level?.Name ?? "(none)"}: ground shadows {(level?.GroundShadows ?? true ? "on" : "off")}, {_surface.Samples} sample(s) a pixel.");
+            _log.Info($"Drawing at {_surface.Width}x{_surface.Height} for quality {level?.Name ?? "(none)"}: ground shadows {(level?.GroundShadows ?? true ? "on" : "off")}, {_surface.Supersampling * _surface.Supersampling:0.##} sample(s) a pixel.");
         }
         // The path's size is compared, not its text, so a frame builds no string.
         var path = _intoWindow ? (true, _windowWidth, _windowHeight) : (false, _surface.Width, _surface.Height);

@@ -45,12 +45,12 @@ internal sealed class WindowPath
     /// <summary>
     /// True when the screen, letterboxed into a window of <paramref name="windowWidth"/> ×
     /// <paramref name="windowHeight"/> (<paramref name="renderWidth"/> × <paramref name="renderHeight"/> pixels
-    /// behind it), fills it within a pixel, at one sample a pixel, and the window is no wider than
+    /// behind it), fills it within a pixel, at one sample a pixel (<paramref name="supersampling"/> 1), and the window is no wider than
     /// <paramref name="resolutionWidth"/> (0: no limit).
     /// </summary>
-    public static bool Fits(in Letterbox box, int windowWidth, int windowHeight, int renderWidth, int renderHeight, int samples, int resolutionWidth)
+    public static bool Fits(in Letterbox box, int windowWidth, int windowHeight, int renderWidth, int renderHeight, float supersampling, int resolutionWidth)
     {
-        if (samples > 1 || windowWidth <= 0 || windowHeight <= 0) return false;
+        if (supersampling > 1f || windowWidth <= 0 || windowHeight <= 0) return false;
         // A window whose pixels are not its size (a high-density display) is scaled by the system anyway.
         if (renderWidth != windowWidth || renderHeight != windowHeight) return false;
         if (resolutionWidth > 0 && windowWidth > resolutionWidth) return false;

@@ -2,14 +2,20 @@ namespace Handcast.Platform.Services;
 
 /// <summary>
 /// One rendering quality level. The desktop has three: Low (0) draws no ground shadows and no
-/// anti-aliasing, Medium (1, the first-launch choice) adds ground shadows, High (2) adds 4× multisampling.
+/// anti-aliasing, Medium (1, the first-launch choice) adds ground shadows, High (2) smooths edges by
+/// drawing the picture at <see cref="Supersampling"/> times each side and averaging it down as it is shown.
 /// </summary>
-public sealed record QualityLevel(string Name, bool GroundShadows, int Multisampling)
+/// <param name="Name">The level's name, as the log and the benchmark print it.</param>
+/// <param name="GroundShadows">Soft discs of shadow under the shapes that cast one.</param>
+/// <param name="Supersampling">The picture's side per pixel shown: 1 draws each pixel once.</param>
+public sealed record QualityLevel(string Name, bool GroundShadows, float Supersampling)
 {
     public static readonly IReadOnlyList<QualityLevel> Desktop = new[]
     {
-        new QualityLevel("Low", GroundShadows: false, Multisampling: 1),
-        new QualityLevel("Medium", GroundShadows: true, Multisampling: 1),
-        new QualityLevel("High", GroundShadows: true, Multisampling: 4),
+        new QualityLevel("Low", GroundShadows: false, Supersampling: 1f),
+        new QualityLevel("Medium", GroundShadows: true, Supersampling: 1f),
+        // 1.5 × each side (2.25 samples a pixel) softens every edge at under twice Medium's frame on a
+        // software renderer; twice each side (four samples) cost 2.2–2.5 times Medium.
+        new QualityLevel("High", GroundShadows: true, Supersampling: 1.5f),
     };
 }
