@@ -1,3 +1,4 @@
+using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Json.J;
 using static Handcast.LevelContent.Levels.Rig;
@@ -126,6 +127,36 @@ public sealed class Stage
             { "template", "Figures/" + figure }, { "id", id }, { "name", name },
             { "transform", new JObj { { "position", Rounded(path[0].P) }, { "rotation", V(0, yaw, 0) } } },
             { "overrides", new JObj { { "Animator", new JObj { { "Controller", controller }, { "StartState", "Go" } } } } },
+        };
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>The state a saved figure's own controller needs to cheer (people jump, animals hop).</summary>
+    public static (string State, string Clip)[] Cheers(string cycle) =>
+        [("Cheer", cycle.StartsWith("Animations/Animal/", StringComparison.Ordinal) ? "Animations/Animal/Hop" : "Animations/Person/Cheer")];
+
+    /// <summary>
+    /// What the win shows: each saved one (by id) fires its "Cheer" trigger, the threats their own
+    /// triggers, and the save gets a beat of <paramref name="beat"/> s at <paramref name="slow"/> speed while
+    /// the camera moves <paramref name="push"/> m towards <paramref name="focus"/>.
+    /// </summary>
+    public JObj Payoff(string focus, Num beat, Num slow, Num push, string[] saved, params (string Id, string Trigger, Num Delay)[] others)
+    {
+        var reactions = saved.Select(id => (Id: id, Trigger: "Cheer", Delay: (Num)0.1)).Concat(others);
+        var node = new JObj
+        {
+            { "name", "Win payoff" },
+            { "components", L(new JObj
+            {
+                { "type", nameof(WinPayoff) },
+                { nameof(WinPayoff.Reactions), Seq(reactions.Select(r => new JObj
+                {
+                    { nameof(WinPayoff.Reaction.Animator), "#" + r.Id }, { nameof(WinPayoff.Reaction.Trigger), r.Trigger }, { nameof(WinPayoff.Reaction.Delay), r.Delay },
+                })) },
+                { nameof(WinPayoff.SlowMotionScale), slow }, { nameof(WinPayoff.BeatTime), beat }, { nameof(WinPayoff.CameraPush), push },
+                { nameof(WinPayoff.CameraFocus), "#" + focus },
+            }) },
         };
         Objects.Add(node);
         return node;
