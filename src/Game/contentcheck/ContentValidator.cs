@@ -65,6 +65,7 @@ public static class ContentValidator
             if (!scenes.TryGetValue(build.Scenes[i], out var scene) || scene == null) continue;
             var level = catalogueLevels != null && i < catalogueLevels.Count ? catalogueLevels[i] : null;
             Guarded(scene.Path, report, () => LevelChecks.Check(scene, i, level, report));
+            Guarded(scene.Path, report, () => EndingCheck.Check(scene, level, report));
             report.LevelsChecked++;
         }
         foreach (var (path, scene) in scenes)

@@ -8,6 +8,7 @@ public sealed partial class GameManager
 {
     protected override void OnFrame()
     {
+        TickPlayClock();
         if (!TutorialDoubleSkill) return;
         TutorialHintTick();
         HoldTutorialMarks();

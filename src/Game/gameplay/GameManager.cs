@@ -209,6 +209,7 @@ public sealed partial class GameManager : Behaviour
             Engine.Prefs.SetInt(key, scene + 1);
         }
 
+        StartPlayClock();
         GameStart = true;
         var aim = PlayerAimController.Instance;
         if (aim.Exists()) aim!.Active = true;

@@ -23,9 +23,16 @@ public sealed partial class AnimatorObject
     }
 
     /// <summary>Loses the level if it is running, with this target's failure reactions.</summary>
-    public void SetAnimatorTrigger_GameFail()
+    public void SetAnimatorTrigger_GameFail() => FailWithReason(FailReason);
+
+    /// <summary>
+    /// The loss with the failed screen's line for the route that caused it (this target's general line when
+    /// the route has none).
+    /// </summary>
+    internal void FailWithReason(string line)
     {
         if (!GameManager.IsPlaying) return;
+        GameManager.Instance!.NoteFailReason(ReasonOr(line));
         if (GameFail_OpenPeopleRagdollLevel1) OpenRagdoll();
         if (GameFail_ExplationVFX) SetAnimatorTrigger_VFX(VFXManager.VFXID.Explation);
         if (Level16GameFailEvent) SetAnimatorTrigger_CustomAnimatorTiggerX(2);

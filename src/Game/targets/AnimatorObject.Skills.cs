@@ -72,7 +72,7 @@ public sealed partial class AnimatorObject
         {
             if (GameFail_OpenPeopleRagdollLevel14) OpenRagdoll();
             SpawnAtExplosionPoint(VFXManager.VFXID.Explation);
-            SetAnimatorTrigger_GameFail();
+            FailWithReason(FailReasonBlast);
         }
 
         if (GameFailLevel11)

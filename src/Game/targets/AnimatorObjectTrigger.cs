@@ -55,8 +55,8 @@ public sealed class AnimatorObjectTrigger : Behaviour
         bool fails = other.ENEMYOBJECT || own.GameFail_Collision || other.GameFail_Collision;
         if (!fails) return;
 
-        own.SetAnimatorTrigger_GameFail();
-        if (!other.ENEMYOBJECT) other.SetAnimatorTrigger_GameFail();
+        own.FailWithReason(own.FailReasonContact);
+        if (!other.ENEMYOBJECT) other.FailWithReason(other.FailReasonContact);
         if (own.Level10_)
         {
             own.SetSkill_Blast();

@@ -43,6 +43,17 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
     /// <summary>The tutorial's pointing hands, picked by the level's hand position index.</summary>
     public Animator?[] HandAnimation = Array.Empty<Animator?>();
 
+    /// <summary>The level's start line, shown for its first seconds of play.</summary>
+    public UIText? ClueText;
+
+    /// <summary>Shown while a countdown of the level runs; holds <see cref="CountdownText"/>.</summary>
+    public GameObject? CountdownPanel;
+
+    /// <summary>The countdown's label and whole seconds left ("BOMB 5").</summary>
+    public UIText? CountdownText;
+
+    private int _shownCountdown = int.MinValue;
+
     public Animator? HandAnimationAt(int index) =>
         index >= 0 && index < HandAnimation.Length && HandAnimation[index].Exists() ? HandAnimation[index] : null;
 
@@ -58,6 +69,28 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
     {
         var image = AbilityNameImage;
         if (image.Exists()) image!.Enabled = image.Sprite != null;
+        ShowClues(GameManager.Instance);
+    }
+
+    /// <summary>The start line while it is due, and the countdown while one runs; both go when play ends.</summary>
+    private void ShowClues(GameManager? game)
+    {
+        bool playing = game.Exists();
+        if (ClueText.Exists())
+        {
+            bool show = playing && game!.StartClueShowing;
+            if (show && !ReferenceEquals(ClueText!.Text, game!.StartClue)) ClueText.Text = game.StartClue;
+            if (ClueText!.GameObject.ActiveSelf != show) ClueText.GameObject.SetActive(show);
+        }
+        float left = playing ? game!.CountdownLeft() : -1f;
+        int seconds = left < 0f ? -1 : (int)MathF.Ceiling(left);
+        if (CountdownPanel.Exists() && CountdownPanel!.ActiveSelf != seconds >= 0) CountdownPanel.SetActive(seconds >= 0);
+        if (seconds < 0 || seconds == _shownCountdown || !CountdownText.Exists()) return;
+        // The text changes once a second; only a change makes a new string.
+        _shownCountdown = seconds;
+        string label = game!.CountdownLabel;
+        string number = seconds.ToString(CultureInfo.InvariantCulture);
+        CountdownText!.Text = label.Length > 0 ? label + " " + number : number;
     }
 
     public void UIUpdate()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Handcast.Game.Gameplay;
 using Handcast.Game.Services;
 using Handcast.Game.Startup;
 using Handcast.Platform.Objects;
@@ -34,6 +35,9 @@ public sealed class UILevelFailed : Behaviour
     /// <summary>The heart that drains during the countdown (an image with a fill).</summary>
     public UIImage? HeartFull;
 
+    /// <summary>One short line on why the level was lost, from the outcome that ended it; hidden when it carried none.</summary>
+    public UIText? ReasonText;
+
     /// <summary>The running heart countdown, kept so it can be stopped.</summary>
     public Routine? HeardEnum { get; private set; }
 
@@ -48,6 +52,7 @@ public sealed class UILevelFailed : Behaviour
     {
         var ui = UIManager.Instance;
         if (ui.Exists()) ui!.UIPopupDestroyPrefabTransform();
+        ShowReason();
         HeardEnum = StartRoutine(HeartTimer());
         var values = AppValueController.Instance;
         // Half the level's coins, truncated: 51 pays 25.
@@ -55,6 +60,15 @@ public sealed class UILevelFailed : Behaviour
     }
 
     public void UIUpdate() => SetLanguage();
+
+    private void ShowReason()
+    {
+        if (!ReasonText.Exists()) return;
+        var game = GameManager.Instance;
+        string reason = game.Exists() ? game!.FailReason : "";
+        ReasonText!.Text = reason;
+        ReasonText.GameObject.SetActive(reason.Length > 0);
+    }
 
     public void SetLanguage()
     {

@@ -38,6 +38,15 @@ public sealed class Animator : Behaviour
     /// <summary>Length in seconds of the clip playing on the first (only) layer; 0 without one.</summary>
     public float CurrentClipLength => EnsureBound() ? _bound!.States[_state].Clip?.Length ?? 0f : 0f;
 
+    /// <summary>The clip of the playing state, or null without a controller or clip.</summary>
+    public AnimationClip? CurrentClip => EnsureBound() ? _bound!.States[_state].Clip : null;
+
+    /// <summary>
+    /// Clip seconds played per second of game time now: the state's speed times "Speed" when the controller
+    /// declares it; 0 while the animator is disabled or held.
+    /// </summary>
+    public float CurrentSpeed => IsActiveAndEnabled && EnsureBound() ? EffectiveSpeed(_bound!.States[_state]) : 0f;
+
     /// <summary>
     /// Seconds of clip time played in the current state (passes add up, so 2.5 passes of a 1 s clip is 2.5).
     /// </summary>

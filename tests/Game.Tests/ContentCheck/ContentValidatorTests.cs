@@ -146,6 +146,13 @@ public class ContentValidatorTests
             $"{Crate}: object 'Crate': no child carries the contact sensor (AnimatorObjectTrigger)"),
         new("a sensor without a collider", Crate, "{ \"type\": \"BoxCollider\" }, ", "",
             $"{Crate}: object 'Crate': its sensor 'Sensor' has no collider"),
+        new("a level with no route to a result", Controller, "\"events\": [ { \"time\": 1.5, \"call\": \"SetAnimatorTrigger_GameSuccess\" } ]", "\"events\": []",
+            $"{Scene}: the level cannot end"),
+        new("a level only the player can end", Crate, "\"type\": \"Animator\", \"Controller\": \"Animations/Crate\" },\n    {\n      \"type\": \"AnimatorObject\",",
+            "\"type\": \"Animator\" },\n    {\n      \"type\": \"AnimatorObject\", \"GameSuccess_BlastObject\": true,",
+            $"{Scene}: left alone the level never ends"),
+        new("a countdown with nothing to count to", Scene, "{ \"type\": \"GameManager\", \"Abilitest\"", "{ \"type\": \"GameManager\", \"CountdownTargets\": [\"#right\"], \"Abilitest\"",
+            $"{Scene}: object 'GameManager': CountdownTargets lists 'Right crate', whose clips hold no event that can lose the level"),
     };
 
     [Theory]

@@ -59,6 +59,7 @@ public static class Catalogue
             var level = Levels[i];
             if (level.Number != i) throw new InvalidOperationException($"level {level.Number} is listed at build index {i}");
             var (objects, note) = level.Build(files);
+            LevelClues.Apply(level, objects);
             files.Write($"Scenes/Level{i}.json", new JObj { { "objects", Seq(objects) } }, note);
             rows.Add((level, LevelTable.Switches(objects), LevelTable.ClipCalls(files, i)));
             scenes.Add($"Scenes/Level{i}.json");

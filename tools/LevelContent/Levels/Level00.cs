@@ -18,6 +18,10 @@ public sealed class Level00 : LevelScene
 
     public override int Difficulty => 1;
 
+    public override string Clue => "Stop the car!";
+
+    public override Loss[] Losses => [Loss.Hit("kid", "The car hit the kid."), Loss.Blasted("kid", "You blasted the kid.")];
+
     public override string[] Abilities => ["Blast"];
 
     private static readonly Num[] Cam = [0.2, 3.4, -5];

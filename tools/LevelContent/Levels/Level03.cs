@@ -13,6 +13,10 @@ public sealed class Level03 : SimpleLevel
     public override string Idea => "a time bomb ticks next to the workers; blasting breaks its shell but the clock runs on: freeze the clock";
     public override Step[] Solution => [new("Freeze", "Time bomb")];
     public override int Difficulty => 3;
+    public override string Clue => "Freeze the bomb's clock!";
+    public override string[] CountdownOn => ["bomb"];
+    public override string CountdownLabel => "BOMB";
+    public override Loss[] Losses => [Loss.Other("bomb", "The bomb went off.")];
 
     protected override Stage Compose(ContentFiles files)
     {

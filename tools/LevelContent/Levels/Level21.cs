@@ -13,6 +13,11 @@ public sealed class Level21 : SimpleLevel
     public override string Idea => "four robbers run from the bank to their van, one after the other; freeze all four before one gets in";
     public override Step[] Solution => [new("Freeze", "Robber 1"), new("Freeze", "Robber 2"), new("Freeze", "Robber 3"), new("Freeze", "Robber 4")];
     public override int Difficulty => 5;
+    public override string Clue => "Freeze all four robbers!";
+    public override string[] CountdownOn => ["r1", "r2", "r3", "r4"];
+    public override string CountdownLabel => "VAN";
+    public override Loss[] Losses => [Loss.Other("r1", "A robber got into the van."), Loss.Other("r2", "A robber got into the van."),
+                                      Loss.Other("r3", "A robber got into the van."), Loss.Other("r4", "A robber got into the van.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -16,6 +16,10 @@ public sealed class Level35 : SimpleLevel
     public override string Idea => "the old block is rigged to blow six seconds after the start and a worker is still beside it; speed him past the barrier";
     public override Step[] Solution => [new("Fast", "Worker")];
     public override int Difficulty => 4;
+    public override string Clue => "Speed the worker out!";
+    public override string[] CountdownOn => ["block"];
+    public override string CountdownLabel => "BLAST";
+    public override Loss[] Losses => [Loss.Blasted("block", "The block blew up with the worker beside it.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -19,6 +19,24 @@ public abstract class LevelScene
     /// <summary>The way the level is meant to be won, step by step (the level tests play it).</summary>
     public virtual Step[] Solution => [];
 
+    /// <summary>The line shown when play starts: what to do, in a few words ("Stop the truck!").</summary>
+    public virtual string Clue => "";
+
+    /// <summary>
+    /// What else on screen tells the player what to do (the target's info picture, the look of the thing), for the
+    /// level table.
+    /// </summary>
+    public virtual string Looks => "";
+
+    /// <summary>Ids of the targets whose timing decides the level; the screen counts down to the soonest.</summary>
+    public virtual string[] CountdownOn => [];
+
+    /// <summary>The words before the countdown's seconds.</summary>
+    public virtual string CountdownLabel => "";
+
+    /// <summary>The failed screen's line for each way the level is lost.</summary>
+    public virtual Loss[] Losses => [];
+
     /// <summary>1 (one obvious hold) to 5 (timing, several targets, the right one of two abilities).</summary>
     public virtual int Difficulty => 1;
 

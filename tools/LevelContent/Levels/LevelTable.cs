@@ -23,10 +23,35 @@ public static partial class LevelTable
         {
             if (o.Get("overrides") is JObj ov && ov.Get(nameof(AnimatorObject)) is JObj fields)
                 foreach (var kv in fields)
-                    if (!names.Contains(kv.Key)) names.Add(kv.Key);
+                    if (!names.Contains(kv.Key) && !IsLossLine(kv.Key)) names.Add(kv.Key);
         }
         return names;
     }
+
+    // The failed screen's lines are told in a column of their own.
+    private static bool IsLossLine(string field) =>
+        field is nameof(AnimatorObject.FailReason) or nameof(AnimatorObject.FailReasonBlast) or nameof(AnimatorObject.FailReasonContact);
+
+    /// <summary>What tells the player what to do: the start line, the countdown, the looks.</summary>
+    public static string Clues(LevelScene level)
+    {
+        var parts = new List<string>();
+        if (level.Clue.Length > 0) parts.Add($"\"{level.Clue}\"");
+        if (level.CountdownOn.Length > 0) parts.Add($"countdown \"{level.CountdownLabel}\" on {string.Join(", ", level.CountdownOn)}");
+        if (level.Looks.Length > 0) parts.Add(level.Looks);
+        return string.Join("; ", parts);
+    }
+
+    /// <summary>The failed screen's lines, each with the target and route that show it.</summary>
+    public static string LossLines(LevelScene level) =>
+        string.Join("; ", level.Losses.Select(l => $"{l.Target} {Route(l.Field)}: \"{l.Line}\""));
+
+    private static string Route(string field) => field switch
+    {
+        nameof(AnimatorObject.FailReasonContact) => "hit",
+        nameof(AnimatorObject.FailReasonBlast) => "blasted",
+        _ => "other",
+    };
 
     /// <summary>The target operations the level's clips call by name.</summary>
     public static List<string> ClipCalls(ContentFiles files, int level)
@@ -59,13 +84,16 @@ public static partial class LevelTable
         md.Append("the *way to win* is the level's own solution, which the level tests play; the *bot's play* is the winning play the level bot ");
         md.Append("recorded in `content/Bot/LevelN.input` (`dotnet run --project tools/LevelBot -c Release -- --write` writes them again and ");
         md.Append("prints each level's share of tried plays that win: the *share*, lower is harder). Difficulty runs from 1 (one obvious hold) to 5 (several targets against the clock).\n\n");
-        md.Append("| Level | Scene | Title | Idea | Abilities | Switches and lists | Clip events | Way to win | Bot's play | Share | Difficulty |\n");
-        md.Append("|---|---|---|---|---|---|---|---|---|---|---|\n");
+        md.Append("The *clue* is what tells the player what to do: the line shown when play starts, the countdown when time decides, and what the screen shows of the targets; ");
+        md.Append("the *loss lines* are what the failed screen says for each way the level is lost (a target hit, blasted, or its own timing).\n\n");
+        md.Append("| Level | Scene | Title | Idea | Abilities | Clue | Loss lines | Switches and lists | Clip events | Way to win | Bot's play | Share | Difficulty |\n");
+        md.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         var shares = new List<(int, double)>();
         foreach (var (level, switches, calls) in rows)
         {
             string solution = string.Join("; then ", level.Solution.Select(s => $"{s.Ability.ToLowerInvariant()} on {s.Target}"));
             md.Append($"| {level.Number + 1} | {level.Number} | {level.Title} | {level.Idea} | {string.Join(", ", level.Abilities)} | ")
+              .Append(Clues(level)).Append(" | ").Append(LossLines(level)).Append(" | ")
               .Append(string.Join(", ", switches.Select(s => $"`{s}`"))).Append(" | ")
               .Append(string.Join(", ", calls.Select(s => $"`{s}`"))).Append(" | ")
               .Append(solution).Append(" | ").Append(BotPlay(contentDir, level.Number)).Append(" | ");

@@ -1,0 +1,56 @@
+using Handcast.Game.Gameplay;
+using Handcast.Game.Targets;
+using Handcast.LevelContent.Json;
+using static Handcast.LevelContent.Json.J;
+
+namespace Handcast.LevelContent.Levels;
+
+/// <summary>
+/// Writes a level's clues into its scene: the start line and the countdown on the level controller's copy,
+/// each loss's line on its target.
+/// </summary>
+public static class LevelClues
+{
+    public static void Apply(LevelScene level, List<JObj> objects)
+    {
+        var game = new JObj();
+        if (level.Clue.Length > 0) game[nameof(GameManager.StartClue)] = level.Clue;
+        if (level.CountdownOn.Length > 0)
+        {
+            foreach (var id in level.CountdownOn) _ = Find(objects, id) ?? throw Missing(level, id, "the countdown");
+            game[nameof(GameManager.CountdownTargets)] = Seq(level.CountdownOn.Select(id => (object?)("#" + id)));
+            game[nameof(GameManager.CountdownLabel)] = level.CountdownLabel;
+        }
+        if (game.Count > 0)
+        {
+            var copy = objects.FirstOrDefault(o => o.Get("template") as string == "Gameplay/GameManager")
+                       ?? throw new InvalidOperationException($"level {level.Number} has no level controller to carry its clue");
+            Fields(copy, nameof(GameManager)).Update(game);
+        }
+        foreach (var loss in level.Losses)
+        {
+            var target = Find(objects, loss.Target) ?? throw Missing(level, loss.Target, $"the line \"{loss.Line}\"");
+            Fields(target, nameof(AnimatorObject))[loss.Field] = loss.Line;
+        }
+    }
+
+    private static InvalidOperationException Missing(LevelScene level, string id, string what) =>
+        new($"level {level.Number}: {what} names the target '{id}', which the scene does not have");
+
+    private static JObj Fields(JObj node, string component)
+    {
+        if (node.Get("overrides") is not JObj ov) node["overrides"] = ov = new JObj();
+        if (ov.Get(component) is not JObj fields) ov[component] = fields = new JObj();
+        return fields;
+    }
+
+    private static JObj? Find(IEnumerable<JObj> objects, string id)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Get("id") as string == id) return o;
+            if (o.Get("children") is IEnumerable<object?> children && Find(children.OfType<JObj>(), id) is { } found) return found;
+        }
+        return null;
+    }
+}
