@@ -15,7 +15,7 @@ public sealed class Level17 : SimpleLevel
     public override string Title => "Ball in the road";
     public override string[] Abilities => ["Fast", "Slow"];
     public override string Idea => "a kid runs after his ball over the road as a car comes, then an old man steps off the kerb as the bus comes; hurry the kid, then slow the old man at the kerb";
-    public override Step[] Solution => [new("Fast", "Kid"), new("Slow", "Old man")];
+    public override Step[] Solution => [new("Fast", "Kid"), new("Slow", "Old man", 1.5)];
     public override int Difficulty => 3;
     public override string Clue => "Hurry the kid, then slow the old man!";
     public override Loss[] Losses => [Loss.Hit("kid", "The car hit the kid."), Loss.Other("man", "He stepped in front of the bus.")];

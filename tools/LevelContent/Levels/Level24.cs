@@ -15,7 +15,7 @@ public sealed class Level24 : SimpleLevel
     public override string Title => "Dog pack";
     public override string[] Abilities => ["Freeze", "Slow"];
     public override string Idea => "a dog pack runs at a kid while a stroller heads for the bus road; freeze the pack's leader, then slow the stroller as he reaches the road";
-    public override Step[] Solution => [new("Freeze", "Lead dog"), new("Slow", "Stroller")];
+    public override Step[] Solution => [new("Freeze", "Lead dog"), new("Slow", "Stroller", 4.0)];
     public override int Difficulty => 4;
     public override string Clue => "Freeze the pack, then slow the man at the road!";
     public override Loss[] Losses => [Loss.Hit("kid", "The dogs got the kid."), Loss.Other("stroller", "He stepped in front of the bus.")];

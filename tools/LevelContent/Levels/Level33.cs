@@ -14,7 +14,7 @@ public sealed class Level33 : SimpleLevel
     public override string Title => "Dog snatcher";
     public override string[] Abilities => ["Blast", "Slow"];
     public override string Idea => "a visitor runs at the farm dog while the farmer walks out under a landing saucer; blast the visitor, then slow the farmer as he reaches the saucer's shadow";
-    public override Step[] Solution => [new("Blast", "Visitor"), new("Slow", "Farmer")];
+    public override Step[] Solution => [new("Blast", "Visitor"), new("Slow", "Farmer", 4.0)];
     public override int Difficulty => 4;
     public override string Clue => "Stop the visitor, then slow the farmer!";
     public override Loss[] Losses => [Loss.Hit("dog", "The visitor snatched the dog."), Loss.Other("farmer", "The saucer came down on the farmer.")];
