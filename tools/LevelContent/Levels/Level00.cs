@@ -18,7 +18,7 @@ public sealed class Level00 : LevelScene
 
     public override int Difficulty => 1;
 
-    public override string Clue => "Stop the car!";
+    public override string Clue => "Blast the car!";
 
     public override Loss[] Losses => [Loss.Hit("kid", "The car hit the kid."), Loss.Blasted("kid", "You blasted the kid.")];
 

@@ -19,6 +19,15 @@ public sealed class Level01 : LevelScene
 
     public override int Difficulty => 1;
 
+
+    public override string Clue => "Freeze the robber, then blast his taxi!";
+
+
+    public override string Looks => "the tutorial's info pictures over the robber and the taxi and the pointing hand on the ability to use";
+
+
+    public override Loss[] Losses => [Loss.Hit("taxi", "The robber got away in the taxi.")];
+
     public override string[] Abilities => ["Freeze", "Blast"];
 
     private static readonly Num[] Cam = [-1.2, 2.4, -3];

@@ -14,6 +14,8 @@ public sealed class Level02 : SimpleLevel
     public override string Idea => "a getaway car drives off; speed up the tow truck behind it so it rams the car before the end of the street";
     public override Step[] Solution => [new("Fast", "Tow truck")];
     public override int Difficulty => 2;
+    public override string Clue => "Speed up the tow truck!";
+    public override Loss[] Losses => [Loss.Other("getaway", "The getaway car got away.")];
 
     protected override Stage Compose(ContentFiles files)
     {

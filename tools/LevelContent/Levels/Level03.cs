@@ -9,7 +9,7 @@ public sealed class Level03 : SimpleLevel
 {
     public override int Number => 3;
     public override string Title => "Time bomb";
-    public override string[] Abilities => ["Blast", "Freeze"];
+    public override string[] Abilities => ["Freeze", "Blast"];
     public override string Idea => "a time bomb ticks next to the workers; blasting breaks its shell but the clock runs on: freeze the clock";
     public override Step[] Solution => [new("Freeze", "Time bomb")];
     public override int Difficulty => 3;

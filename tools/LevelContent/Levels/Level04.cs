@@ -18,6 +18,12 @@ public sealed class Level04 : LevelScene
 
     public override int Difficulty => 2;
 
+
+    public override string Clue => "Slow the kid or the truck!";
+
+
+    public override Loss[] Losses => [Loss.Hit("kid", "The truck hit the kid.")];
+
     public override string[] Abilities => ["Slow"];
 
     private static readonly Num[] Cam = [-1.0, 2.2, -1];

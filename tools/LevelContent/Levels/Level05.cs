@@ -13,6 +13,8 @@ public sealed class Level05 : SimpleLevel
     public override string Idea => "a gull dives at a picnic to snatch the sandwich; freeze the gull in its dive";
     public override Step[] Solution => [new("Freeze", "Gull")];
     public override int Difficulty => 1;
+    public override string Clue => "Freeze the gull!";
+    public override Loss[] Losses => [Loss.Other("gull", "The gull took the sandwich.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -14,6 +14,8 @@ public sealed class Level06 : SimpleLevel
     public override string Idea => "a sleepwalking worker heads for the open edge of the unfinished floor; freeze him before he steps off";
     public override Step[] Solution => [new("Freeze", "Sleepwalker")];
     public override int Difficulty => 2;
+    public override string Clue => "Freeze the sleepwalker!";
+    public override Loss[] Losses => [Loss.Other("walker", "He walked off the edge.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -19,6 +19,15 @@ public sealed class Level07 : LevelScene
 
     public override int Difficulty => 1;
 
+
+    public override string Clue => "Blast the boulder!";
+
+
+    public override string Looks => "the boulder rolls down the hill at the worker";
+
+
+    public override Loss[] Losses => [Loss.Hit("worker", "The boulder hit the worker."), Loss.Blasted("barrel", "You blasted the barrel.")];
+
     public override string[] Abilities => ["Blast"];
 
     private static readonly Num[] Cam = [-1.5, 2.8, -4];

@@ -11,6 +11,8 @@ public sealed class Level08 : SimpleLevel
     public override string Idea => "two saucers over the farm: one hovers with sightseers, the other dives at the farmer; blast the diving one";
     public override Step[] Solution => [new("Blast", "Raider")];
     public override int Difficulty => 3;
+    public override string Clue => "Blast the diving saucer!";
+    public override Loss[] Losses => [Loss.Hit("farmer", "The saucer got the farmer."), Loss.Blasted("tourists", "You blasted the sightseers.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -13,6 +13,8 @@ public sealed class Level09 : SimpleLevel
     public override string Idea => "a shark closes in on a swimmer heading for the jetty; freeze the shark (a blast in the water fails)";
     public override Step[] Solution => [new("Freeze", "Shark")];
     public override int Difficulty => 2;
+    public override string Clue => "Freeze the shark!";
+    public override Loss[] Losses => [Loss.Hit("swimmer", "The shark got the swimmer."), Loss.Blasted("shark", "A blast in the water hurt the swimmer.")];
 
     protected override Stage Compose(ContentFiles files)
     {
@@ -25,14 +27,14 @@ public sealed class Level09 : SimpleLevel
         // at the catch the shark takes the swimmer in its jaws ("Catch" on him) and his splash goes
         Num catchAt = 6.5;
         // the shark comes in from the open sea behind on the right; at the catch its snout meets him
-        s.Walker("Shark", "shark", "Shark", "Animations/Animal/Swim", [A(0, 3.5, -0.5, 40), A(catchAt, -1.67, -0.5, 16.54), A(8, -2.1, -0.5, 14.6)], -168,
+        s.Walker("Shark", "shark", "Shark", "Animations/Animal/Swim", [A(0, 3.5, -0.5, 40), A(catchAt, -1.03, -0.5, 19.47), A(8, -1.46, -0.5, 17.53)], -168,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true),
                    (nameof(AO.GameFail_Level9), true), (nameof(AO.CarryTo), "#swimmer"), (nameof(AO.CarryToTargetPoint), "#shark/Model/Body/Head"),
                    (nameof(AO.CustomAnimators), J.L("#swimmer")), (nameof(AO.CustomAnimationsName), J.L("Catch")),
                    (nameof(AO.Level9SwimingVfx), "#swimmer/Splash")),
                  "the shark closes in and grabs the swimmer",
                  J.L(Stage.EventWithInt(catchAt, nameof(AO.SetAnimatorTrigger_CustomAnimatorTiggerX), 0), Motion.Event(catchAt, nameof(AO.SetAnimatorTrigger_CarryTo))),
-                 scale: 1.3);
+                 scale: 2.0);
         return s;
     }
 }

@@ -13,6 +13,8 @@ public sealed class Level10 : SimpleLevel
     public override string Idea => "a speeding car runs the crossing as a fuel tanker crosses; freeze the car (a blast next to the tanker fails)";
     public override Step[] Solution => [new("Freeze", "Speeding car")];
     public override int Difficulty => 2;
+    public override string Clue => "Freeze the speeding car!";
+    public override Loss[] Losses => [Loss.Hit("tanker", "The car hit the fuel tanker."), Loss.Hit("p1", "The car hit a bystander."), Loss.Hit("p2", "The car hit the worker."), Loss.Blasted("car", "The blast set off the tanker.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -14,6 +14,8 @@ public sealed class Level11 : SimpleLevel
     public override string Idea => "a flying saucer comes down by the farm where its crew waits; blast it before it lands";
     public override Step[] Solution => [new("Blast", "Flying saucer")];
     public override int Difficulty => 2;
+    public override string Clue => "Blast the saucer before it lands!";
+    public override Loss[] Losses => [Loss.Other("saucer", "The saucer landed.")];
 
     protected override Stage Compose(ContentFiles files)
     {

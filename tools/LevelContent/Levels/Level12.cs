@@ -12,6 +12,8 @@ public sealed class Level12 : SimpleLevel
     public override string Idea => "three explosive barrels roll at the site hut; blast all three before one reaches it";
     public override Step[] Solution => [new("Blast", "Left barrel"), new("Blast", "Right barrel"), new("Blast", "Far barrel")];
     public override int Difficulty => 4;
+    public override string Clue => "Blast all three barrels!";
+    public override Loss[] Losses => [Loss.Hit("hut", "A barrel reached the hut.")];
 
     protected override Stage Compose(ContentFiles files)
     {
@@ -23,9 +25,9 @@ public sealed class Level12 : SimpleLevel
         // blasted, and with the other two gone the three-barrel rule would win the level the hut just lost.
         var barrel = S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level12_Barrels), barrels), (nameof(AO.GameFail_OpenPeopleRagdollLevel1), true));
         // from far left, far right and straight behind, one after the other
-        s.Mover("Barrel", "b1", "Left barrel", [A(0, -8, 0, 40), A(6.5, -0.6, 0, 15.6)], 0, barrel, "the left barrel rolls at the hut");
-        s.Mover("Barrel", "b2", "Right barrel", [A(0, 8.5, 0, 44), A(8.5, 0.6, 0, 15.5)], 0, barrel, "the right barrel rolls at the hut");
-        s.Mover("Barrel", "b3", "Far barrel", [A(0, 3.0, 0, 48), A(10.5, 0.1, 0, 15.9)], 0, barrel, "the far barrel rolls at the hut");
+        s.Mover("Barrel", "b1", "Left barrel", [A(0, -8, 0, 40), A(6.5, -0.6, 0, 15.6)], 0, barrel, "the left barrel rolls at the hut", scale: 2.0);
+        s.Mover("Barrel", "b2", "Right barrel", [A(0, 8.5, 0, 44), A(8.5, 0.6, 0, 15.5)], 0, barrel, "the right barrel rolls at the hut", scale: 2.0);
+        s.Mover("Barrel", "b3", "Far barrel", [A(0, 3.0, 0, 48), A(10.5, 0.1, 0, 15.9)], 0, barrel, "the far barrel rolls at the hut", scale: 2.0);
         return s;
     }
 }

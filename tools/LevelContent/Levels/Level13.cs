@@ -15,13 +15,15 @@ public sealed class Level13 : SimpleLevel
     public override string Idea => "a taxi and a car come down the street; the taxi drifts into the kid's crossing: blast the taxi, not the car";
     public override Step[] Solution => [new("Blast", "Taxi")];
     public override int Difficulty => 3;
+    public override string Clue => "Blast the taxi, not the car!";
+    public override Loss[] Losses => [Loss.Hit("kid", "The taxi hit the kid."), Loss.Blasted("kid", "You blasted the kid."), Loss.Blasted("car", "You blasted the wrong car.")];
 
     protected override Stage Compose(ContentFiles files)
     {
         Num[] cam = P(0.2, 3.0, 0);
         var s = new Stage(files, Number, cam, P(0.5, 0.75, 20), Settings.Street(crossing: true, cam: cam));
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, -3.0, 0, 10), A(8.0, 4.6, 0, 10)], 90,
-                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid walks over the crossing");
+                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.GameFail_Blast), true)), "the kid walks over the crossing");
         s.Driver("Car", "car", "Car", [A(0, -1.8, 0, 14), A(6.0, -1.8, 0, 64)], 8, 0, S((nameof(AO.GameFail_Blast), true)),
                  "a car drives up the other lane, away from the crossing");
         // a wreck of a taxi: a white flash and black smoke

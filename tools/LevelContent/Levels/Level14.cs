@@ -13,6 +13,8 @@ public sealed class Level14 : SimpleLevel
     public override string Idea => "a robber marches a hostage to his van; blast the robber in front, not the hostage beside him";
     public override Step[] Solution => [new("Blast", "Robber")];
     public override int Difficulty => 3;
+    public override string Clue => "Blast the robber, not the hostage!";
+    public override Loss[] Losses => [Loss.Blasted("hostage", "You blasted the hostage."), Loss.Other("hostage", "The robber got the hostage into the van.")];
 
     protected override Stage Compose(ContentFiles files)
     {

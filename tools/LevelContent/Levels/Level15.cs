@@ -15,6 +15,8 @@ public sealed class Level15 : SimpleLevel
     public override string Idea => "grandpa shuffles over the crossing as a heavy truck comes; speed grandpa over (he cannot go any slower, and slowing the truck does little)";
     public override Step[] Solution => [new("Fast", "Grandpa")];
     public override int Difficulty => 3;
+    public override string Clue => "Speed grandpa across!";
+    public override Loss[] Losses => [Loss.Hit("grandpa", "The truck hit grandpa.")];
 
     protected override Stage Compose(ContentFiles files)
     {

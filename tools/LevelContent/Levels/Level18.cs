@@ -13,6 +13,8 @@ public sealed class Level18 : SimpleLevel
     public override string Idea => "a heavy truck crawls out across the road as a car comes; speed the truck across before the car hits it";
     public override Step[] Solution => [new("Fast", "Truck")];
     public override int Difficulty => 3;
+    public override string Clue => "Speed the truck across!";
+    public override Loss[] Losses => [Loss.Hit("truck", "The car hit the truck.")];
 
     protected override Stage Compose(ContentFiles files)
     {
@@ -23,7 +25,7 @@ public sealed class Level18 : SimpleLevel
         // a truck hit by the car goes up in flames
         s.Driver("Truck", "truck", "Truck", [A(0, -3.5, 0, 14), A(12, 8, 0, 14)], 0.96, 90, S((nameof(AO.Level18TruckExplation), true)),
                  "the truck crawls across the road; once over, the level is won", Stage.Events((11.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 70), A(6.7, 1.7, 0, 15.5), A(7.6, 1.7, 0, 5)], 9.5, 180, S((nameof(AO.ENEMYOBJECT), true)),
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 70), A(7.5, 1.7, 0, 15.5), A(8.4, 1.7, 0, 5)], 9.5, 180, S((nameof(AO.ENEMYOBJECT), true)),
                  "the car comes down the street");
         return s;
     }

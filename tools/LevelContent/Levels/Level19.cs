@@ -15,6 +15,8 @@ public sealed class Level19 : SimpleLevel
     public override string Idea => "a car and a taxi reach the junction together and any touch is a crash; slow the taxi so the car gets through";
     public override Step[] Solution => [new("Slow", "Taxi")];
     public override int Difficulty => 3;
+    public override string Clue => "Slow the taxi down!";
+    public override Loss[] Losses => [Loss.Hit("car", "The car and the taxi crashed."), Loss.Hit("taxi", "The car and the taxi crashed.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -12,6 +12,8 @@ public sealed class Level20 : SimpleLevel
     public override string Idea => "a jogger runs over the park road without looking as the bus comes; slow him so the bus passes first";
     public override Step[] Solution => [new("Slow", "Jogger")];
     public override int Difficulty => 3;
+    public override string Clue => "Slow the jogger down!";
+    public override Loss[] Losses => [Loss.Other("jogger", "The jogger ran in front of the bus.")];
 
     protected override Stage Compose(ContentFiles files)
     {

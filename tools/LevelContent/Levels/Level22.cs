@@ -11,6 +11,8 @@ public sealed class Level22 : SimpleLevel
     public override string Idea => "the crane lowers a load onto the spot a worker is crossing; speed him out from under it (freezing him keeps him there)";
     public override Step[] Solution => [new("Fast", "Worker")];
     public override int Difficulty => 4;
+    public override string Clue => "Speed the worker out!";
+    public override Loss[] Losses => [Loss.Hit("worker", "The load came down on the worker.")];
 
     protected override Stage Compose(ContentFiles files)
     {

@@ -18,6 +18,12 @@ public sealed class Level23 : LevelScene
 
     public override int Difficulty => 1;
 
+
+    public override string Clue => "Freeze the dog!";
+
+
+    public override Loss[] Losses => [Loss.Hit("kid", "The dog got the kid."), Loss.Blasted("dog", "You blasted the dog."), Loss.Blasted("kid", "You blasted the kid.")];
+
     public override string[] Abilities => ["Freeze", "Blast"];
 
     private static readonly Num[] Cam = [0.3, 2.2, -3];

@@ -12,6 +12,8 @@ public sealed class Level25 : SimpleLevel
     public override string Idea => "the crane swings a crate over the gas barrel and drops it; freeze the crate in the air (blasting it showers the barrel)";
     public override Step[] Solution => [new("Freeze", "Falling crate")];
     public override int Difficulty => 2;
+    public override string Clue => "Freeze the crate in the air!";
+    public override Loss[] Losses => [Loss.Hit("gas", "The crate hit the gas barrel."), Loss.Blasted("crate", "The blast set off the gas barrel.")];
 
     protected override Stage Compose(ContentFiles files)
     {

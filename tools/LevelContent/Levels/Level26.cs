@@ -21,6 +21,12 @@ public sealed class Level26 : LevelScene
 
     public override int Difficulty => 2;
 
+
+    public override string Clue => "Speed the man across!";
+
+
+    public override Loss[] Losses => [Loss.Hit("man", "The taxi hit the man.")];
+
     public override string[] Abilities => ["Fast", "Freeze"];
 
     private static readonly Num[] Cam = [0, 3.4, -3];

@@ -11,6 +11,8 @@ public sealed class Level30 : SimpleLevel
     public override string Idea => "a gull swoops down at a swimmer's head; freeze the gull (slowing it only puts the attack off)";
     public override Step[] Solution => [new("Freeze", "Gull")];
     public override int Difficulty => 3;
+    public override string Clue => "Freeze the gull! Slowing only puts it off.";
+    public override Loss[] Losses => [Loss.Hit("swimmer", "The gull got the swimmer.")];
 
     protected override Stage Compose(ContentFiles files)
     {

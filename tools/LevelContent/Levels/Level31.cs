@@ -11,6 +11,8 @@ public sealed class Level31 : SimpleLevel
     public override string Idea => "an oil barrel rolls down the park path at a kid; blast the barrel before it gets there (it goes up on impact)";
     public override Step[] Solution => [new("Blast", "Oil barrel")];
     public override int Difficulty => 3;
+    public override string Clue => "Blast the barrel! Ice will not hold it.";
+    public override Loss[] Losses => [Loss.Hit("kid", "The barrel hit the kid.")];
 
     protected override Stage Compose(ContentFiles files)
     {

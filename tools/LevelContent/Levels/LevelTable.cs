@@ -50,7 +50,7 @@ public static partial class LevelTable
     {
         nameof(AnimatorObject.FailReasonContact) => "hit",
         nameof(AnimatorObject.FailReasonBlast) => "blasted",
-        _ => "other",
+        _ => "by its own timing",
     };
 
     /// <summary>The target operations the level's clips call by name.</summary>
@@ -85,7 +85,7 @@ public static partial class LevelTable
         md.Append("recorded in `content/Bot/LevelN.input` (`dotnet run --project tools/LevelBot -c Release -- --write` writes them again and ");
         md.Append("prints each level's share of tried plays that win: the *share*, lower is harder). Difficulty runs from 1 (one obvious hold) to 5 (several targets against the clock).\n\n");
         md.Append("The *clue* is what tells the player what to do: the line shown when play starts, the countdown when time decides, and what the screen shows of the targets; ");
-        md.Append("the *loss lines* are what the failed screen says for each way the level is lost (a target hit, blasted, or its own timing).\n\n");
+        md.Append("the *loss lines* are what the failed screen says for each way the level is lost (a target hit, blasted, or by its own timing: its clip's event or a judged mark).\n\n");
         md.Append("| Level | Scene | Title | Idea | Abilities | Clue | Loss lines | Switches and lists | Clip events | Way to win | Bot's play | Share | Difficulty |\n");
         md.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         var shares = new List<(int, double)>();
