@@ -54,6 +54,7 @@ public sealed class Level23 : LevelScene
             Place("Dog", "dog", dogPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)), dog,
                   name: "Angry dog", scale: 1.5), // a big dog reads as a danger from afar
             Place("Kid", "kid", [0, 0, 8], 170, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.GameFail_Blast), true)))]);
+        objs.Add(Stage.PayoffNode("kid", 0.6, 0.3, 2.0, ["kid"]));
         return (objs, "Level 23: a dog rushes at a kid in the park; freeze the dog (blasting it fails the level)");
     }
 }

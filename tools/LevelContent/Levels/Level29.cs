@@ -40,7 +40,7 @@ public sealed class Level29 : SimpleLevel
         s.Mover("Boulder", "boulder", "Boulder", path, 0,
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level2_BoxCrashVFX), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9),
                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.CrackScale), Level07.Vfx(VFXManager.VFXID.Explation)))),
-                "the boulder tumbles off the heap at the two workers; too heavy to slow", extraTracks: clip);
+                "the boulder tumbles off the heap at the two workers; too heavy to slow", extraTracks: clip, scale: 1.3);
         s.Payoff("w3", 0.6, 0.3, 1.5, ["w3", "w1", "w2"]);
         return s;
     }

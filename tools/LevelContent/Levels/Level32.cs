@@ -30,7 +30,7 @@ public sealed class Level32 : SimpleLevel
                  S((nameof(AO.Level32), true)), "the tired swimmer swims for the raft; there the level is won",
                  Stage.Events((23.8, nameof(AO.SetAnimatorTrigger_GameSuccess))), extraStates: Stage.Cheers("Animations/Person/Swim"));
         s.Walker("Shark", "shark", "Shark", "Animations/Animal/Swim", [A(0, 0.6, -0.5, 52), A(6.5, 0.6, -0.5, 16), A(8.5, 0.6, -0.5, 9)], 180,
-                 S((nameof(AO.ENEMYOBJECT), true)), "the shark heads in across the swimmer's way; frozen, it thaws when the freeze wears off", scale: 1.3);
+                 S((nameof(AO.ENEMYOBJECT), true)), "the shark heads in across the swimmer's way; frozen, it thaws when the freeze wears off", scale: 2.0);
         s.Payoff("swimmer", 0.5, 0.35, 1.5, ["swimmer"]);
         return s;
     }

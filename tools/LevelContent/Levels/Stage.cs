@@ -35,19 +35,7 @@ public sealed class Stage
     private string Save(string name, JObj clip, string note, (string State, string Clip)[]? extraStates = null)
     {
         var controller = Motion.Controller(clip);
-        if (extraStates is { Length: > 0 })
-        {
-            // More states, each switched to by a trigger of its own name (content triggers: "Catch", "Fall"...)
-            var parameters = (List<object?>)controller["parameters"]!;
-            var states = (List<object?>)controller["states"]!;
-            var transitions = (List<object?>)controller["transitions"]!;
-            foreach (var (state, stateClip) in extraStates)
-            {
-                parameters.Add(new JObj { { "name", state }, { "type", "trigger" } });
-                states.Add(new JObj { { "name", state }, { "clip", stateClip } });
-                transitions.Add(new JObj { { "from", "*" }, { "to", state }, { "when", L(new JObj { { "parameter", state } }) } });
-            }
-        }
+        Motion.AddStates(controller, extraStates ?? []);
         _files.Write($"Resources/{Motion.LevelAnim}/Level{_level}/{name}.controller.json", controller, $"Level {_level}: {note}");
         return $"{Motion.LevelAnim}/Level{_level}/{name}";
     }
@@ -59,7 +47,9 @@ public sealed class Stage
                        List<object?>? events = null, Num? scale = null, IEnumerable<JObj>? children = null,
                        (string State, string Clip)[]? extraStates = null, IEnumerable<JObj>? extraTracks = null)
     {
-        string controller = Save(Pascal(id), Motion.Walker(_files, cycle, path, extraTracks, events), note, extraStates);
+        // a saved person or animal cheers when the level is won (the win payoff fires the trigger)
+        var states = (extraStates ?? []).Concat(extraStates?.Any(e => e.State == "Cheer") == true ? [] : Cheers(cycle)).ToArray();
+        string controller = Save(Pascal(id), Motion.Walker(_files, cycle, path, extraTracks, events), note, states);
         var node = Place(template, id, path[0].P, yaw, switches, controller, children, name, scale: scale);
         Objects.Add(node);
         return node;
@@ -143,8 +133,16 @@ public sealed class Stage
     /// </summary>
     public JObj Payoff(string focus, Num beat, Num slow, Num push, string[] saved, params (string Id, string Trigger, Num Delay)[] others)
     {
+        var node = PayoffNode(focus, beat, slow, push, saved, others);
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>The win payoff's object, for a level that lists its objects itself.</summary>
+    public static JObj PayoffNode(string focus, Num beat, Num slow, Num push, string[] saved, params (string Id, string Trigger, Num Delay)[] others)
+    {
         var reactions = saved.Select(id => (Id: id, Trigger: "Cheer", Delay: (Num)0.1)).Concat(others);
-        var node = new JObj
+        return new JObj
         {
             { "name", "Win payoff" },
             { "components", L(new JObj
@@ -158,8 +156,6 @@ public sealed class Stage
                 { nameof(WinPayoff.CameraFocus), "#" + focus },
             }) },
         };
-        Objects.Add(node);
-        return node;
     }
 
     private static string Pascal(string id) => char.ToUpperInvariant(id[0]) + id[1..];
