@@ -38,7 +38,8 @@ public sealed class Level24 : SimpleLevel
         // the bus is traffic: what counts is whether the stroller is slowed when he steps onto its road
         s.FigureMover("Vehicles/Truck", "bus", "Bus", [A(0, 1.0, 0, 80), A(10.0, 1.0, 0, 13), A(11.5, 1.0, 0, 2)], 180, "the bus drives down the park road");
         s.Walker("Person", "stroller", "Stroller", "Animations/Person/Walk", [A(0, 3.4, 0, 13), A(7.5, 2.8, 0, 13), A(11.0, -3.5, 0, 13)], -90,
-                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the stroller walks to the road; stepping onto it the level judges whether he is slowed",
+                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.6)),
+                 "the stroller walks to the road; stepping onto it the level judges whether he is slowed",
                  Stage.Events((7.5, nameof(AO.WhichActiveSkillInfected))), extraStates: Stage.Cheers("Animations/Person/Walk"));
         s.Payoff("stroller", 0.6, 0.3, 1.5, ["stroller", "kid"]);
         return s;

@@ -29,7 +29,8 @@ public sealed class Level33 : SimpleLevel
         // the saucer is scenery: what counts is whether the farmer is slowed when he reaches its shadow
         s.FigureMover("Props/Saucer", "saucer", "Saucer", [A(0, 1.2, 9, 22), A(8.0, 1.2, 4, 16), A(10.5, 1.2, 0.6, 13.5)], 0, "the saucer comes down over the yard");
         s.Walker("Person", "farmer", "Farmer", "Animations/Person/Walk", [A(0, 3.4, 0, 13), A(7.5, 2.8, 0, 13), A(11.0, -3.5, 0, 13)], -90,
-                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the farmer walks out into the yard; in the saucer's shadow the level judges whether he is slowed",
+                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.6)),
+                 "the farmer walks out into the yard; in the saucer's shadow the level judges whether he is slowed",
                  Stage.Events((7.5, nameof(AO.WhichActiveSkillInfected))), extraStates: Stage.Cheers("Animations/Person/Walk"));
         s.Payoff("farmer", 0.6, 0.3, 1.5, ["farmer", "dog"]);
         return s;
