@@ -1,6 +1,7 @@
 using Handcast.Desktop.Hosting;
 using Handcast.Platform.Content;
 using Handcast.Platform.Logging;
+using Handcast.Platform.Services;
 
 namespace Handcast.Desktop;
 
@@ -48,6 +49,14 @@ public static class Program
             Console.Error.WriteLine($"handcast: {ex.Message}");
             return CommandLine.UsageExitCode;
         }
+        catch (DataFolderInUseException ex)
+        {
+            // The other copy's folder is left alone: no log file, no marker, nothing written.
+            Console.Error.WriteLine($"handcast: {ex.Message}");
+            log.EchoToConsole = false;
+            MessageWindow.Show(options, log, "Handcast is already running", ex.Message, "Only one copy at a time can keep its saves in a data folder.");
+            return CommandLine.UsageExitCode;
+        }
         catch (DataFolderException ex)
         {
             Console.Error.WriteLine($"handcast: {ex.Message}");
@@ -58,6 +67,7 @@ public static class Program
             log.EchoToConsole = false;
             log.Error($"The game's content cannot be read: {ex.Message}");
             Console.Error.WriteLine($"handcast: the game's content cannot be read: {ex.Message}");
+            MessageWindow.Show(options, log, ContentFaultOverlay.Title, ex.Message, "handcast.log in the data folder says the same");
             return 1;
         }
         catch (Exception ex)

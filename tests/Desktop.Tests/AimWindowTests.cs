@@ -44,12 +44,12 @@ public class AimWindowTests
         var dragged = GameRun.Start(_output, dragData.Path, capture, drag.ToString());
         Assert.True(dragged?.Shot != null, "the window did not open or took no screenshot");
 
-        // Held still, the beam runs up the right side of the road; dragged left, it lies across the
-        // left pavement instead, far from where it was.
+        // Held still, the beam runs up the right side of the road; dragged left to the aim's limit, it
+        // crosses the street and leaves the view over the left pavement, far from where it was.
         int stillRight = Count(still!.Shot!, 360, 440, 420, 700, Beam);
-        int stillLeft = Count(still.Shot!, 0, 160, 560, 740, Beam);
+        int stillLeft = Count(still.Shot!, 0, 160, 380, 580, Beam);
         int dragRight = Count(dragged!.Shot!, 360, 440, 420, 700, Beam);
-        int dragLeft = Count(dragged.Shot!, 0, 160, 560, 740, Beam);
+        int dragLeft = Count(dragged.Shot!, 0, 160, 380, 580, Beam);
         _output.WriteLine($"beam pixels: still {stillRight} right / {stillLeft} left, dragged {dragRight} right / {dragLeft} left");
         Assert.True(stillRight > 40, $"the held beam is not up the right of the road ({stillRight} right, {stillLeft} left)");
         Assert.True(dragRight < 5 && dragLeft > 20 && dragLeft > 3 * stillLeft, $"the drag did not swing the beam to the left ({dragRight} right, {dragLeft} left)");

@@ -82,6 +82,26 @@ public sealed class BadContentTests : IDisposable
         Assert.Matches(@"Ran 3\d frames without a window", output);
     }
 
+    [WindowFact]
+    public void A_broken_build_list_is_said_in_a_message_window_with_a_display()
+    {
+        File.WriteAllText(_game.File("build.json"), "{ \"scenes\": [");
+        var dump = Path.Combine(_work, "ui.jsonl");
+        var (code, output) = GameProcess.RunProgramInWindow(_game.Program, Path.Combine(_work, "home"),
+            "--data-dir", Data, "--frames", "40", "--dump-ui", dump, "--at-frame", "30");
+        _output.WriteLine(output);
+
+        Assert.Equal(1, code);
+        GameProcess.AssertNoTrace(output);
+        var line = Assert.Single(output.Split('\n'), l => l.StartsWith("handcast:", StringComparison.Ordinal) || l.Contains("[error]", StringComparison.Ordinal));
+        Assert.StartsWith("handcast: the game's content cannot be read: build.json", line);
+        var ui = UiDumpEntry.Read(dump);
+        Assert.Equal("Part of the game could not be read", Shown(ui, "Content Faults/Message/Title"));
+        Assert.StartsWith("build.json", Shown(ui, "Content Faults/Message/Problem"));
+        Shown(ui, "Content Faults/Message/Quit/Label");
+        Assert.Contains(File.ReadAllLines(Path.Combine(Data, "handcast.log")), l => l.Contains("[error] The game's content cannot be read: build.json", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_missing_picture_or_sound_is_a_placeholder_with_a_log_line_and_the_screen_is_there()
     {

@@ -30,11 +30,13 @@ public class BootTests
 
     public BootTests(ITestOutputHelper output) => _output = output;
 
-    [WindowFact]
-    public void A_fresh_data_folder_shows_the_loading_screen_with_its_caption_and_no_bar()
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(LoadingFrame)]
+    public void A_fresh_data_folder_shows_the_loading_screen_with_its_caption_and_no_bar(int frame)
     {
         using var data = new TestDataFolder();
-        var run = GameRun.Start(_output, data.Path, LoadingFrame);
+        var run = GameRun.Start(_output, data.Path, frame);
         Assert.Equal(0, run.Code);
         Assert.Contains("Scene 0 loaded.", run.Output);
         Assert.Contains("AppStartActivityManager Complete", run.Output);

@@ -67,6 +67,7 @@ public sealed class DataFolderTests : IDisposable
         { "a folder with the marker and a file of someone else's", "'notes.txt'" },
         { "a folder named handcast holding a source checkout", "no .handcast-data marker" },
         { "a folder holding prefs.json and other things, no marker", "no .handcast-data marker" },
+        { "a folder holding only files named like the game's, no marker", "no .handcast-data marker" },
         { "a link named handcast to someone's folder", "'notes.txt'" },
         { "a link in the screenshot folder to a folder outside", "'screenshots'" },
         { "the game's files beside a link named like one of them", "'device-id'" },
@@ -96,6 +97,12 @@ public sealed class DataFolderTests : IDisposable
                 Directory.CreateDirectory(data);
                 File.WriteAllText(Path.Combine(data, "prefs.json"), "{}");
                 File.WriteAllText(Path.Combine(data, "notes.txt"), "mine");
+                break;
+            case "a folder holding only files named like the game's, no marker":
+                Directory.CreateDirectory(Path.Combine(data, "screenshots"));
+                File.WriteAllText(Path.Combine(data, "prefs.json"), "{}");
+                File.WriteAllText(Path.Combine(data, "device-id"), "someone's");
+                File.WriteAllText(Path.Combine(data, "handcast.log"), "someone's log");
                 break;
             case "a link named handcast to someone's folder":
                 File.WriteAllText(Path.Combine(outside, ".handcast-data"), "");
@@ -202,28 +209,32 @@ public sealed class DataFolderTests : IDisposable
     [PermissionFact]
     public void A_read_only_folder_is_refused_when_fresh_and_played_from_when_it_holds_the_saves()
     {
+        // The game runs from a copy in a folder the unprivileged user can enter, wherever the checkout lives.
+        using var game = new UnprivilegedGame();
+        var root = game.Scratch;
+        var home = Path.Combine(root, "home");
+        Directory.CreateDirectory(home);
         var readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
-        File.SetUnixFileMode(_root, readOnly | UnixFileMode.UserWrite);
-        File.SetUnixFileMode(Home, readOnly);
-        var fresh = Path.Combine(_root, "fresh");
+        File.SetUnixFileMode(home, readOnly);
+        var fresh = Path.Combine(root, "fresh");
         Directory.CreateDirectory(fresh);
         File.SetUnixFileMode(fresh, readOnly);
-        var refused = GameProcess.RunUnprivileged(Home, "--data-dir", fresh, "--headless", "--frames", "1");
+        var refused = GameProcess.RunUnprivileged(game, home, "--data-dir", fresh, "--headless", "--frames", "1");
         _output.WriteLine(refused.Output);
         Assert.Equal(2, refused.Code);
         var line = Assert.Single(refused.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"The data folder '{fresh}' cannot be written", line);
         Assert.Empty(Directory.GetFileSystemEntries(fresh));
 
-        var saves = Path.Combine(_root, "saves");
-        Assert.Equal(0, GameProcess.OneFrame(Home, saves).Code);
+        var saves = Path.Combine(root, "saves");
+        Assert.Equal(0, GameProcess.OneFrame(home, saves).Code);
         var prefs = TestDataFolder.PrefsAt(saves);
         prefs.SetInt("MONEY", 777);
         prefs.Save();
         var before = File.ReadAllText(Path.Combine(saves, "prefs.json"));
         foreach (var file in Directory.GetFiles(saves)) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         File.SetUnixFileMode(saves, readOnly);
-        var played = GameProcess.RunUnprivileged(Home, "--data-dir", saves, "--headless", "--frames", "120");
+        var played = GameProcess.RunUnprivileged(game, home, "--data-dir", saves, "--headless", "--frames", "120");
         _output.WriteLine(played.Output);
         Assert.Equal(0, played.Code);
         Assert.Contains($"The data folder '{saves}' is read-only: the game plays on", played.Output);

@@ -17,13 +17,25 @@ internal static class GameProcess
     public static (int Code, string Output) RunProgram(string program, string home, params string[] args) => Start(program, home, false, args);
 
     /// <summary>
-    /// As <see cref="Run"/>, as the unprivileged user "nobody" when the tests run as the administrator (file
-    /// permissions bind then).
+    /// As <see cref="RunProgram(string, string, string[])"/>, on a display of the tests' own when Xvfb is there (else the
+    /// one the tests were given), for a window run of a copy of the game.
     /// </summary>
-    public static (int Code, string Output) RunUnprivileged(string home, params string[] args) =>
-        Start(typeof(Program).Assembly.Location, home, PermissionFactAttribute.RunAsNobody, args);
+    public static (int Code, string Output) RunProgramInWindow(string program, string home, params string[] args)
+    {
+        if (!DisplayPool.Available) return Start(program, home, false, args);
+        using var display = DisplayPool.Take();
+        return Start(program, home, false, args, display.Display);
+    }
 
-    private static (int Code, string Output) Start(string program, string home, bool asNobody, string[] args)
+    /// <summary>
+    /// As <see cref="Run"/> with the copy <paramref name="game"/>, as the unprivileged user "nobody" when the tests
+    /// run as the administrator (file permissions bind then).
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public static (int Code, string Output) RunUnprivileged(UnprivilegedGame game, string home, params string[] args) =>
+        Start(game.Program, home, PermissionFactAttribute.RunAsNobody, args);
+
+    private static (int Code, string Output) Start(string program, string home, bool asNobody, string[] args, string? display = null)
     {
         var psi = new ProcessStartInfo(asNobody ? PermissionFactAttribute.SetPriv : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (asNobody)
@@ -34,6 +46,11 @@ internal static class GameProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
         psi.Environment.Remove("XDG_DATA_HOME");
+        if (display != null)
+        {
+            psi.Environment["DISPLAY"] = display;
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

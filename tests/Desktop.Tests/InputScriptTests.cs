@@ -41,19 +41,20 @@ public class InputScriptTests
     }
 
     [Theory]
-    [InlineData("x down 1 2")]
-    [InlineData("0 down 1 2")]
-    [InlineData("3 down 1 2\n2 up")]
-    [InlineData("1 tap 1 2")]
-    [InlineData("1 down 1")]
-    [InlineData("1 down a b")]
-    [InlineData("1 back 3 4")]
-    [InlineData("1 move NaN 4")]
-    [InlineData("1")]
-    public void Broken_scripts_name_their_line(string text)
+    // The script; the line its error must name (comments and blank lines count as lines).
+    [InlineData("x down 1 2", 1)]
+    [InlineData("# a comment\n\n0 down 1 2", 3)]
+    [InlineData("3 down 1 2\n# back in time\n2 up", 3)]
+    [InlineData("1 down 1 2\n1 up\n\n1 tap 1 2", 4)]
+    [InlineData("\n1 down 1", 2)]
+    [InlineData("1 down a b", 1)]
+    [InlineData("# one\n# two\n1 back 3 4\n2 up", 3)]
+    [InlineData("1 move NaN 4", 1)]
+    [InlineData("1 down 5 5\r\n2 up\r\n3", 3)]
+    public void Broken_scripts_name_their_line(string text, int line)
     {
         var ex = Assert.Throws<CommandLineException>(() => InputScript.Parse(text, "s.txt"));
-        Assert.Contains("s.txt line", ex.Message);
+        Assert.Contains($"s.txt line {line}:", ex.Message);
     }
 
     [Fact]

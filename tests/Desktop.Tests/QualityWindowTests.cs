@@ -67,6 +67,30 @@ public class QualityWindowTests
     }
 
     [WindowFact]
+    public void On_a_level_Medium_lays_shadows_on_the_ground_and_Low_does_not()
+    {
+        // Level 1 in play, before the first touch: the kid on the crossing, the car, the trees and lamps
+        // stand on the level's ground, a box like every level's.
+        var dir = WindowRun.TempDir();
+        try
+        {
+            var script = Path.Combine(dir, "play.input");
+            File.WriteAllText(script, FirstLevelWinRoute.PressPlay);
+            var (low, _) = Run("--level", "1", "--quality", "low", "--input-script", script, "--at-frame", "150");
+            var (medium, _) = Run("--level", "1", "--quality", "medium", "--input-script", script, "--at-frame", "150");
+            int shaded = DarkerPixels(low, medium, 0, 0, low.Width, low.Height);
+            int lighter = DarkerPixels(medium, low, 0, 0, low.Width, low.Height);
+            _output.WriteLine($"{shaded} pixels darker on Medium, {lighter} lighter");
+            Assert.True(shaded > 500, $"Medium shades only {shaded} pixels of the level more than Low");
+            Assert.True(lighter < shaded / 20, $"{lighter} pixels are lighter on Medium: more than shadows changed");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void High_smooths_the_edges_and_changes_nothing_else()
     {
         var (medium, _) = Run("--test-scene", "--quality", "medium", "--at-frame", "30");

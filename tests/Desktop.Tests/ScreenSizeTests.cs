@@ -1,6 +1,5 @@
 using Handcast.Desktop.Hosting;
-using Handcast.Platform.Frame;
-using Handcast.Platform.Logging;
+using Handcast.Platform.Storage;
 
 namespace Handcast.Desktop.Tests;
 
@@ -17,10 +16,9 @@ public class ScreenSizeTests
     [InlineData(99999, 1280, null, null, 540, 960)]
     public void The_asked_size_wins_then_the_recorded_one_then_540_by_960(int recordedW, int recordedH, int? askedW, int? askedH, int width, int height)
     {
-        var engine = new Engine(new GameLog { EchoToConsole = false });
-        if (recordedW != 0) engine.Prefs.SetInt("ScreenWidth", recordedW);
-        if (recordedH != 0) engine.Prefs.SetInt("ScreenHeight", recordedH);
-        GameBoot.ApplyScreenSize(engine, askedW is int w && askedH is int h ? (w, h) : null);
-        Assert.Equal((width, height), (engine.Screen.Width, engine.Screen.Height));
+        var prefs = new MemoryPreferenceStore();
+        if (recordedW != 0) prefs.SetInt("ScreenWidth", recordedW);
+        if (recordedH != 0) prefs.SetInt("ScreenHeight", recordedH);
+        Assert.Equal((width, height), GameBoot.ScreenSizeFor(prefs, askedW is int w && askedH is int h ? (w, h) : null));
     }
 }

@@ -1,3 +1,4 @@
+using Handcast.Game.Audio;
 using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
 using Handcast.Game.Tests.Fixtures;
@@ -230,6 +231,22 @@ public class InterfaceTests
         Assert.Equal(soundAfter == "1" ? settings.ActiveColor : settings.DeActiveColor, settings.SoundButtonImage.Color);
         Assert.Equal(soundAfter == "1" ? "UI/Icons/White/sound_on" : "UI/Icons/White/sound_off", settings.SoundIconImage.Sprite!.AssetPath);
         Assert.Equal(vibrateAfter == "Active" ? "UI/Icons/White/vibration_on" : "UI/Icons/White/vibration_off", settings.VibrateIconImage.Sprite!.AssetPath);
+    }
+
+    [Fact]
+    public void TheSoundSwitchStopsTheMusicAtOnceAndSwitchingBackPlaysItAgain()
+    {
+        var w = Interface();
+        w.Prefs.SetString("MusicIndex", "1");
+        var music = SoundManager.Instance!.MusicSource!;
+        var settings = OpenSettings(w);
+        Assert.True(music.IsPlaying);
+        settings.SetSoundButton();
+        Assert.False(music.IsPlaying);
+        w.Frames(2);
+        Assert.False(music.IsPlaying);
+        settings.SetSoundButton();
+        Assert.True(music.IsPlaying);
     }
 
     [Fact]

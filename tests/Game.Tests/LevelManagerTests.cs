@@ -54,6 +54,31 @@ public class LevelManagerTests
         Assert.Equal(5, seen.Count);
     }
 
+    /// <summary>Gives the draws it is told, in order, whatever range is asked for.</summary>
+    private sealed class ToldDraws(params int[] draws) : Random
+    {
+        private int _next;
+
+        public override int Next(int minValue, int maxValue) => draws[_next++];
+    }
+
+    [Fact]
+    public void AfterTheLastLevelTheNextIsDrawnNotTakenInOrder()
+    {
+        var w = TestWorld.Bare();
+        var levels = Make(w, 5);
+        for (int n = 1; n <= 4; n++) levels.NextLevel();
+        levels.Random = new ToldDraws(2, 2, 0, 0, 4);
+        levels.NextLevel();
+        Assert.Equal(2, levels.LevelIndex);
+        // The level just played is drawn again: the draw is repeated.
+        levels.NextLevel();
+        Assert.Equal(0, levels.LevelIndex);
+        levels.NextLevel();
+        Assert.Equal(4, levels.LevelIndex);
+        Assert.Equal(4, w.Prefs.GetInt("LEVELINDEX"));
+    }
+
     [Fact]
     public void ARestartResumesTheStoredProgress()
     {
@@ -128,5 +153,25 @@ public class LevelManagerTests
             Assert.InRange(w.Prefs.GetInt("LEVELINDEX"), 0, entries - 1);
             Assert.Same(levels.levelControl.levels[levels.LevelIndex], levels.CurrentLevel);
         }
+    }
+
+    [Theory]
+    // Stored count of completed levels → the count kept, and whether a warning says it was repaired.
+    [InlineData(int.MaxValue, int.MaxValue - 1, true)]
+    [InlineData(int.MaxValue - 1, int.MaxValue - 1, false)]
+    [InlineData(40, 40, false)]
+    public void ACountThatCannotBeShownAsALevelNumberIsRepairedAndStored(int stored, int kept, bool warned)
+    {
+        var w = TestWorld.Bare();
+        w.Prefs.SetString("LEVELDATA", "Have");
+        w.Prefs.SetInt("LEVELINDEX", 2);
+        w.Prefs.SetInt("ACTUALINDEX", stored);
+        var levels = Make(w, 5);
+        Assert.Equal(kept, levels.ActualIndex);
+        Assert.Equal(kept, w.Prefs.GetInt("ACTUALINDEX"));
+        Assert.Equal(warned, w.Log.Contains("more than the"));
+        // The level the player sees stays a positive number, and a win at the top does not wrap it.
+        levels.NextLevel();
+        Assert.True(levels.ActualIndex + 1 > 0);
     }
 }

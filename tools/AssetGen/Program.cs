@@ -1,33 +1,32 @@
 using Handcast.AssetGen;
-using Handcast.AssetGen.Pictures;
-using Handcast.AssetGen.Sounds;
 
-if (args.Length != 1)
+// Writes the game's pictures and sounds under content/Resources, or with --check lists where the committed files differ.
+bool check = args.Contains("--check");
+var rest = args.Where(a => a != "--check").ToArray();
+if (rest.Length > 1 || rest.Any(a => a.StartsWith("--", StringComparison.Ordinal)))
 {
-    Console.Error.WriteLine("usage: dotnet run --project tools/AssetGen -- <content dir>");
+    Console.Error.WriteLine("usage: dotnet run --project tools/AssetGen -- [--check] [content dir]");
+    return 2;
+}
+string content = Path.GetFullPath(rest.Length == 1 ? rest[0] : "content");
+if (!File.Exists(Path.Combine(content, "build.json")))
+{
+    Console.Error.WriteLine($"{content} is not the game's content folder (it has no build.json); run from the repository root or name the folder");
     return 2;
 }
 
 try
 {
-    var catalog = new AssetCatalog(Path.GetFullPath(args[0]));
-    PanelPictures.Generate(catalog);
-    IconPictures.Generate(catalog);
-    ColouredIcons.Generate(catalog);
-    AbilityPictures.Generate(catalog);
-    StoreHandPictures.Generate(catalog);
-    StoreBeamPictures.Generate(catalog);
-    RewardPictures.Generate(catalog);
-    LoadingPictures.Generate(catalog);
-    UiSounds.Generate(catalog);
-    SkillSounds.Generate(catalog);
-    RewardSounds.Generate(catalog);
-    MusicLoop.Generate(catalog);
-    catalog.WriteManifest(
-        "Made by `dotnet run --project tools/AssetGen -- content`; do not edit these files by hand, change the generator and run it again.\n" +
-        "Pictures are 8-bit RGBA PNG with straight alpha; white pictures are meant to be tinted. " +
-        "Sounds are 16-bit PCM mono WAV, peaks at about -1 dB.\n");
-    Console.WriteLine($"{catalog.Count} files, {catalog.TotalBytes:N0} bytes, all read back and checked.");
+    var catalog = AssetGenerator.Generate();
+    if (check)
+    {
+        var diffs = catalog.Differences(content);
+        foreach (var d in diffs) Console.WriteLine(d);
+        Console.WriteLine(diffs.Count == 0 ? $"{catalog.Files.Count} files, all as the generator writes them" : $"{diffs.Count} of the generated files differ");
+        return diffs.Count == 0 ? 0 : 1;
+    }
+    var (written, removed) = catalog.Save(content);
+    Console.WriteLine($"{catalog.Count} files, {catalog.TotalBytes:N0} bytes, all read back and checked: {written} written, {removed} stale ones removed.");
     return 0;
 }
 catch (Exception e)

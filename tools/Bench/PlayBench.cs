@@ -57,7 +57,7 @@ public static class PlayBench
         hand.Transform.Position = new Vector3(10f, 1.5f, -10f);
         hand.AddComponent<BeamEffect>();
         var camera = engine.CreateObject("Camera").Transform;
-        var tweens = Tweens.For(engine);
+        var tweens = Tweens.Of(engine)!;
 
         int effects = engine.FindAll<ParticleEffect>().Count;
         Console.WriteLine($"play: {figures} animated figures of 11 jointed kinematic parts, {loose} loose bodies, 10 effects ({effects} particle systems), a beam; {world.BodyCount} bodies");
@@ -72,7 +72,7 @@ public static class PlayBench
         int particles = 0;
         foreach (var e in engine.FindAll<ParticleEffect>()) particles += e.ParticleCount;
         Console.WriteLine($"  ms per frame        median {median / 1000:0.000}, p99 {p99 / 1000:0.000} (goal: at most 2)");
-        Console.WriteLine($"  live particles      {particles}; animators {AnimationSystem.For(engine).Count}; awake bodies {world.AwakeBodyCount}");
+        Console.WriteLine($"  live particles      {particles}; animators {AnimationSystem.Of(engine)!.Count}; awake bodies {world.AwakeBodyCount}");
         world.Dispose();
         if (bytes != 0)
         {

@@ -10,6 +10,9 @@ public static class BotScripts
     // The header line that carries the level's difficulty figure, read back by the level table.
     private const string ShareLead = "Share of tried plays that win: ";
 
+    // The header line that says when and where the play first pressed on each target.
+    private const string PressesLead = "Presses: ";
+
     public static string PathFor(string contentRoot, int level) => Path.Combine(contentRoot, Folder, $"Level{level}.input");
 
     public static void Write(string contentRoot, LevelReport report)
@@ -22,6 +25,7 @@ public static class BotScripts
             # {win.Describe()}
             # {ShareLead}{report.Won} / {report.Tried} ({report.WinShare:0.00})
             # Play began at frame {win.PlayStartFrame}; the level-complete screen showed at frame {win.EndFrame}.
+            # {PressesLead}{string.Join("; ", win.Presses.Select(p => $"{p.Target} at frame {p.Frame}"))}
             # Replay: levelbot --data-for {report.Level} DIR, then handcast --data-dir DIR --input-script this file.
 
             """);
@@ -35,6 +39,29 @@ public static class BotScripts
         if (!File.Exists(path)) return null;
         var second = File.ReadLines(path).Skip(1).FirstOrDefault() ?? "";
         return second.StartsWith("# ", StringComparison.Ordinal) && !second.StartsWith("# " + ShareLead, StringComparison.Ordinal) ? second[2..] : null;
+    }
+
+    /// <summary>
+    /// Each press of the recorded play on a target (the frame its finger went down and the target's name), in
+    /// order; empty when the script has no such line.
+    /// </summary>
+    public static IReadOnlyList<(int Frame, string Target)> RecordedPresses(string contentRoot, int level)
+    {
+        var presses = new List<(int, string)>();
+        var path = PathFor(contentRoot, level);
+        if (!File.Exists(path)) return presses;
+        foreach (var line in File.ReadLines(path))
+        {
+            if (!line.StartsWith('#')) break;
+            if (!line.StartsWith("# " + PressesLead, StringComparison.Ordinal)) continue;
+            foreach (var entry in line[(2 + PressesLead.Length)..].Split("; ", StringSplitOptions.RemoveEmptyEntries))
+            {
+                int at = entry.LastIndexOf(" at frame ", StringComparison.Ordinal);
+                if (at > 0 && int.TryParse(entry[(at + 10)..], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+                    presses.Add((frame, entry[..at]));
+            }
+        }
+        return presses;
     }
 
     /// <summary>The wins and tries the bot counted when it recorded the level's play, or null when the script has no such line.</summary>

@@ -35,6 +35,9 @@ public sealed class Finger
     /// <summary>The finger has reached the point it was sent to.</summary>
     public bool Arrived => Vector2.Distance(Position, _goal) < 0.5f;
 
+    /// <summary>The frame in which the finger last went down, or 0.</summary>
+    public int DownFrame { get; private set; }
+
     /// <summary>Frames the finger has been down in this touch.</summary>
     public int DownFrames => _downFrames;
 
@@ -53,14 +56,19 @@ public sealed class Finger
     {
         var step = _goal - Position;
         float length = step.Length();
-        Position = length <= MaxTravelPerFrame ? _goal : Position + step / length * MaxTravelPerFrame;
-        // Whole pixels: the script repeats exactly what the game saw.
-        Position = new Vector2(MathF.Round(Position.X), MathF.Round(Position.Y));
+        var next = length <= MaxTravelPerFrame ? _goal : Position + step / length * MaxTravelPerFrame;
+        // Whole pixels: the script repeats exactly what the game saw. Rounding must not stretch a full step
+        // past the finger's reach, so such a step rounds towards where the finger was.
+        var rounded = new Vector2(MathF.Round(next.X), MathF.Round(next.Y));
+        if (Vector2.Distance(rounded, Position) > MaxTravelPerFrame)
+            rounded = Position + new Vector2(MathF.Truncate(next.X - Position.X), MathF.Truncate(next.Y - Position.Y));
+        Position = rounded;
 
         if (!IsDown && _wantDown && Arrived)
         {
             IsDown = true;
             _downFrames = 0;
+            DownFrame = frame;
         }
         else if (IsDown && !_wantDown && _downFrames >= MinPressFrames)
         {

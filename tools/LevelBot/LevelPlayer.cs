@@ -25,7 +25,8 @@ public sealed class LevelPlayer
     private Vector2 _drawnTarget;
     private Vector2 _targetSpeed;
     private bool _targetSeen;
-    private Vector2 _gain = new(2.5f, 6f);
+    // Pixels the beam's end moves per pixel of drag, at first guess (then measured): about alike both ways.
+    private Vector2 _gain = new(2.5f, 2.5f);
     private Vector2? _lastBeam;
     private Vector2 _lastFinger;
 
@@ -50,6 +51,9 @@ public sealed class LevelPlayer
 
     /// <summary>Gestures the bot could do (a gesture whose target was nowhere on screen is skipped).</summary>
     public int GesturesDone { get; private set; }
+
+    /// <summary>Each gesture's press: the frame the finger went down on its target, and the target's name.</summary>
+    public List<(int Frame, string Target)> Presses { get; } = new();
 
     /// <summary>The frame the last gesture's finger came up, or 0.</summary>
     public int LastReleaseFrame { get; private set; }
@@ -84,6 +88,7 @@ public sealed class LevelPlayer
                 if (Look(LookFrames) is { } held) return Finish(held);
                 if (finger.IsDown) Steer(g.Target);
             }
+            Presses.Add((finger.DownFrame, seen.Name));
             finger.Lift();
             while (finger.IsDown)
                 if (Look(1) is { } lifted) return Finish(lifted);
@@ -185,7 +190,7 @@ public sealed class LevelPlayer
 
     private void Track(SeenTarget seen)
     {
-        var centre = seen.Centre;
+        var centre = seen.Point;
         _targetSpeed = _targetSeen ? (centre - _drawnTarget) : Vector2.Zero;
         _drawnTarget = centre;
         _targetSeen = true;
@@ -193,7 +198,8 @@ public sealed class LevelPlayer
 
     /// <summary>
     /// Drags the held finger so that the beam's end meets the target where it will be a look later:
-    /// the error seen on screen, scaled by how far the beam moved for the finger's last drag.
+    /// the error seen on screen, scaled by how far the beam moved for the finger's last drag; a beam
+    /// already on the target is only carried along with it.
     /// </summary>
     private void Steer(int target)
     {
@@ -211,11 +217,21 @@ public sealed class LevelPlayer
         _lastBeam = beam;
         _lastFinger = finger.Position;
         if (beam == null) return;
-        var error = _drawnTarget + _targetSpeed - beam.Value;
+        // A beam that ends on the target's drawn shape is on it: then the finger only follows the target's
+        // motion (the beam meets a target's near side, a little off the middle of its picture).
+        var error = OnDrawnBox(beam.Value, seen) ? _targetSpeed : _drawnTarget + _targetSpeed - beam.Value;
         var drag = new Vector2(error.X / _gain.X, error.Y / _gain.Y) * 0.8f;
         var goal = finger.Position + drag;
         var size = _eyes.ScreenSize;
         finger.MoveTo(new Vector2(Math.Clamp(goal.X, 2f, size.X - 2f), Math.Clamp(goal.Y, 2f, size.Y - 2f)));
+    }
+
+    private static bool OnDrawnBox(Vector2 point, SeenTarget seen)
+    {
+        var margin = seen.Size * 0.15f;
+        var lo = seen.Min + margin;
+        var hi = seen.Max - margin;
+        return point.X >= lo.X && point.X <= hi.X && point.Y >= lo.Y && point.Y <= hi.Y;
     }
 
     private static float Blend(float gain, float measured) =>

@@ -41,15 +41,15 @@ public sealed class LevelSearch
         for (int depth = 1; depth <= MaxGestures && firstWin == null && prefixes.Count > 0; depth++)
         {
             var next = new List<PlayRecord>();
-            tried = 0;
-            won = 0;
             foreach (var prefix in prefixes)
             {
                 foreach (var plan in Extensions(prefix, buttons, targets))
                 {
                     var play = PlayRecord.Run(_contentRoot, _level, plan);
                     progress?.Invoke(play);
-                    // A gesture on a target that was nowhere to be seen is not a gesture a person tries.
+                    // A gesture on a target that was nowhere to be seen is not a gesture a person tries. Every
+                    // other play counts, at every depth, so the share measures the level, not how deep the
+                    // search had to go.
                     if (play.GesturesDone < plan.Length) continue;
                     tried++;
                     if (play.Outcome == PlayOutcome.Won)

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Handcast.Game.Startup;
-using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
-using Handcast.Platform.Resources;
 using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
 
@@ -19,6 +17,9 @@ public sealed class LevelSession : IDisposable
     public const float FrameTime = 1f / 60f;
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
+
+    /// <summary>The seed `handcast --input-script` draws from unless given `--seed`.</summary>
+    public const int ScriptedRunSeed = 1;
 
     private readonly DirectoryInfo _dataDir;
 
@@ -50,17 +51,18 @@ public sealed class LevelSession : IDisposable
         var log = new GameLog { EchoToConsole = false };
         var prefs = new MemoryPreferenceStore();
         WriteProgress(prefs, level);
-        var engine = new Engine(log) { Prefs = prefs, SettleBackgroundLoads = true };
-        engine.Screen.Width = ScreenWidth;
-        engine.Screen.Height = ScreenHeight;
-        engine.InstallStandardSystems();
-        DesktopServices.Install(engine, dataDir.FullName, log);
-        var build = BuildSettings.Load(contentRoot);
-        build.DefineLayers();
-        var resources = new ResourceLoader(contentRoot, log, typeof(AppStartActivityManager).Assembly);
-        engine.Resources = resources;
-        engine.Scenes.Source = new ContentSceneSource(resources, build);
-        engine.Scenes.LoadScene(0);
+        var engine = new EngineBoot
+        {
+            ContentRoot = contentRoot,
+            ComponentAssemblies = [typeof(AppStartActivityManager).Assembly],
+            Prefs = prefs,
+            Log = log,
+            SettleBackgroundLoads = true,
+            // The seed of the desktop's scripted runs, so a play found here draws as its replay there does.
+            RandomSeed = ScriptedRunSeed,
+            ScreenSize = (ScreenWidth, ScreenHeight),
+            Services = booted => DesktopServices.Install(booted, dataDir.FullName, log),
+        }.Start().Engine;
         return new LevelSession(engine, dataDir, level);
     }
 

@@ -10,6 +10,7 @@ public sealed record PlayRecord(
     int LastReleaseFrame,
     IReadOnlyList<string> Abilities,
     IReadOnlyList<string> Targets,
+    IReadOnlyList<(int Frame, string Target)> Presses,
     string Script)
 {
     /// <summary>Seconds from the start of play to the result (or to the bot giving up).</summary>
@@ -34,6 +35,6 @@ public sealed record PlayRecord(
         var player = new LevelPlayer(session, plan);
         var outcome = player.Play();
         return new PlayRecord(plan, outcome, player.GesturesDone, player.PlayStartFrame, player.EndFrame, player.LastReleaseFrame,
-            player.Abilities, player.TargetNames.ToList(), session.Script.ToString());
+            player.Abilities, player.TargetNames.ToList(), player.Presses, session.Script.ToString());
     }
 }

@@ -10,8 +10,9 @@ namespace Handcast.LevelBot;
 
 /// <summary>
 /// What the screen shows in one frame, as the bot's eyes read it: the interface's drawn buttons and
-/// texts, the targets where their visible shapes are drawn (projected through the scene camera), and
-/// where the beam ends. Nothing here reads the rules' state: no target states, no controller flags.
+/// texts, the targets where their shown shapes are drawn (projected through the scene camera) and where
+/// they are in sight, and where the beam ends. Nothing here reads the rules' state: no target states, no
+/// controller flags.
 /// </summary>
 public sealed class ScreenView
 {
@@ -24,6 +25,11 @@ public sealed class ScreenView
     private readonly List<MeshRenderer> _renderers = new();
     private readonly Dictionary<AnimatorObject, int> _known = new();
     private readonly List<string> _names = new();
+    private readonly List<AnimatorObject> _drawnTargets = new();
+    private readonly Sight _sight = new();
+    private bool _sightGathered;
+    private Engine? _engine;
+    private Camera? _camera;
 
     public List<SeenButton> Buttons { get; } = new();
 
@@ -52,10 +58,15 @@ public sealed class ScreenView
         Screens.Clear();
         Targets.Clear();
         BeamEnd = null;
+        _drawnTargets.Clear();
+        _sightGathered = false;
+        _engine = engine;
+        _camera = null;
         (engine.Interface as UISystem)?.UpdateLayout();
         ReadInterface(engine);
         var camera = Camera.Main(engine);
         if (camera == null) return;
+        _camera = camera;
         ReadTargets(engine, camera);
         ReadBeam(engine, camera);
     }
@@ -138,18 +149,59 @@ public sealed class ScreenView
             }
             if (min.X > max.X) continue;
             bool onScreen = max.X > 0 && max.Y > 0 && min.X < ScreenSize.X && min.Y < ScreenSize.Y;
-            Targets.Add(new SeenTarget(IndexOf(target), target.GameObject.Name, min, max, onScreen));
+            Targets.Add(new SeenTarget(IndexOf(target), target.GameObject.Name, min, max, onScreen, (min + max) * 0.5f));
+            _drawnTargets.Add(target);
         }
     }
 
     /// <summary>Names of every target seen so far, by index.</summary>
     public IReadOnlyList<string> TargetNames => _names;
 
+    /// <summary>
+    /// The target with this number as the eye finds it: on screen only where it is in sight, so a target
+    /// hidden behind scenery (the line from the camera meets something else first) is not seen.
+    /// </summary>
     public SeenTarget? Target(int index)
     {
-        foreach (var t in Targets)
-            if (t.Index == index) return t;
+        for (int i = 0; i < Targets.Count; i++)
+        {
+            var t = Targets[i];
+            if (t.Index != index) continue;
+            if (!t.OnScreen || _camera == null) return t;
+            var point = InSight(_drawnTargets[i], t);
+            return t with { OnScreen = point != null, Point = point ?? t.Centre };
+        }
         return null;
+    }
+
+    // Points of the box tried when its centre does not show the target, a grid over the part on screen.
+    private const int SightGrid = 5;
+
+    private Vector2? InSight(AnimatorObject target, SeenTarget seen)
+    {
+        if (!_sightGathered)
+        {
+            _sight.Gather(_engine!);
+            _sightGathered = true;
+        }
+        var lo = Vector2.Max(seen.Min, Vector2.Zero);
+        var hi = Vector2.Min(seen.Max, ScreenSize);
+        var centre = (lo + hi) * 0.5f;
+        if (_sight.FirstTargetAt(_camera!, centre) == target) return centre;
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < SightGrid; i++)
+        {
+            for (int j = 0; j < SightGrid; j++)
+            {
+                var p = new Vector2(lo.X + (hi.X - lo.X) * (i + 0.5f) / SightGrid, lo.Y + (hi.Y - lo.Y) * (j + 0.5f) / SightGrid);
+                float distance = Vector2.DistanceSquared(p, centre);
+                if (distance >= bestDistance || _sight.FirstTargetAt(_camera!, p) != target) continue;
+                best = p;
+                bestDistance = distance;
+            }
+        }
+        return best;
     }
 
     // A target keeps the number it got when first seen, whatever happens to the others.

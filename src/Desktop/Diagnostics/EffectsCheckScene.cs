@@ -45,7 +45,6 @@ public static class EffectsCheckScene
         var figure = CheckSceneParts.Figure(engine, "Figure", FigureFeet, FigureShirt);
         figure.AddComponent(new OutlineRenderer { Color = OutlineColor, Width = OutlineWidth });
 
-        PhysicsWorld.For(engine);
         var crate = CheckSceneParts.Shape(engine, "Crate", PrimitiveMesh.Box, CrateCentre, new Vector3(1.2f), new Color(0.75f, 0.52f, 0.28f), null);
         crate.AddComponent(new BoxCollider());
 

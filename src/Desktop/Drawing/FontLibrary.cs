@@ -112,7 +112,8 @@ internal sealed class FontLibrary : IDisposable
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            // A plain file of a sane size only: a FIFO in the content folder must not hang the start.
+            file = Handcast.Platform.Storage.RegularFile.ReadAllBytes(path, 64L * 1024 * 1024);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

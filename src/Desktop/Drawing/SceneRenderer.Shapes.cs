@@ -44,7 +44,9 @@ internal sealed partial class SceneRenderer
         float height = MathF.Max(0f, bottom - groundY);
         float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
         if (fade <= 0.01f) return false;
-        float size = MathF.Max(half.X, half.Z) * 2.3f * (1f + height * 0.08f);
+        // The disc follows the shape's footprint: round under a ball, long under a jetty or a bus.
+        float spread = 2.3f * (1f + height * 0.08f);
+        float sizeX = half.X * spread, sizeZ = half.Z * spread, size = MathF.Max(sizeX, sizeZ);
         var at = new Vector3(centre.X, groundY, centre.Z);
         if (!_view.Sees(at, size * 0.5f))
         {
@@ -53,7 +55,7 @@ internal sealed partial class SceneRenderer
         }
         draw.Renderer = r;
         draw.Mesh = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
-        draw.Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
+        draw.Model = Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
         draw.Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
         draw.Unlit = true;
         draw.Faces = KeptFaces.Near;
@@ -61,17 +63,18 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// The highest ground plane whose area holds the point and lies at or below <paramref name="bottom"/>.
+    /// The highest ground top whose area holds the point and lies at or below <paramref name="bottom"/>.
     /// </summary>
     private bool GroundUnder(Vector3 at, float bottom, out float groundY)
     {
         groundY = float.NegativeInfinity;
-        for (int i = 0; i < _planes.Count; i++)
+        for (int i = 0; i < _grounds.Count; i++)
         {
-            var (c, half) = WorldBox(_planes[i].ModelMatrix, _planes[i].LocalHalfExtents);
+            var (c, half) = WorldBox(_grounds[i].ModelMatrix, _grounds[i].LocalHalfExtents);
             if (MathF.Abs(at.X - c.X) > half.X || MathF.Abs(at.Z - c.Z) > half.Z) continue;
-            if (c.Y > bottom + 0.05f || c.Y <= groundY) continue;
-            groundY = c.Y;
+            float top = c.Y + half.Y;
+            if (top > bottom + 0.05f || top <= groundY) continue;
+            groundY = top;
         }
         return !float.IsNegativeInfinity(groundY);
     }

@@ -24,7 +24,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LightingShader _shader = new();
     private readonly Material _material;
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<MeshRenderer> _planes = new();
+    private readonly List<MeshRenderer> _grounds = new();
     private readonly List<PCamera> _cameras = new();
     private readonly List<OutlineRenderer> _outlines = new();
     private readonly List<BeamEffect> _beams = new();
@@ -237,7 +237,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _light = null;
         _renderers.Clear();
-        _planes.Clear();
+        _grounds.Clear();
         _outlines.Clear();
         _beams.Clear();
         _effects.Clear();
@@ -263,10 +263,26 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             if (comps[i] is not MeshRenderer { Enabled: true } r) continue;
             _renderers.Add(r);
-            if (r.Mesh == PrimitiveMesh.Plane) _planes.Add(r);
+            if (IsGround(r)) _grounds.Add(r);
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    /// <summary>
+    /// A surface shadows fall on: a plane, or a level box that casts none and is flatter than it is wide (the
+    /// levels' ground, roads, pavements and water are such boxes).
+    /// </summary>
+    private static bool IsGround(MeshRenderer r)
+    {
+        if (r.Mesh == PrimitiveMesh.Plane) return true;
+        if (r.Mesh != PrimitiveMesh.Box || r.CastShadow) return false;
+        var m = r.ModelMatrix;
+        var up = new Vector3(m.M21, m.M22, m.M23);
+        float height = up.Length();
+        if (height < 1e-6f || up.Y < 0.999f * height) return false;
+        float width = new Vector3(m.M11, m.M12, m.M13).Length(), depth = new Vector3(m.M31, m.M32, m.M33).Length();
+        return height < width && height < depth;
     }
 
     private static void SortByDepth(List<PCamera> list)

@@ -27,7 +27,7 @@ public static class CommandLine
                                  as JSON lines (a diagnostic for tests and bug reports)
           --window-shot FILE     save what the window shows at that frame, at the window's size
                                  (a diagnostic: the frame as drawn for the player)
-          --input-script FILE    play timed pointer presses, moves and releases (see README)
+          --input-script FILE    play timed pointer presses, moves and releases (see docs/scripted-runs.md)
           --record FILE          write the session's pointer and Esc input as an input script
                                  that --input-script replays to the same frames
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),

@@ -13,6 +13,9 @@ public static class DataFolderSetup
 {
     public const string DeviceIdFile = "device-id";
 
+    // ENOSPC, as the system reports a write to a full disk.
+    private const int NoSpace = 28;
+
     /// <summary>
     /// A data folder named on the command line that is the root or the home folder itself is refused for every run.
     /// </summary>
@@ -33,10 +36,19 @@ public static class DataFolderSetup
     }
 
     /// <summary>
-    /// Creates the folder and its marker and attaches the log; returns false when the folder is read-only (play goes
-    /// on, nothing is kept).
+    /// Makes the folder this copy's before anything in it is read: the folder is created, locked against a second copy
+    /// (<see cref="DataFolderInUseException"/>), and, for --reset, emptied of what was checked before the lock.
     /// </summary>
-    public static bool Prepare(string folder, GameLog log)
+    public static void Claim(string folder, bool reset)
+    {
+        // --reset's refusals come first, so a folder that is not the game's gets nothing, not even the lock file.
+        var plan = reset ? DataReset.Check(folder) : null;
+        CreateFolder(folder);
+        DataFolderLock.Take(folder);
+        plan?.Delete();
+    }
+
+    private static void CreateFolder(string folder)
     {
         if (File.Exists(folder)) throw new DataFolderException($"The data folder '{folder}' is a file, not a folder; remove it or pick another --data-dir.");
         try
@@ -47,12 +59,21 @@ public static class DataFolderSetup
         {
             throw new DataFolderException($"The data folder '{folder}' cannot be created ({e.Message}); pick another --data-dir.");
         }
+    }
+
+    /// <summary>
+    /// Creates the folder and its marker and attaches the log; returns false when the folder is read-only (play goes
+    /// on, nothing is kept).
+    /// </summary>
+    public static bool Prepare(string folder, GameLog log)
+    {
+        CreateFolder(folder);
 
         var marker = Path.Combine(folder, DataReset.MarkerFile);
         var markerTemp = marker + ".tmp";
         if (Directory.Exists(marker)) throw new DataFolderException($"'{marker}' is a folder, where the game keeps a small marker file; remove it.");
         bool ours = File.Exists(marker);
-        bool writable = true;
+        bool writable = true, full = false;
         try
         {
             // A temp file left by a run killed while writing the marker goes first; writing it anew
@@ -65,10 +86,13 @@ public static class DataFolderSetup
         {
             if (!ours) throw new DataFolderException($"The data folder '{folder}' cannot be written ({e.Message}); pick another --data-dir.");
             writable = false;
+            full = e.HResult == NoSpace;
         }
 
         var logPath = Path.Combine(folder, LogFiles.Current);
         if (Directory.Exists(logPath)) throw new DataFolderException($"'{logPath}' is a folder, where the game keeps its log; remove it.");
+        // Appending to a FIFO would wait for a reader for ever.
+        if (RegularFile.Problem(logPath, long.MaxValue) is { } odd) throw new DataFolderException($"'{logPath}' is where the game keeps its log, but {odd}; remove it.");
         try
         {
             log.AttachFile(logPath);
@@ -78,7 +102,8 @@ public static class DataFolderSetup
             if (writable) throw new DataFolderException($"The log '{logPath}' cannot be written ({e.Message}); remove it or pick another --data-dir.");
             log.Error($"The log cannot be written to '{logPath}' ({e.Message}); it goes to the console only.");
         }
-        if (!writable) log.Error($"The data folder '{folder}' is read-only: the game plays on from the saves in it, but nothing it changes is kept.");
+        if (full) log.Error($"The disk of the data folder '{folder}' is full: the game plays on from the saves in it, but nothing it changes is kept until there is room.");
+        else if (!writable) log.Error($"The data folder '{folder}' is read-only: the game plays on from the saves in it, but nothing it changes is kept.");
 
         var deviceId = Path.Combine(folder, DeviceIdFile);
         if (Directory.Exists(deviceId)) throw new DataFolderException($"'{deviceId}' is a folder, where the game keeps the device id; remove it.");

@@ -1,4 +1,5 @@
 using Handcast.Platform.Logging;
+using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
 
 namespace Handcast.Desktop.Hosting;
@@ -21,7 +22,7 @@ public static class DataReset
     {
         MarkerFile, MarkerFile + ".tmp",
         FilePreferenceStore.DefaultFileName, FilePreferenceStore.DefaultFileName + ".tmp",
-        "analytics.jsonl", "device-id", "device-id.tmp",
+        JsonLinesAnalytics.FileName, JsonLinesAnalytics.PreviousFileName, "device-id", "device-id.tmp",
         LogFiles.Current, LogFiles.Previous,
     };
 
@@ -51,7 +52,13 @@ public static class DataReset
     /// Deletes the game's files in <paramref name="folder"/>; throws <see cref="DataFolderException"/> (and deletes
     /// nothing) when that could harm.
     /// </summary>
-    public static void Clear(string folder, string? home = null)
+    public static void Clear(string folder, string? home = null) => Check(folder, home).Delete();
+
+    /// <summary>
+    /// Checks that <paramref name="folder"/> may be emptied and returns what is to be deleted; throws
+    /// <see cref="DataFolderException"/> when that could harm. Nothing is deleted yet.
+    /// </summary>
+    public static ResetPlan Check(string folder, string? home = null)
     {
         home ??= Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         string real;
@@ -64,7 +71,7 @@ public static class DataReset
             throw Refused(folder, e.Message);
         }
         if (File.Exists(real)) throw Refused(folder, "it is a file, not a folder");
-        if (!Directory.Exists(real)) return;
+        if (!Directory.Exists(real)) return new ResetPlan(folder, real, Array.Empty<FileSystemInfo>());
         var where = real == Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) ? "" : $" (really {real})";
         if (NeverADataFolder(real, home) is { } never) throw Refused(folder, never + where);
         if (!string.IsNullOrEmpty(home) && ResolvedPath.IsSameOrInside(ResolvedPath.Of(home), real))
@@ -75,7 +82,9 @@ public static class DataReset
             if (ResolvedPath.IsSameOrInside(real, tree)) throw Refused(folder, "it is inside the system folder " + tree + where);
 
         var entries = new List<FileSystemInfo>(new DirectoryInfo(real).EnumerateFileSystemInfos());
-        if (entries.Count == 0) return;
+        // The lock of the copy that is resetting stays: deleting it would let a second copy in.
+        entries.RemoveAll(e => e.Name == DataFolderLock.FileName && e is FileInfo && e.LinkTarget == null);
+        if (entries.Count == 0) return new ResetPlan(folder, real, entries);
         var marker = new FileInfo(Path.Combine(real, MarkerFile));
         if (!marker.Exists || marker.LinkTarget != null)
             throw Refused(folder, $"it has no {MarkerFile} marker, so it is not known to be Handcast's data folder" + where);
@@ -89,26 +98,7 @@ public static class DataReset
             var more = foreign.Count > 5 ? $" and {foreign.Count - 5} more" : "";
             throw Refused(folder, $"it holds {named}{more}, which Handcast did not make{where}; move {(foreign.Count == 1 ? "it" : "them")} away or pick another --data-dir");
         }
-
-        try
-        {
-            foreach (var entry in entries)
-            {
-                if (entry is DirectoryInfo shots)
-                {
-                    foreach (var shot in shots.EnumerateFiles()) shot.Delete();
-                    shots.Delete();
-                }
-                else
-                {
-                    entry.Delete();
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DataFolderException($"--reset could not empty '{folder}': {e.Message}");
-        }
+        return new ResetPlan(folder, real, entries);
     }
 
     /// <summary>A file the game writes, or the screenshot folder holding only plain files; links never count.</summary>
@@ -126,7 +116,7 @@ public static class DataReset
             || entry.Name.StartsWith(FilePreferenceStore.DefaultFileName + FilePreferenceStore.SetAsideInfix, StringComparison.Ordinal);
     }
 
-    private static DataFolderException Refused(string folder, string why) =>
+    internal static DataFolderException Refused(string folder, string why) =>
         new($"--reset refuses to empty '{folder}': {why}. Nothing was deleted.");
     /// <summary>Deletes the benchmark's temporary data folder; a folder that will not go is only reported.</summary>
     public static void RemoveBenchFolder(string folder)

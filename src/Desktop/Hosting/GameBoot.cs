@@ -11,9 +11,9 @@ using Handcast.Platform.UI;
 namespace Handcast.Desktop.Hosting;
 
 /// <summary>
-/// Makes the engine the window (or a headless run) drives: data folder, preference store,
-/// logical screen size, interface input, services, content, and the first scene. This is the one
-/// place the game's start-up hooks into the host.
+/// Makes the engine the window (or a headless run) drives: the data folder and preference store,
+/// then the engine through the one boot every runner shares (<see cref="EngineBoot"/>) with the
+/// desktop's screen size, seed and services. This is the one place the game's start-up hooks into the host.
 /// </summary>
 public class GameBoot
 {
@@ -53,57 +53,53 @@ public class GameBoot
         {
             throw new DataFolderException(e.Message);
         }
-        if (options.Reset) DataReset.Clear(dataDir);
+        DataFolderSetup.Claim(dataDir, options.Reset);
         DataFolderSetup.Prepare(dataDir, log);
         if (options.Reset) log.Info($"Fresh start: emptied {dataDir}.");
         var prefs = new FilePreferenceStore(log, Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
-        var engine = new Engine(log) { Prefs = prefs };
-        if (options.RandomSeed is { } seed)
+        bool checkScene = options.TestScene || (options.Bench && !options.GameBench);
+        string? content = checkScene && options.TestSceneName == "street" ? null : ContentRoot.Find();
+        var booted = new EngineBoot
         {
-            engine.Random = new Random(seed);
-            log.Info($"Random draws seeded with {seed}.");
-        }
-        ApplyScreenSize(engine, options.Size);
-        engine.InstallStandardSystems();
-        if (options.TestScene || (options.Bench && !options.GameBench))
+            ContentRoot = content,
+            // Component types named in content are looked up in the game assembly; a typed reference
+            // keeps that link when the assembly is renamed.
+            ComponentAssemblies = [typeof(AppStartActivityManager).Assembly],
+            Prefs = prefs,
+            Log = log,
+            RandomSeed = options.RandomSeed,
+            ScreenSize = ScreenSizeFor(prefs, options.Size),
+            Services = engine =>
+            {
+                if (!checkScene) DesktopServices.Install(engine, dataDir, log);
+                else InstallCheckSceneFacts(engine, dataDir, options.Quality, log);
+            },
+            FirstScene = checkScene ? null : 0,
+        }.Start();
+        var engine = booted.Engine;
+        if (checkScene)
         {
-            var facts = new DesktopDeviceFacts(engine.Screen, dataDir, log);
-            // A check scene has no game to store the level: it is drawn at the level asked for.
-            if (options.Quality is int quality) facts.QualityLevelIndex = quality;
-            engine.Services.Set<IDeviceFacts>(facts);
-            return new GameBoot(engine, dataDir, BuildCheckScene(engine, options.TestSceneName, log), game: false);
+            BuildCheckScene(engine, options.TestSceneName, booted.Resources);
+            return new GameBoot(engine, dataDir, booted.Resources, game: false);
         }
-
-        DesktopServices.Install(engine, dataDir, log);
-        var root = ContentRoot.Find();
-        var build = BuildSettings.Load(root);
-        build.DefineLayers();
-        // Component types named in content are looked up in the game assembly; a typed reference
-        // keeps that link when the assembly is renamed.
-        var resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly);
-        engine.Resources = resources;
-        engine.Scenes.Source = new ContentSceneSource(resources, build);
         if (options.Level is int level) StoreReachedLevel(prefs, level, engine.Scenes.SceneCount, skipIntro: options.Bench);
-        engine.Scenes.LoadScene(0);
-        return new GameBoot(engine, dataDir, resources);
+        return new GameBoot(engine, dataDir, booted.Resources);
     }
 
-    /// <summary>
-    /// Builds the named check scene; the effect scenes read their templates through a content loader, which is
-    /// returned.
-    /// </summary>
-    private static ResourceLoader? BuildCheckScene(Engine engine, string name, GameLog log)
+    /// <summary>A check scene has no game to store the quality level: it is drawn at the level asked for.</summary>
+    private static void InstallCheckSceneFacts(Engine engine, string dataDir, int? quality, GameLog log)
     {
-        if (name == "street")
-        {
-            HostCheckScene.Build(engine);
-            return null;
-        }
-        var resources = new ResourceLoader(ContentRoot.Find(), log);
-        engine.Resources = resources;
-        if (name == EffectsCheckScene.Name) EffectsCheckScene.Build(engine, resources);
-        else EffectStageScene.Build(engine, resources, name[EffectStageScene.Prefix.Length..]);
-        return resources;
+        var facts = new DesktopDeviceFacts(engine.Screen, dataDir, log);
+        if (quality is int level) facts.QualityLevelIndex = level;
+        engine.Services.Set<IDeviceFacts>(facts);
+    }
+
+    /// <summary>Builds the named check scene; the effect scenes read their templates through the content loader.</summary>
+    private static void BuildCheckScene(Engine engine, string name, ResourceLoader? resources)
+    {
+        if (name == "street") HostCheckScene.Build(engine);
+        else if (name == EffectsCheckScene.Name) EffectsCheckScene.Build(engine, resources!);
+        else EffectStageScene.Build(engine, resources!, name[EffectStageScene.Prefix.Length..]);
     }
 
     /// <summary>
@@ -129,16 +125,11 @@ public class GameBoot
     }
 
     /// <summary>--size wins; else the size the game recorded at its first launch; else 540 × 960.</summary>
-    public static void ApplyScreenSize(Engine engine, (int Width, int Height)? asked)
+    public static (int Width, int Height) ScreenSizeFor(IPreferenceStore prefs, (int Width, int Height)? asked)
     {
-        int w = asked?.Width ?? engine.Prefs.GetInt("ScreenWidth");
-        int h = asked?.Height ?? engine.Prefs.GetInt("ScreenHeight");
-        if (w is <= 0 or > CommandLine.MaxSide || h is <= 0 or > CommandLine.MaxSide)
-        {
-            w = DefaultWidth;
-            h = DefaultHeight;
-        }
-        engine.Screen.Width = w;
-        engine.Screen.Height = h;
+        int w = asked?.Width ?? prefs.GetInt("ScreenWidth");
+        int h = asked?.Height ?? prefs.GetInt("ScreenHeight");
+        if (w is <= 0 or > CommandLine.MaxSide || h is <= 0 or > CommandLine.MaxSide) return (DefaultWidth, DefaultHeight);
+        return (w, h);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Handcast.Platform.Input;
+using Handcast.Platform.Storage;
 
 namespace Handcast.Desktop.Hosting;
 
@@ -25,12 +26,16 @@ public sealed class InputScript
     /// <summary>True once every step has been fed.</summary>
     public bool Finished => _next >= _steps.Count;
 
+    /// <summary>16 MiB: a script of a long recorded session is a few hundred kilobytes.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A FIFO or a device (--input-script /dev/zero) is refused, not read for ever.
+            text = RegularFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -86,6 +86,8 @@ public static class ContentValidator
             });
         }
         foreach (var (file, clips) in animations) Guarded(file, report, () => clipChecks.CheckClips(file, clips, report));
+        foreach (var path in build.Scenes)
+            if (scenes.TryGetValue(path, out var levelScene) && levelScene != null) Guarded(path, report, () => TargetlessLevelCheck.Check(levelScene, report));
         return report;
     }
 

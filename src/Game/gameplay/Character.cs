@@ -25,6 +25,11 @@ public sealed class Character : Behaviour
     /// <summary>Copied by the hand's ray caster; default 2.</summary>
     public float accelerationMultipiler = 2f;
 
+    /// <summary>
+    /// The beam look the next hand model takes: an index into its beam emitter's templates; -1 keeps its own.
+    /// </summary>
+    public int BeamLook { get; set; } = -1;
+
     /// <summary>The hand model now shown.</summary>
     public GameObject? CurrentHand { get; set; }
 
@@ -45,16 +50,28 @@ public sealed class Character : Behaviour
 
     /// <summary>
     /// Loads the hand model "Hands/<paramref name="resourcesName"/>" in the background and shows it at the hand's
-    /// place.
+    /// place. A model in a store hand's folder ("Gold/BlastHand") that is missing falls back to the level's own
+    /// hand of that name, so a player never plays without a hand.
     /// </summary>
     public IEnumerator<Wait?> CreateHand(string resourcesName)
     {
         yield return Wait.Seconds(0.05f);
-        var load = Facilities.Resources(Engine).LoadTemplateAsync(HandsResourcesFolderName + "/" + resourcesName);
+        var resources = Facilities.Resources(Engine);
+        var load = resources.LoadTemplateAsync(HandsResourcesFolderName + "/" + resourcesName);
         if (CurrentHand.Exists()) Engine.Destroy(CurrentHand);
         while (!load.IsDone) yield return Wait.Frame;
 
         var template = load.Template;
+        int slash = resourcesName.LastIndexOf('/');
+        if (template == null && slash >= 0)
+        {
+            string own = resourcesName[(slash + 1)..];
+            Engine.Log.Warning($"There is no hand model \"{HandsResourcesFolderName}/{resourcesName}\"; the level's own \"{own}\" is shown.");
+            load = resources.LoadTemplateAsync(HandsResourcesFolderName + "/" + own);
+            while (!load.IsDone) yield return Wait.Frame;
+            template = load.Template;
+            resourcesName = own;
+        }
         if (template != null)
         {
             var parent = HandParent.Exists() ? HandParent : Transform;
@@ -64,6 +81,7 @@ public sealed class Character : Behaviour
             hand.Transform.LocalScale = Vector3.One;
             CurrentHand = hand;
             demoLasers = hand.GetComponentInChildren<BeamEmitter>();
+            if (demoLasers != null && BeamLook >= 0 && BeamLook < demoLasers.Prefabs.Length) demoLasers.Prefab = BeamLook;
             var handController = hand.GetComponent<HandController>();
             var aim = PlayerAimController.Instance;
             if (aim.Exists() && handController != null && handController.RaySpawnPoint.Exists())

@@ -1,5 +1,6 @@
 using Handcast.Game.Audio;
 using Handcast.Game.Startup;
+using Handcast.Game.Store;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Routines;
 using Handcast.Platform.UI;
@@ -30,10 +31,51 @@ public sealed partial class GameManager
         var character = Character.Instance;
         if (character.Exists() && CurrentHand != null)
         {
-            _createHandRoutine = StartRoutine(character!.CreateHand(CurrentHand.HandResourcesName));
+            var (folder, beam) = StoreLook();
+            _shownLook = (folder, beam);
+            character!.BeamLook = beam;
+            string name = folder.Length > 0 ? folder + "/" + CurrentHand.HandResourcesName : CurrentHand.HandResourcesName;
+            _createHandRoutine = StartRoutine(character.CreateHand(name));
             yield return _createHandRoutine;
         }
         yield return Wait.Frame;
+    }
+
+    private (string Folder, int Beam) _shownLook;
+
+    /// <summary>
+    /// Makes the hand again when the store's selection changed since it was made: the level waits under the main
+    /// menu with its hand already loaded while the player shops.
+    /// </summary>
+    public void RefreshStoreLook()
+    {
+        if (CurrentAbilitiy == null || CurrentHand == null || StoreLook() == _shownLook) return;
+        var character = Character.Instance;
+        if (character.Exists() && character!.CurrentHand.Exists())
+        {
+            character.CurrentHand!.SetActive(false);
+            Engine.Destroy(character.CurrentHand);
+        }
+        StopRoutine(_createHandRoutine);
+        StopRoutine(_handRoutine);
+        _handRoutine = StartRoutine(StartHand(false, CurrentAbilitiy));
+    }
+
+    /// <summary>
+    /// What the store's selection makes of the hand: the folder of the selected hand's models (empty for the
+    /// level's own) and the index of the selected beam look (-1 keeps the hand's own).
+    /// </summary>
+    public (string Folder, int Beam) StoreLook()
+    {
+        string folder = "";
+        var hand = StoreSelection.SelectedItem(Engine.Prefs, HandsCategoryName);
+        if (hand != null)
+        {
+            foreach (var h in hands)
+                if (h != null && h.ElementName == hand) folder = h.HandResourcesName ?? "";
+        }
+        var beam = StoreSelection.SelectedItem(Engine.Prefs, BeamsCategoryName);
+        return (folder, beam != null ? BeamItemNames.IndexOf(beam) : -1);
     }
 
     private void PickTestAbility(AbilitiesEnum kind)

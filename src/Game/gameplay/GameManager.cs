@@ -48,8 +48,23 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The game's ability catalogue; every level scene carries the same one.</summary>
     public List<Abilities> Abilitest = new();
 
-    /// <summary>Catalogue of hands; nothing reads it.</summary>
+    /// <summary>
+    /// The hands the store sells: <see cref="Hand.ElementName"/> is the store item's name and
+    /// <see cref="Hand.HandResourcesName"/> the folder under "Hands" holding that hand for every ability (empty for
+    /// the level's own hands in "Hands" itself). The item selected in the store's <see cref="HandsCategoryName"/>
+    /// category is the hand played with.
+    /// </summary>
     public List<Hand> hands = new();
+
+    /// <summary>
+    /// Names of the store's beam items, in the order of every hand's beam templates: the item selected in the
+    /// store's <see cref="BeamsCategoryName"/> category picks the beam's look.
+    /// </summary>
+    public List<string> BeamItemNames = new();
+
+    public string HandsCategoryName = "Hands";
+
+    public string BeamsCategoryName = "Beams";
 
     /// <summary>
     /// Developer mode: the set-up reloads this scene and offers <see cref="LeftAbility"/> and
@@ -223,7 +238,8 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// Ends the level as won: progress advances at once, the level-complete screen follows after the wait.
+    /// Ends the level as won: progress and the level's coins are stored at once, the level-complete screen
+    /// follows after the wait.
     /// </summary>
     public void LevelSuccsess()
     {
@@ -241,6 +257,10 @@ public sealed partial class GameManager : Behaviour
         GameStart = false;
         var levels = LevelManager.Instance;
         if (levels.Exists()) levels!.NextLevel();
+        // The level's coins are paid in the same frame as the progress, so one save holds both: a stop
+        // before the level-complete screen opens keeps the coins of a level it keeps as won.
+        var values = AppValueController.Instance;
+        if (values.Exists()) values!.GameMoneyEconomy(values.CurrentLevelWinCoin);
         DestroyBeam();
         yield return Wait.Seconds(LevelSuccsessWaitTime);
         var ui = UIManager.Instance;
@@ -297,7 +317,7 @@ public sealed partial class GameManager : Behaviour
     public void CameraShake()
     {
         if (MainCamera.Exists())
-            Tweens.For(Engine).ShakePosition(MainCamera!.Transform, CameraShakeDuration, CameraShakeStrength, CameraShakeVibrate, CameraShakeRandomnes, fadeOut: true);
+            Tweens.Needed(this)?.ShakePosition(MainCamera!.Transform, CameraShakeDuration, CameraShakeStrength, CameraShakeVibrate, CameraShakeRandomnes, fadeOut: true);
         var haptics = VibrationsController.Instance;
         if (haptics.Exists()) haptics!.SetVibration_Medium();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Handcast.Game.PlatformLink;
 using Handcast.Game.Targets;
 using Handcast.Platform.Animation;
@@ -29,6 +30,11 @@ public sealed class HandController : Behaviour
     public float accelerationMultipiler = 2f;
 
     private RaycastResult HandRayHit;
+
+    // The ray origin's rotation relative to the hand's root as the model was made: the hand is turned so
+    // that this stays true whichever way the aim points, and the beam leaves the fingers straight.
+    private Quaternion _rayInHand = Quaternion.Identity;
+    private bool _rayInHandKnown;
     private readonly List<GameObject> HitsObject = new();
 
     /// <summary>The object the ray hit in this frame; null after a reset.</summary>
@@ -37,8 +43,11 @@ public sealed class HandController : Behaviour
     /// <summary>Every target sensor the ray has hit since this hand was created, each once.</summary>
     public IReadOnlyList<GameObject> HitSensors => HitsObject;
 
+    protected override void OnCreate() => LearnRayInHand();
+
     protected override void OnStart()
     {
+        if (!_rayInHandKnown) LearnRayInHand();
         var character = Character.Instance;
         if (!character.Exists()) return;
         decelerationMultipiler = character!.decelerationMultipiler;
@@ -47,6 +56,7 @@ public sealed class HandController : Behaviour
 
     protected override void OnFrame()
     {
+        TurnWithAim();
         if (!GameManager.IsPlaying || !PlayerAimController.AimAllowed) return;
         var input = Engine.Input;
         // A frame can end one touch before the next goes down, or hold a whole tap (down, then up).
@@ -54,6 +64,33 @@ public sealed class HandController : Behaviour
         if (input.Pressed && animator.Exists()) animator!.SetBool(AttackParameter, true);
         if (input.Held) CastRay();
         if (input.ReleasedAtEnd) EndTouch();
+    }
+
+    /// <summary>
+    /// Reads the ray origin's place in the model from the local rotations between the root and it, before any
+    /// aim has turned it.
+    /// </summary>
+    private void LearnRayInHand()
+    {
+        if (!RaySpawnPoint.Exists()) return;
+        var inHand = Quaternion.Identity;
+        var t = RaySpawnPoint;
+        for (; t != null && t != Transform; t = t.Parent) inHand = t.LocalRotation * inHand;
+        if (t != Transform) return;
+        _rayInHand = Quaternion.Normalize(inHand);
+        _rayInHandKnown = true;
+    }
+
+    /// <summary>
+    /// Turns the hand model so that it points where its ray origin points (the aim turns the ray origin),
+    /// keeping the ray origin's own direction as the aim left it.
+    /// </summary>
+    private void TurnWithAim()
+    {
+        if (!_rayInHandKnown || !RaySpawnPoint.Exists() || RaySpawnPoint == Transform) return;
+        var aim = RaySpawnPoint!.Rotation;
+        Transform.Rotation = Quaternion.Normalize(aim * Quaternion.Inverse(_rayInHand));
+        RaySpawnPoint.Rotation = aim;
     }
 
     private void EndTouch()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handcast.Game.PlatformLink;
-using Handcast.Game.Startup;
+using Handcast.Game.Targets;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
 
@@ -50,7 +50,10 @@ public sealed class PlayerAimController : Behaviour
     /// <summary>The screen width divided by it is the width of an edge zone.</summary>
     public float CameraWidthDive = 8f;
 
-    /// <summary>Sets the fixed aim height for touches in the upper half.</summary>
+    /// <summary>
+    /// Once set the fixed aim height for touches in the upper half; no longer read, because a touch in the
+    /// upper half aims at the point it lands on (a fixed height sent the beam over targets drawn below it).
+    /// </summary>
     public float CameraHeightDive = 4f;
 
     /// <summary>Degrees of yaw per full screen width of swipe.</summary>
@@ -81,7 +84,11 @@ public sealed class PlayerAimController : Behaviour
     /// <summary>No code reads it.</summary>
     public float tempoffset = 10f;
 
-    /// <summary>Lift of the aim point for touches in the lower half.</summary>
+    /// <summary>
+    /// Lift of the aim point for touches in the lower half that land on no target: such a touch aims a little
+    /// above the finger, which reaches a target the finger stops just short of and sends the beam ahead of the
+    /// hand rather than into the ground at its feet.
+    /// </summary>
     public float tempoffset2 = 400f;
 
     private Vector3 PreMousePosition;
@@ -91,6 +98,7 @@ public sealed class PlayerAimController : Behaviour
     private Quaternion rotation = Quaternion.Identity;
     private bool Pressed;
     private Vector3 TargetPos;
+    private readonly DrawnShapes _drawn = new();
 
     /// <summary>Aiming allowed: set when play starts, cleared while an ability button is held.</summary>
     public bool Active { get; set; }
@@ -102,9 +110,10 @@ public sealed class PlayerAimController : Behaviour
     public Camera? MainCamera { get; private set; }
 
     /// <summary>
-    /// The screen size recorded at the first launch; the engine's logical screen until the start-up sets it.
+    /// The logical screen the pointer arrives in. Swipes and edge zones are measured in it, not in the size
+    /// recorded at the first launch: a later launch at another size would otherwise aim off by the ratio.
     /// </summary>
-    public Vector2 ScreenSize { get; set; }
+    public Vector2 ScreenSize => Engine == null ? Vector2.Zero : new Vector2(Engine.Screen.Width, Engine.Screen.Height);
 
     /// <summary>True when a live aim control allows aiming.</summary>
     public static bool AimAllowed => Instance.Exists() && Instance!.Active;
@@ -125,14 +134,6 @@ public sealed class PlayerAimController : Behaviour
     {
         MainCamera = Camera.Main(Engine);
         if (Player.Exists()) TempEuler = Player!.EulerAngles;
-        if (ScreenSize == Vector2.Zero)
-        {
-            // The size recorded at the first launch, else the engine's logical screen.
-            var values = AppValueController.Instance;
-            ScreenSize = values.Exists() && values!.ScreenWidth > 0 && values.ScreenHeight > 0
-                ? new Vector2(values.ScreenWidth, values.ScreenHeight)
-                : new Vector2(Engine.Screen.Width, Engine.Screen.Height);
-        }
     }
 
     protected override void OnFrame()
@@ -165,34 +166,39 @@ public sealed class PlayerAimController : Behaviour
             return;
         }
 
-        float w = ScreenSize.X;
-        float d = CameraWidthDive;
-        float zone = d != 0f ? w / d : 0f;
         var input = Engine.Input;
-        if (!input.Held || zone <= 0f)
-        {
-            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward, CameraDynamicEulerLerpSpeed * dt);
-            return;
-        }
-        float x = input.Position.X;
-        float c = x < zone ? (zone - x) / zone : (x - zone) / zone;
-        if (x < zone)
-            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward + c * CameraRotLeftOffset, c * CameraStaticEulerLerpSpeed * dt);
-        else if (x > zone * (d - 1f))
-            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward + c * CameraRotRightOffset, c * CameraStaticEulerLerpSpeed * dt);
+        float depth = input.Held ? EdgeDepth(input.Position.X, ScreenSize.X, CameraWidthDive) : 0f;
+        if (depth < 0f)
+            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward - depth * CameraRotLeftOffset, -depth * CameraStaticEulerLerpSpeed * dt);
+        else if (depth > 0f)
+            camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward + depth * CameraRotRightOffset, depth * CameraStaticEulerLerpSpeed * dt);
         else
             camera.EulerAngles = GameManager.AngleLerp(camera.EulerAngles, PlayerForward, CameraDynamicEulerLerpSpeed * dt);
     }
 
     /// <summary>
-    /// The screen point the aim ray goes through for a touch: raised in the lower half, fixed height in the upper.
+    /// How deep a touch at <paramref name="x"/> lies in an edge zone (each zone is the width divided by
+    /// <paramref name="dive"/>): 0 at a zone's inner border rising to 1 at the screen's edge, negative in the
+    /// left zone, 0 in the middle. Both zones are measured alike from their own inner border.
+    /// </summary>
+    public static float EdgeDepth(float x, float width, float dive)
+    {
+        if (dive <= 0f || width <= 0f) return 0f;
+        float zone = width / dive;
+        if (x < zone) return -MathF.Min(1f, (zone - x) / zone);
+        if (x > width - zone) return MathF.Min(1f, (x - (width - zone)) / zone);
+        return 0f;
+    }
+
+    /// <summary>
+    /// The screen point a touch that lands on no target aims through: raised a little in the lower half (most
+    /// at the bottom edge), the touched point itself in the upper half.
     /// </summary>
     public Vector2 AimPoint(Vector2 touch)
     {
         float h = ScreenSize.Y;
         float y = touch.Y;
-        if (y < h * 0.5f) y += tempoffset2 * (MathF.Abs(h * 0.5f - y) / h) * 0.5f;
-        else y = (h / CameraHeightDive) * (CameraHeightDive - 1f);
+        if (h > 0f && y < h * 0.5f) y += tempoffset2 * (MathF.Abs(h * 0.5f - y) / h) * 0.5f;
         return new Vector2(touch.X, y);
     }
 
@@ -268,19 +274,88 @@ public sealed class PlayerAimController : Behaviour
     /// <summary>Clamps without throwing when a scene swaps its limits (the upper one wins then).</summary>
     private static float Limit(float value, float min, float max) => MathF.Min(MathF.Max(value, min), max);
 
+    /// <summary>
+    /// Points the ray origin at what the touch shows: the target drawn under the finger, else one drawn just
+    /// above it (a finger tends to land short of what it means), else the scenery at the aim point.
+    /// </summary>
     private void PointAtTouch(Vector2 touch)
     {
         if (!MainCamera.Exists()) return;
         var physics = Facilities.Physics(Engine);
-        var ray = MainCamera!.ScreenPointToRay(AimPoint(touch));
-        var origin = ray.Origin;
-        var dir = ray.Direction;
-        var destination = physics.Raycast(origin, dir, RayMaxLength, Layers.DefaultRaycastMask, out var hit)
-            ? hit.Point
-            : origin + Vector3.Normalize(dir) * RayMaxLength;
+        _drawn.Gather(Engine);
+        var lifted = AimPoint(touch);
+        Vector3 destination;
+        if (DrawnTargetAt(touch, out var target, out var seenPoint)
+            || (lifted != touch && DrawnTargetAt(touch = lifted, out target, out seenPoint)))
+        {
+            destination = Reaches(physics, seenPoint, target!) ? seenPoint : ReachablePoint(physics, touch, target!) ?? seenPoint;
+        }
+        else
+        {
+            var ray = MainCamera!.ScreenPointToRay(lifted);
+            destination = physics.Raycast(ray.Origin, ray.Direction, RayMaxLength, Layers.DefaultRaycastMask, out var hit)
+                ? hit.Point
+                : ray.Origin + Vector3.Normalize(ray.Direction) * RayMaxLength;
+        }
         RotateToMouseDirection(FirePoint!, destination);
         // Swipes turn the goal on from the direction the touch pointed the ray origin at.
         TempEuler = FirePoint!.EulerAngles;
+    }
+
+    /// <summary>
+    /// The target whose drawn shape the camera ray through a screen point meets first (what the player sees
+    /// there: sensors reach past the shapes they wrap), and the point where it meets it.
+    /// </summary>
+    private bool DrawnTargetAt(Vector2 screenPoint, out AnimatorObject? target, out Vector3 point)
+    {
+        var ray = MainCamera!.ScreenPointToRay(screenPoint);
+        var shape = _drawn.FirstAlong(ray.Origin, Vector3.Normalize(ray.Direction), out point);
+        target = null;
+        for (var t = shape?.Transform; t != null && target == null; t = t.Parent) target = t.GameObject.GetComponent<AnimatorObject>();
+        return target != null && Vector3.Distance(ray.Origin, point) <= RayMaxLength;
+    }
+
+    /// <summary>True when the line from the ray origin through <paramref name="point"/> meets a sensor of the target first.</summary>
+    private bool Reaches(IPhysicsFacility physics, Vector3 point, AnimatorObject target)
+    {
+        var along = point - FirePoint!.Position;
+        float length = along.Length();
+        if (length < 1e-4f) return false;
+        if (!physics.Raycast(FirePoint.Position, along / length, length + ReachSlack, Layers.DefaultRaycastMask, out var hit) || !hit.Object.Exists()) return false;
+        var sensor = hit.Object!.GetComponent<AnimatorObjectTrigger>();
+        return sensor != null && sensor.animatorObject == target;
+    }
+
+    // How far past the drawn point the line from the hand may meet the target's sensor.
+    private const float ReachSlack = 0.5f;
+
+    // The screen search for a point of the touched target that the hand's ray can reach: rings this far
+    // apart (logical pixels), out to the last one.
+    private const float ReachStep = 6f;
+    private const int ReachRings = 8;
+
+    /// <summary>
+    /// The ray origin sits below and beside the eye, so the straight line from it to the touched point can pass
+    /// through another target's sensor first, or miss a sensor smaller than the shape. Then a point of the same
+    /// drawn target near the touch is taken that the hand's ray reaches (nearest first, upwards before
+    /// downwards); null when there is none.
+    /// </summary>
+    private Vector3? ReachablePoint(IPhysicsFacility physics, Vector2 touch, AnimatorObject target)
+    {
+        for (int ring = 1; ring <= ReachRings; ring++)
+        {
+            float r = ring * ReachStep;
+            int steps = 8 * ring;
+            for (int k = 0; k < steps; k++)
+            {
+                // 0, +1, −1, +2, −2 … steps round from straight up.
+                int side = (k + 1) / 2 * (k % 2 == 0 ? -1 : 1);
+                float angle = MathF.PI * 0.5f + MathF.Tau * side / steps;
+                var p = touch + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+                if (DrawnTargetAt(p, out var met, out var point) && met == target && Reaches(physics, point, target)) return point;
+            }
+        }
+        return null;
     }
 
     /// <summary>Turns the ray origin at once to look at the destination.</summary>

@@ -5,8 +5,8 @@ namespace Handcast.Game.PlatformLink;
 
 /// <summary>
 /// The platform facilities registered with the engine's services. A facility the host has not
-/// registered answers as an empty world (no hits, no bodies), so a headless run
-/// without it still plays.
+/// registered, over an engine without its system, answers as an empty world (no hits, no bodies),
+/// so such a run still plays; the log says the system is missing.
 /// </summary>
 public static class Facilities
 {
@@ -16,7 +16,11 @@ public static class Facilities
         var registered = engine.Services.Get<IPhysicsFacility>();
         if (registered != null) return registered;
         var world = PhysicsWorld.Of(engine);
-        if (world == null) return MissingFacilities.Shared;
+        if (world == null)
+        {
+            engine.ReportMissingSystem<PhysicsWorld>("physics", "The game's physics", "rays hit nothing and pushes move nothing");
+            return MissingFacilities.Shared;
+        }
         var own = new PhysicsWorldFacility(world);
         engine.Services.Set<IPhysicsFacility>(own);
         return own;

@@ -1,5 +1,6 @@
 using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
+using Handcast.Game.UI;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Services;
 
@@ -85,7 +86,7 @@ public sealed class AdsManager : Behaviour, IRewardedAdsListener
             {
                 if (AppValueController.Instance.Exists())
                     AppValueController.Instance!.GameMoneyEconomy(AppValueController.Instance.CurrentLevelWinCoin);
-                StartLevelSetup();
+                LeaveCompletedLevel();
             }
             else if (whichRewardSelect.Contains(NextLevel, StringComparison.Ordinal))
             {
@@ -96,6 +97,18 @@ public sealed class AdsManager : Behaviour, IRewardedAdsListener
             analytics?.AnalyticADSTracker(true, AdAction.Show, AdType.RewardedVideo, whichRewardSelect, elapsed);
         }
         whichRewardSelect = null;
+    }
+
+    /// <summary>
+    /// The doubled pay takes the player on as the level-complete screen's own way out does: to the chest when
+    /// the level gave enough keys, else to the main menu. Setting the next level up behind the screen instead
+    /// let the new scene's start ask for the main menu, which replaced the screen and skipped the chest.
+    /// </summary>
+    private void LeaveCompletedLevel()
+    {
+        var success = Engine.FindFirst<UILevelSuccess>();
+        if (success.Exists()) success!.SetNoThanksButton();
+        else StartLevelSetup();
     }
 
     private void StartLevelSetup()

@@ -25,6 +25,9 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Levels completed; the player sees level ActualIndex + 1.</summary>
     public int ActualIndex;
 
+    /// <summary>The most completed levels counted, so the level shown (one more) is still a 32-bit number.</summary>
+    public const int MaxActualIndex = int.MaxValue - 1;
+
     /// <summary>
     /// The draw after the catalogue has been played through; the engine's generator unless a test gives its own.
     /// </summary>
@@ -59,6 +62,13 @@ public sealed partial class LevelManager : Behaviour
             Engine.Log.Warning($"The stored count of completed levels was {ActualIndex}, below 0; it is stored as 0.");
             ActualIndex = 0;
             if (prefs.HasKey(ActualIndexText)) prefs.SetInt(ActualIndexText, 0);
+        }
+        else if (ActualIndex > MaxActualIndex)
+        {
+            // The player sees level ActualIndex + 1, which must be a number: the count stops one short of the top.
+            Engine.Log.Warning($"The stored count of completed levels was {ActualIndex}, more than the {MaxActualIndex} the level number can show; it is stored as {MaxActualIndex}.");
+            ActualIndex = MaxActualIndex;
+            prefs.SetInt(ActualIndexText, MaxActualIndex);
         }
         if (Count == 0) return;
         if (LevelIndex < 0 || LevelIndex >= Count)
@@ -102,7 +112,7 @@ public sealed partial class LevelManager : Behaviour
             // One entry (or none) cannot give a different level: the only level is played again.
             LevelIndex = 0;
         }
-        if (ActualIndex < int.MaxValue) ActualIndex++;
+        if (ActualIndex < MaxActualIndex) ActualIndex++;
         SaveLevel();
     }
 

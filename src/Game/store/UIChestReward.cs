@@ -62,6 +62,7 @@ public sealed class UIChestReward : Behaviour
     private int RandomRewardsPlus;
     private readonly List<int> UserCount = new();
     private readonly HashSet<int> _opened = new();
+    private UICoinAnimation?[] _coinRuns = Array.Empty<UICoinAnimation?>();
 
     /// <summary>Passes of the random-open sequence.</summary>
     public int KeyCount { get; private set; } = KeysPerChest;
@@ -106,6 +107,8 @@ public sealed class UIChestReward : Behaviour
         KeyImageUpdate();
         UserCount.Clear();
         for (int k = 0; k < BoxCount; k++) UserCount.Add(k);
+        _coinRuns = new UICoinAnimation?[BoxCount];
+        for (int k = 0; k < BoxCount; k++) _coinRuns[k] = ItemContentParent!.GetChild(k).GameObject.GetComponent<UICoinAnimation>();
         for (int k = 0; k < BoxCount; k++)
         {
             var button = ItemContentParent!.GetChild(k).GameObject.GetComponent<UIButton>();
@@ -114,6 +117,37 @@ public sealed class UIChestReward : Behaviour
             button.OnClick.Add(() => OpenBox(box));
         }
     }
+
+    /// <summary>
+    /// While a box's coins fly, their blocker covers the screen so the way out waits for the payment; a tap on a
+    /// closed box then still opens it (boxes may run their coins side by side) instead of being lost on the blocker.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (!input.Pressed || KeyCountFor <= 0 || !CoinsFlying()) return;
+        if (BlockImage.Exists() && BlockImage!.GameObject.ActiveInHierarchy) return;
+        for (int k = 0; k < BoxCount; k++)
+        {
+            if (_opened.Contains(k)) continue;
+            var rect = ItemContentParent!.GetChild(k).GameObject.GetComponent<UIRect>();
+            if (rect == null || !Inside(rect.ScreenRect, input.Position)) continue;
+            OpenBox(k);
+            return;
+        }
+    }
+
+    private bool CoinsFlying()
+    {
+        for (int k = 0; k < _coinRuns.Length; k++)
+        {
+            var run = _coinRuns[k];
+            if (run.Exists() && run!.RayBlockImage.Exists() && run.RayBlockImage!.ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
+    private static bool Inside(UIBounds r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
 
     public void UIUpdate()
     {
@@ -141,9 +175,10 @@ public sealed class UIChestReward : Behaviour
 
         var (closed, panel, text) = PartsOf(box);
         var coins = box.GetComponent<UICoinAnimation>();
-        var tweens = Tweens.For(Engine);
+        // Without tweens (an engine made without them, which the log names) the box just pays out.
+        var tweens = Tweens.Needed(this);
         float duration = ScaleDuration;
-        if (closed != null)
+        if (tweens != null && closed != null)
         {
             tweens.Scale(closed, EndScale, duration).OnComplete(() =>
             {
@@ -151,7 +186,7 @@ public sealed class UIChestReward : Behaviour
                 else if (coins.Exists()) coins!.SetRewardButton();
             });
         }
-        else if (panel.Exists())
+        else if (tweens != null && panel.Exists())
         {
             ShowPanel(tweens, panel!, coins, duration);
         }

@@ -34,8 +34,25 @@ public sealed partial class UIStore
             SaveDataset(false);
             return;
         }
+        RefillEmptyCategories(stored);
         storesCurrent = stored;
         SaveDataset(true);
+    }
+
+    /// <summary>
+    /// A stored category with no items ("items": null or []) where the shipped one has some is damage, not a choice the
+    /// game ever makes: it takes the shipped items again (none of them owned), with a warning, instead of an empty tab.
+    /// </summary>
+    private void RefillEmptyCategories(Stores stored)
+    {
+        foreach (var category in stored.categories)
+        {
+            if (category.items.Count > 0) continue;
+            var shipped = storesSave.categories.FirstOrDefault(c => c != null && c.CategoryName == category.CategoryName);
+            if (shipped == null || shipped.items.Count == 0) continue;
+            category.items = RecordJson.Deserialize<Stores>(RecordJson.Serialize(new Stores { categories = { shipped } }), ResolveAsset).categories[0].items;
+            Engine.Log.Warning($"The stored store category '{category.CategoryName}' had no item list; it takes the shipped {category.items.Count} items again, and it is stored.");
+        }
     }
 
     /// <summary>

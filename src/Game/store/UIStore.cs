@@ -1,4 +1,5 @@
 using System.Globalization;
+using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
 using Handcast.Game.UI;
 using Handcast.Platform.Objects;
@@ -65,7 +66,7 @@ public sealed partial class UIStore : Behaviour
     /// <summary>The catalogue shipped with the game.</summary>
     public Stores storesSave = new();
 
-    public string UIStoreItemsName = "UIStoreItems";
+    public string UIStoreItemsName = StoreSelection.ItemsKey;
 
     /// <summary>Coins added to the random-unlock price after each accepted press.</summary>
     public int IncreaseValue;
@@ -183,6 +184,9 @@ public sealed partial class UIStore : Behaviour
     {
         var ui = UIManager.Instance;
         if (ui.Exists()) ui!.UICreatePrefabs((int)UIManager.UIPrefabNames.MainMenu);
+        // The level waits under the menu with its hand made before the player shopped: it takes the new choice.
+        var game = GameManager.Instance;
+        if (game.Exists()) game!.RefreshStoreLook();
     }
 
     /// <summary>Wires each category button to its category; done once, when the screen is created.</summary>

@@ -89,7 +89,7 @@ public sealed class UILevelFailed : Behaviour
         if (HeartFull.Exists())
         {
             var heart = HeartFull!;
-            Tweens.For(Engine).Float(() => heart.FillAmount, v => heart.FillAmount = v, 0f, HeartSeconds, heart).SetEase(Ease.Linear);
+            Tweens.Needed(this)?.Float(() => heart.FillAmount, v => heart.FillAmount = v, 0f, HeartSeconds, heart).SetEase(Ease.Linear);
         }
         while (TimeLeft > 0f)
         {

@@ -8,8 +8,9 @@ using Handcast.Platform.UI;
 namespace Handcast.Game.UI;
 
 /// <summary>
-/// The level-complete screen: pays the level's coins on its first frame, offers a video that pays
-/// them once more, and leads on to the chest reward (three keys or more) or the main menu.
+/// The level-complete screen: shows the level's coins (paid with the win, in the frame that stored the
+/// progress), offers a video that pays them once more, and leads on to the chest reward (three keys or
+/// more) or the main menu.
 /// </summary>
 public sealed class UILevelSuccess : Behaviour
 {
@@ -42,8 +43,7 @@ public sealed class UILevelSuccess : Behaviour
     {
         var ui = UIManager.Instance;
         if (ui.Exists()) ui!.UIPopupDestroyPrefabTransform();
-        var values = AppValueController.Instance;
-        if (values.Exists()) values!.GameMoneyEconomy(values.CurrentLevelWinCoin);
+        // The coins it shows were paid with the win itself (the level flow), so this screen pays nothing.
     }
 
     public void UIUpdate()

@@ -34,7 +34,12 @@ public sealed class UILoading : Behaviour
     /// </summary>
     public bool HideSliderOnUpdate = true;
 
-    protected override void OnCreate() => KeepAliveSingleton.Claim(ref Instance, this);
+    protected override void OnCreate()
+    {
+        // The screen is drawn in the frame that creates it, before its first start: it shows its caption
+        // (the language manager, made before it, holds its template's texts by then) and not a bare bar.
+        if (KeepAliveSingleton.Claim(ref Instance, this)) UIUpdate();
+    }
 
     protected override void OnStart()
     {
@@ -58,7 +63,7 @@ public sealed class UILoading : Behaviour
     public void UIUpdate()
     {
         SetLanguage();
-        if (HideSliderOnUpdate && LoadingSlider.Exists()) LoadingSlider!.GameObject.SetActive(false);
+        if (LoadingSlider.Exists()) LoadingSlider!.GameObject.SetActive(!HideSliderOnUpdate);
     }
 
     public void SetLanguage()

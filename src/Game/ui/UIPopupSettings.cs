@@ -76,7 +76,10 @@ public sealed class UIPopupSettings : Behaviour
         if (aim.Exists()) aim!.Active = true;
     }
 
-    /// <summary>Sound effects and music are switched together.</summary>
+    /// <summary>
+    /// Sound effects and music are switched together, and the music follows at once: a switch that did
+    /// nothing until the next start would look broken.
+    /// </summary>
     public void SetSoundButton()
     {
         var prefs = Engine.Prefs;
@@ -84,6 +87,8 @@ public sealed class UIPopupSettings : Behaviour
         PaintSound(value == "1");
         prefs.SetString(SoundKey(), value);
         prefs.SetString(MusicKey(), value);
+        var sound = SoundManager.Instance;
+        if (sound.Exists()) sound!.CheckSoundSystem();
     }
 
     public void SetVibrateButton()

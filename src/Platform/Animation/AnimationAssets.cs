@@ -11,9 +11,9 @@ public static class AnimationAssets
 
     public static void Register(ResourceLoader loader)
     {
-        loader.RegisterLoader(ClipExtension, static (assetPath, file) => Read(() => ClipReader.Parse(File.ReadAllText(file), assetPath)));
+        loader.RegisterLoader(ClipExtension, static (assetPath, file) => Read(() => ClipReader.Parse(ContentText.Read(file, "Resources/" + assetPath + ClipExtension), assetPath)));
         loader.RegisterLoader(ControllerExtension, (assetPath, file) =>
-            Read(() => ControllerReader.Parse(File.ReadAllText(file), assetPath, path => loader.Load<AnimationClip>(path))));
+            Read(() => ControllerReader.Parse(ContentText.Read(file, "Resources/" + assetPath + ControllerExtension), assetPath, path => loader.Load<AnimationClip>(path))));
     }
 
     private static T Read<T>(Func<T> parse)

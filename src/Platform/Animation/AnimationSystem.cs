@@ -1,4 +1,5 @@
 using Handcast.Platform.Frame;
+using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Animation;
 
@@ -10,17 +11,15 @@ public sealed class AnimationSystem : IEngineSystem
 
     public AnimationSystem(Engine engine) => _engine = engine;
 
+    /// <summary>The engine's animation system, or null when it has none.</summary>
+    public static AnimationSystem? Of(Engine? engine) => engine?.Animation as AnimationSystem;
+
     /// <summary>
-    /// The world's animation system, created and installed as <see cref="Engine.Animation"/> on first use.
+    /// The animation system of <paramref name="needer"/>'s engine; an engine made without one says so in the log
+    /// (once) and gives null.
     /// </summary>
-    public static AnimationSystem For(Engine engine)
-    {
-        if (engine.Animation is AnimationSystem system) return system;
-        if (engine.Animation != null) throw new InvalidOperationException("Engine.Animation holds another kind of system.");
-        system = new AnimationSystem(engine);
-        engine.Animation = system;
-        return system;
-    }
+    public static AnimationSystem? Needed(Component needer) =>
+        Of(needer.Engine) ?? needer.Engine.ReportMissingSystem<AnimationSystem>("animation", needer, "its animators stay still");
 
     /// <summary>Animators stepped each frame.</summary>
     public int Count => _animators.Count;

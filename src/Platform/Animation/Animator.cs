@@ -117,9 +117,9 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnCreate() => EnsureBound();
 
-    protected internal override void OnEnable() => AnimationSystem.For(Engine).Add(this);
+    protected internal override void OnEnable() => AnimationSystem.Needed(this)?.Add(this);
 
-    protected internal override void OnDisable() => (EngineOrNull?.Animation as AnimationSystem)?.Remove(this);
+    protected internal override void OnDisable() => AnimationSystem.Of(EngineOrNull)?.Remove(this);
 
     /// <summary>Advances by one frame: transitions, then time, then the pose, then the events passed.</summary>
     internal void Advance(float deltaTime, float unscaledDeltaTime)

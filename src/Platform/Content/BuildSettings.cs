@@ -28,7 +28,7 @@ public sealed class BuildSettings
     {
         var file = Path.Combine(contentRoot, FileName);
         if (!File.Exists(file)) throw new ContentException($"{FileName} is missing from the content folder {contentRoot}.");
-        return Parse(File.ReadAllText(file));
+        return Parse(ContentText.Read(file, FileName));
     }
 
     public static BuildSettings Parse(string text)

@@ -16,6 +16,18 @@ public sealed class BeamEffect : Behaviour
     /// <summary>Colour of the halo around the core.</summary>
     public Color GlowColor = new(0.2f, 0.6f, 1f, 0.45f);
 
+    /// <summary>
+    /// A band just wider than the core that covers what is behind it, so the beam reads on pale ground where
+    /// light added to it shows little; alpha 0 draws none.
+    /// </summary>
+    public Color EdgeColor = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>Turns of the colour wheel a second the halo runs through; 0 keeps <see cref="GlowColor"/>.</summary>
+    public float GlowHueSpeed;
+
+    /// <summary>Share by which the beam's width crackles while it is on; 0 keeps it steady.</summary>
+    public float Flicker;
+
     /// <summary>Thickness of the core in world units.</summary>
     public float Width = 0.05f;
 
@@ -100,11 +112,11 @@ public sealed class BeamEffect : Behaviour
 
     protected internal override void OnEnable()
     {
-        EffectsSystem.For(Engine).Add(this);
+        EffectsSystem.Needed(this)?.Add(this);
         Restart();
     }
 
-    protected internal override void OnDisable() => (EngineOrNull?.Effects as EffectsSystem)?.Remove(this);
+    protected internal override void OnDisable() => EffectsSystem.Of(EngineOrNull)?.Remove(this);
 
     internal void Advance(float dt)
     {

@@ -1,4 +1,5 @@
 using Handcast.Platform.Frame;
+using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Effects;
 
@@ -11,15 +12,15 @@ public sealed class EffectsSystem : IEngineSystem
 
     public EffectsSystem(Engine engine) => _engine = engine;
 
-    /// <summary>The world's effects system, installed as <see cref="Engine.Effects"/> on first use.</summary>
-    public static EffectsSystem For(Engine engine)
-    {
-        if (engine.Effects is EffectsSystem system) return system;
-        if (engine.Effects != null) throw new InvalidOperationException("Engine.Effects holds another kind of system.");
-        system = new EffectsSystem(engine);
-        engine.Effects = system;
-        return system;
-    }
+    /// <summary>The engine's effects system, or null when it has none.</summary>
+    public static EffectsSystem? Of(Engine? engine) => engine?.Effects as EffectsSystem;
+
+    /// <summary>
+    /// The effects system of <paramref name="needer"/>'s engine; an engine made without one says so in the log
+    /// (once) and gives null.
+    /// </summary>
+    public static EffectsSystem? Needed(Component needer) =>
+        Of(needer.Engine) ?? needer.Engine.ReportMissingSystem<EffectsSystem>("effects", needer, "its particles and beams do not move");
 
     public int ParticleEffectCount => _particles.Count;
 

@@ -159,14 +159,14 @@ public sealed class ParticleEffect : Behaviour
 
     protected internal override void OnEnable()
     {
-        EffectsSystem.For(Engine).Add(this);
+        EffectsSystem.Needed(this)?.Add(this);
         if (PlayOnEnable) PlayOwn();
     }
 
     protected internal override void OnDisable()
     {
         StopOwn(clear: true);
-        (EngineOrNull?.Effects as EffectsSystem)?.Remove(this);
+        EffectsSystem.Of(EngineOrNull)?.Remove(this);
     }
 
     /// <summary>Advances emission and every particle by <paramref name="dt"/> seconds.</summary>

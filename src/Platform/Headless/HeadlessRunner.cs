@@ -8,8 +8,9 @@ using Handcast.Platform.Storage;
 namespace Handcast.Platform.Headless;
 
 /// <summary>
-/// An engine without a window: boots a scene from a content folder and steps frames of a fixed
-/// frame time. Tests, bots, benchmarks and content checks drive the game through it.
+/// An engine without a window: boots a scene from a content folder (through <see cref="EngineBoot"/>,
+/// as every runner does) and steps frames of a fixed frame time. Tests, bots, benchmarks and content
+/// checks drive the game through it.
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -40,16 +41,16 @@ public sealed class HeadlessRunner
     public static HeadlessRunner Boot(string contentRoot, IPreferenceStore? prefs = null, int sceneIndex = 0, GameLog? log = null,
         params Assembly[] componentAssemblies)
     {
-        log ??= new GameLog { EchoToConsole = false };
-        var build = BuildSettings.Load(contentRoot);
-        build.DefineLayers();
-        var engine = new Engine(log) { Prefs = prefs ?? new MemoryPreferenceStore(), SettleBackgroundLoads = true };
-        engine.InstallStandardSystems();
-        var resources = new ResourceLoader(contentRoot, log, componentAssemblies);
-        engine.Resources = resources;
-        engine.Scenes.Source = new ContentSceneSource(resources, build);
-        engine.Scenes.LoadScene(sceneIndex);
-        return new HeadlessRunner(engine, resources, build);
+        var booted = new EngineBoot
+        {
+            ContentRoot = contentRoot,
+            ComponentAssemblies = componentAssemblies,
+            Prefs = prefs,
+            Log = log,
+            SettleBackgroundLoads = true,
+            FirstScene = sceneIndex,
+        }.Start();
+        return new HeadlessRunner(booted.Engine, booted.Resources!, booted.Build!);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="frameTime"/> seconds.</summary>

@@ -25,6 +25,7 @@ public sealed class GameLog
     private long _maxBytes = LogFiles.MaxBytes;
     private LogLine _last;
     private int _repeats;
+    private bool _writeFailed;
 
     /// <summary>When false nothing is written to the console (tests, benchmarks).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -149,16 +150,28 @@ public sealed class GameLog
         if (EchoToConsole) Echo(new LogLine(_last.Level, text));
     }
 
+    // Unbuffered: each line goes to the system in its own write, so nothing waits in a buffer that a
+    // full disk would make the close throw on.
+    private FileStream OpenAppend() =>
+        new(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+
     private void OpenFile()
     {
-        _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _file = OpenAppend();
         _fileBytes = _file.Length;
         if (_fileBytes >= _maxBytes) StartNewFile();
     }
 
     private void CloseFile()
     {
-        _file?.Dispose();
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Closing never fails the game: a line that could not be written is lost either way.
+        }
         _file = null;
     }
 
@@ -175,7 +188,7 @@ public sealed class GameLog
         {
             // Nothing to do but go on in the old file.
         }
-        _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _file = OpenAppend();
         _fileBytes = _file.Length;
     }
 
@@ -187,13 +200,17 @@ public sealed class GameLog
             var stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture);
             var bytes = Utf8.GetBytes(stamp + Format(new LogLine(level, text)) + "\n");
             if (_fileBytes > 0 && _fileBytes + bytes.Length > _maxBytes) StartNewFile();
-            _file.Write(bytes);
-            _file.Flush();
+            _file!.Write(bytes);
             _fileBytes += bytes.Length;
+            _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // A full disk must not take the game down with it; the console still has the line.
+            // A full disk must not take the game down with it; the console still has the line, and
+            // says once that the file misses lines from here on.
+            if (_writeFailed) return;
+            _writeFailed = true;
+            if (EchoToConsole) Console.Error.WriteLine($"[error] The log file {_filePath} cannot be written ({e.Message}); lines go to the console only until it can.");
         }
     }
 

@@ -43,7 +43,7 @@ public abstract class Collider : Behaviour
     /// <summary>Builds the shape again from the current settings and placement.</summary>
     public void Refresh() => World?.RefreshCollider(this);
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(EngineOrNull)?.AddCollider(this);
+    protected internal override void OnEnable() => PhysicsWorld.Needed(this)?.AddCollider(this);
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);
 

@@ -52,8 +52,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
     /// <summary>The engine's simulation, or null when it has none.</summary>
     public static PhysicsWorld? Of(Engine? engine) => engine?.Physics as PhysicsWorld;
 
-    /// <summary>The engine's simulation, created on first use.</summary>
-    public static PhysicsWorld For(Engine engine) => Of(engine) ?? new PhysicsWorld(engine);
+    /// <summary>
+    /// The simulation of <paramref name="needer"/>'s engine; an engine made without one says so in the log (once)
+    /// and gives null. A template object has no engine and needs none.
+    /// </summary>
+    public static PhysicsWorld? Needed(Component needer) => needer.EngineOrNull is not { } engine ? null
+        : Of(engine) ?? engine.ReportMissingSystem<PhysicsWorld>("physics", needer, "its bodies do not move and rays hit nothing");
 
     /// <summary>Acceleration of falling bodies, metres per second squared (default 9.81 down).</summary>
     public Vector3 Gravity

@@ -52,7 +52,7 @@ public sealed class RagdollJoint : Behaviour
     /// <summary>True while the joint holds its two bodies together.</summary>
     public bool IsConnected => Constraints.Count > 0;
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(EngineOrNull)?.AddJoint(this);
+    protected internal override void OnEnable() => PhysicsWorld.Needed(this)?.AddJoint(this);
 
     protected internal override void OnDisable() => World?.RemoveJoint(this);
 }

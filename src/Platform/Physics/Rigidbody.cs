@@ -93,7 +93,7 @@ public sealed class Rigidbody : Behaviour
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force) =>
         World?.ApplyExplosion(this, explosionForce, explosionPosition, explosionRadius, upwardsModifier, mode);
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(EngineOrNull)?.AddRigidbody(this);
+    protected internal override void OnEnable() => PhysicsWorld.Needed(this)?.AddRigidbody(this);
 
     protected internal override void OnDisable() => World?.RemoveRigidbody(this);
 

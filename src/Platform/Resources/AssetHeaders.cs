@@ -6,13 +6,16 @@ namespace Handcast.Platform.Resources;
 /// <summary>Reads the few facts the game needs from picture and sound files without decoding them.</summary>
 public static class AssetHeaders
 {
+    /// <summary>256 MiB: the largest picture or sound the game ships is a few megabytes.</summary>
+    public const long MaxBytes = 256L * 1024 * 1024;
+
     private static ReadOnlySpan<byte> PngSignature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
     /// <summary>Width and height from a PNG's header chunk.</summary>
     public static (int Width, int Height) ReadPngSize(string filePath)
     {
         Span<byte> head = stackalloc byte[24];
-        using (var stream = File.OpenRead(filePath))
+        using (var stream = OpenPlain(filePath))
         {
             if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
                 throw new ContentException($"{filePath}: too short to be a PNG picture.");
@@ -23,6 +26,13 @@ public static class AssetHeaders
         int height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
         if (width <= 0 || height <= 0) throw new ContentException($"{filePath}: the PNG header gives a size of {width}×{height}.");
         return (width, height);
+    }
+
+    // A FIFO or a device in the content folder would hang the read (and the drawing code's after it): refused here.
+    private static FileStream OpenPlain(string filePath)
+    {
+        if (Storage.RegularFile.Problem(filePath, MaxBytes) is { } problem) throw new ContentException($"{filePath}: {problem}.");
+        return File.OpenRead(filePath);
     }
 
     private static string Tag(BinaryReader reader)
@@ -37,7 +47,7 @@ public static class AssetHeaders
     /// </summary>
     public static float ReadWavLength(string filePath)
     {
-        using var stream = File.OpenRead(filePath);
+        using var stream = OpenPlain(filePath);
         using var reader = new BinaryReader(stream);
         try
         {

@@ -295,15 +295,7 @@ public sealed class ResourceLoader
     {
         var file = ContentPaths.Resolve(ContentRoot, contentPath);
         if (!File.Exists(file)) throw new ContentException($"Content file '{contentPath}' does not exist.");
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"Content file '{contentPath}' cannot be read: {ex.Message}", ex);
-        }
+        var text = ContentText.Read(file, contentPath);
         report?.Invoke(0.1f);
         return ContentTreeBuilder.Build(this, contentPath, text, f => report?.Invoke(0.1f + 0.9f * f), problems);
     }
@@ -316,7 +308,7 @@ public sealed class ResourceLoader
 
     private GameObject LoadTemplate(string assetPath, string file)
     {
-        var roots = ContentTreeBuilder.Build(this, "Resources/" + assetPath + ".json", File.ReadAllText(file));
+        var roots = ContentTreeBuilder.Build(this, "Resources/" + assetPath + ".json", ContentText.Read(file, "Resources/" + assetPath + ".json"));
         if (roots.Count != 1) throw new ContentException($"Template '{assetPath}' must hold one root object, not {roots.Count}.");
         return roots[0];
     }

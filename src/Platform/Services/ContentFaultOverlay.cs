@@ -17,16 +17,25 @@ public sealed class ContentFaultOverlay : Behaviour
     private GameObject? _panel;
     private UIText? _message;
     private UIText? _more;
+    private string? _note;
     private int _shown;
 
     /// <summary>
     /// Builds the overlay's canvas; it stays across scene loads and shows itself when a fault is reported.
     /// </summary>
-    public static ContentFaultOverlay Install(Frame.Engine engine)
+    public static ContentFaultOverlay Install(Frame.Engine engine) => Install(engine, Title, canGoBack: true, note: null);
+
+    /// <summary>
+    /// The same message window with a title of its own; without <paramref name="canGoBack"/> it offers only the way out
+    /// (there is no game behind it); <paramref name="note"/>, when given, stands below the message instead of the pointer
+    /// to the log.
+    /// </summary>
+    public static ContentFaultOverlay Install(Frame.Engine engine, string title, bool canGoBack, string? note)
     {
         var root = WidgetBuilder.Canvas(engine, "Content Faults", sortOrder: 2000);
         var overlay = root.AddComponent<ContentFaultOverlay>();
-        overlay.Build();
+        overlay._note = note;
+        overlay.Build(title, canGoBack);
         return overlay;
     }
 
@@ -40,13 +49,13 @@ public sealed class ContentFaultOverlay : Behaviour
         if (count == _shown) return;
         _shown = count;
         _message!.Text = faults.First;
-        _more!.Text = count > 1
+        _more!.Text = _note ?? (count > 1
             ? string.Create(CultureInfo.InvariantCulture, $"and {count - 1} more problem{(count == 2 ? "" : "s")}; handcast.log in the data folder lists them all")
-            : "handcast.log in the data folder says the same";
+            : "handcast.log in the data folder says the same");
         _panel!.SetActive(true);
     }
 
-    private void Build()
+    private void Build(string title, bool canGoBack)
     {
         var engine = Engine;
         _panel = engine.CreateObject("Message", Transform);
@@ -56,14 +65,14 @@ public sealed class ContentFaultOverlay : Behaviour
         _panel.AddComponent(new UIImage { Color = new Color(0.1f, 0.04f, 0.05f, 0.96f), RaycastTarget = true });
         var t = _panel.Transform;
         var white = new Color(1f, 1f, 1f, 1f);
-        WidgetBuilder.Text(engine, "Title", t, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(500f, 110f), Title, 40f, new Color(1f, 0.55f, 0.45f, 1f));
+        WidgetBuilder.Text(engine, "Title", t, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(500f, 110f), title, 40f, new Color(1f, 0.55f, 0.45f, 1f));
         _message = WidgetBuilder.Text(engine, "Problem", t, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(490f, 500f), "", 24f, white);
         _message.Alignment = UITextAlign.TopLeft;
         _message.ShrinkToFit = true;
         _message.MinFontSize = 12f;
         _more = WidgetBuilder.Text(engine, "More", t, new Vector2(0.5f, 0.21f), Vector2.Zero, new Vector2(490f, 50f), "", 20f, new Color(1f, 1f, 1f, 0.7f));
-        AddButton("Back", "GO BACK", new Vector2(0.28f, 0.1f), new Color(0.3f, 0.55f, 0.95f, 1f), GoBack);
-        AddButton("Quit", "QUIT", new Vector2(0.72f, 0.1f), new Color(0.85f, 0.3f, 0.3f, 1f), Quit);
+        if (canGoBack) AddButton("Back", "GO BACK", new Vector2(0.28f, 0.1f), new Color(0.3f, 0.55f, 0.95f, 1f), GoBack);
+        AddButton("Quit", "QUIT", new Vector2(canGoBack ? 0.72f : 0.5f, 0.1f), new Color(0.85f, 0.3f, 0.3f, 1f), Quit);
         _panel.SetActive(false);
     }
 

@@ -80,9 +80,17 @@ public sealed class DesktopDeviceFacts : DeviceFactsBase
             if (File.Exists(temp)) File.Delete(temp);
             if (File.Exists(path))
             {
-                var stored = File.ReadAllText(path, Encoding.UTF8).Trim();
-                if (IsWellFormedId(stored)) return stored;
-                _log.Warning($"The device id file '{path}' was unreadable; a new id is made.");
+                // Only a small plain file is read: a FIFO or a device here must not hang the start.
+                if (Storage.RegularFile.Problem(path, 4096) is { } problem)
+                {
+                    _log.Warning($"The device id file '{path}' is not read ({problem}); a new id is made.");
+                }
+                else
+                {
+                    var stored = Storage.RegularFile.ReadAllText(path, 4096).Trim();
+                    if (IsWellFormedId(stored)) return stored;
+                    _log.Warning($"The device id file '{path}' was unreadable; a new id is made.");
+                }
             }
             var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
             Directory.CreateDirectory(_dataDir);

@@ -23,7 +23,7 @@ public static class DesktopServices
         engine.Services.Set<IRewardedAds>(ads);
         SimulatedAdOverlay.Install(engine, ads);
         // Analytics timers (the length of a rewarded video) run on game time, so scripted runs repeat.
-        engine.Services.Set<IAnalytics>(new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), log, () => (long)(engine.Time.UnscaledTime * 1000.0)));
+        engine.Services.Set<IAnalytics>(new JsonLinesAnalytics(Path.Combine(dataDir, JsonLinesAnalytics.FileName), log, () => (long)(engine.Time.UnscaledTime * 1000.0)));
         engine.Services.Set<ISocialNetwork>(new LocalSocialNetwork(log));
         engine.Services.Set<IUrlOpener>(new SystemUrlOpener(log));
         ContentFaultOverlay.Install(engine);

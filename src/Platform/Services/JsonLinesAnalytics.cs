@@ -8,21 +8,34 @@ namespace Handcast.Platform.Services;
 /// The desktop's analytics: every event is appended as one JSON line to a file in the data folder
 /// (with the time and the user id), so a developer can read what a real service would have received.
 /// The file is UTF-8 without a byte-order mark and each line is one JSON object whose keys are all
-/// different, so standard JSON Lines readers take it. A file that cannot be written costs a single
-/// log line, never the game.
+/// different, so standard JSON Lines readers take it. A line is written whole or not at all: a write
+/// cut short by a full disk is taken back, and a last line cut short by a stop is removed at the next
+/// start. At <see cref="MaxBytes"/> the file becomes the previous one and a new one begins, as the log
+/// does. A file that cannot be written (or is a FIFO or a device) costs a single log line, never the game.
 /// </summary>
 public sealed class JsonLinesAnalytics : RecordedAnalytics
 {
+    /// <summary>1 MiB, as the log: a file this full becomes <see cref="PreviousFileName"/>.</summary>
+    public const long MaxBytes = Logging.LogFiles.MaxBytes;
+
+    public const string FileName = "analytics.jsonl";
+
+    /// <summary>What the file held before it last reached <see cref="MaxBytes"/>.</summary>
+    public const string PreviousFileName = "analytics.1.jsonl";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly string _path;
     private readonly GameLog _log;
+    private readonly long _maxBytes;
     private bool _failed;
 
-    public JsonLinesAnalytics(string path, GameLog log, Func<long>? clockMs = null) : base(clockMs)
+    public JsonLinesAnalytics(string path, GameLog log, Func<long>? clockMs = null, long maxBytes = MaxBytes) : base(clockMs)
     {
         _path = path;
         _log = log;
+        _maxBytes = Math.Max(1024, maxBytes);
+        Open();
     }
 
     public string FilePath => _path;
@@ -30,17 +43,89 @@ public sealed class JsonLinesAnalytics : RecordedAnalytics
     protected override void Delivered(AnalyticsEvent e)
     {
         if (_failed) return;
+        var bytes = Utf8.GetBytes(Format(e, UserId, DateTimeOffset.UtcNow) + "\n");
+        long before = -1;
         try
         {
             var dir = Path.GetDirectoryName(_path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(_path, Format(e, UserId, DateTimeOffset.UtcNow) + "\n", Utf8);
+            if (File.Exists(_path) && new FileInfo(_path).Length + bytes.Length > _maxBytes) StartNewFile();
+            using var stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            before = stream.Seek(0, SeekOrigin.End);
+            try
+            {
+                stream.Write(bytes);
+            }
+            catch (IOException)
+            {
+                // Half a line would be glued to the next one: the file goes back to its last whole line.
+                stream.SetLength(before);
+                throw;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _failed = true;
-            _log.Warning($"Analytics file '{_path}' cannot be written ({ex.Message}); events stay in memory.");
+            Fail($"cannot be written ({ex.Message})");
         }
+    }
+
+    /// <summary>
+    /// Before the first event: a file that is not plain is left alone, and a last line without its end (a stop or a
+    /// full disk in the middle of a write) is cut off, so the next event starts a line of its own.
+    /// </summary>
+    private void Open()
+    {
+        try
+        {
+            if (!File.Exists(_path) && !Directory.Exists(_path)) return;
+            if (Storage.RegularFile.Problem(_path, long.MaxValue) is { } problem)
+            {
+                Fail($"is not used: {problem}");
+                return;
+            }
+            using var stream = new FileStream(_path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            long length = stream.Length;
+            if (length == 0) return;
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() == '\n') return;
+            // The torn line starts after the last line end (or at the start of the file); read back in blocks.
+            long end = length - 1;
+            var block = new byte[4096];
+            long cut = 0;
+            while (end > 0 && cut == 0)
+            {
+                int n = (int)Math.Min(block.Length, end);
+                stream.Seek(end - n, SeekOrigin.Begin);
+                stream.ReadExactly(block, 0, n);
+                int at = Array.LastIndexOf(block, (byte)'\n', n - 1, n);
+                if (at >= 0) cut = end - n + at + 1;
+                end -= n;
+            }
+            stream.SetLength(cut);
+            _log.Warning($"Analytics file '{_path}': its last line was cut short ({length - cut} bytes, by a stop or a full disk in the middle of a write); it is removed so the file holds whole lines only.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Fail($"cannot be used ({ex.Message})");
+        }
+    }
+
+    // The full file becomes the previous one; if that fails the file simply grows on.
+    private void StartNewFile()
+    {
+        try
+        {
+            File.Move(_path, Path.Combine(Path.GetDirectoryName(_path) ?? "", PreviousFileName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void Fail(string why)
+    {
+        _failed = true;
+        _log.Warning($"Analytics file '{_path}' {why}; events stay in memory and are not kept.");
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 namespace Handcast.Platform.Services;
 
 /// <summary>
-/// Analytics kept in memory: the test double, and the base of the desktop's JSON-lines file.
+/// Analytics kept in memory, in the order they were sent; the desktop's JSON-lines file builds on it.
 /// Events sent before <see cref="Initialize"/> wait and are delivered with it, as a real service queues them.
 /// </summary>
 public class RecordedAnalytics : IAnalytics

@@ -161,14 +161,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
         string reason;
         try
         {
-            var length = new FileInfo(FilePath).Length;
-            if (length > MaxFileBytes)
+            // A FIFO would hang the read and a device never ends: only a plain file of a sane size is read.
+            if (RegularFile.Problem(FilePath, MaxFileBytes) is { } problem)
             {
-                reason = $"it is {length} bytes long, more than a preferences file can be";
+                reason = problem;
             }
             else
             {
-                PreferenceFileFormat.Read(File.ReadAllBytes(FilePath), _ints, _strings);
+                PreferenceFileFormat.Read(RegularFile.ReadAllBytes(FilePath, MaxFileBytes), _ints, _strings);
                 return;
             }
         }
@@ -183,6 +183,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _ints.Clear();
         _strings.Clear();
         SetAside(reason);
+    }
+
+    // A temp file a failed save leaves (empty on a full disk) would only take more room.
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private void SetAside(string reason)
@@ -235,10 +247,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             // The value stays in memory and the next write tries again with everything; the game
             // has no way to handle a failed save, so it goes on and the log tells the player.
             _unsaved = true;
+            TryDelete(TempPath);
             if (!_failing)
             {
                 _failing = true;
-                _log.Error($"Preferences: could not save to {FilePath} ({e.Message}); changes are kept in memory until a save works.");
+                _log.Error($"Preferences: could not save to {FilePath} ({e.Message}); nothing the game changes is kept on disk until a save works (it is tried again with the next change).");
             }
         }
     }

@@ -19,15 +19,15 @@ public sealed class Tweens : IEngineSystem
 
     public Tweens(Engine engine) => _engine = engine;
 
-    /// <summary>The world's tweens, installed as <see cref="Engine.Tweens"/> on first use.</summary>
-    public static Tweens For(Engine engine)
-    {
-        if (engine.Tweens is Tweens tweens) return tweens;
-        if (engine.Tweens != null) throw new InvalidOperationException("Engine.Tweens holds another kind of system.");
-        tweens = new Tweens(engine);
-        engine.Tweens = tweens;
-        return tweens;
-    }
+    /// <summary>The engine's tweens, or null when it has none.</summary>
+    public static Tweens? Of(Engine? engine) => engine?.Tweens as Tweens;
+
+    /// <summary>
+    /// The tweens of <paramref name="needer"/>'s engine; an engine made without them says so in the log (once)
+    /// and gives null.
+    /// </summary>
+    public static Tweens? Needed(Component needer) =>
+        Of(needer.Engine) ?? needer.Engine.ReportMissingSystem<Tweens>("tween", needer, "nothing it tweens moves");
 
     /// <summary>Tweens running or waiting for their delay.</summary>
     public int RunningCount

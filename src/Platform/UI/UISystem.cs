@@ -27,18 +27,6 @@ public sealed class UISystem : IEngineSystem
     /// <summary>The engine's interface system, or null when it has none.</summary>
     public static UISystem? Of(Engine engine) => engine.Interface as UISystem;
 
-    /// <summary>
-    /// The engine's interface system, created and installed as <see cref="Engine.Interface"/> on first use.
-    /// </summary>
-    public static UISystem For(Engine engine)
-    {
-        if (Of(engine) is { } system) return system;
-        if (engine.Interface != null) throw new InvalidOperationException("Engine.Interface holds another kind of system.");
-        system = new UISystem(engine);
-        engine.Interface = system;
-        return system;
-    }
-
     /// <summary>The pointer is over an element that takes touches (a blocker) this frame.</summary>
     public bool PointerOverInterface { get; private set; }
 

@@ -1,10 +1,7 @@
 using Handcast.Game.Startup;
-using Handcast.Platform.Content;
 using Handcast.Platform.Frame;
-using Handcast.Platform.Headless;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
-using Handcast.Platform.Resources;
 using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
 
@@ -56,29 +53,31 @@ public sealed class TestWorld
     public static string ContentRoot => Path.Combine(RepoRoot, "content");
 
     /// <summary>The game as it launches: scene 0 is built at the first frame.</summary>
-    public static TestWorld Boot(IPreferenceStore? prefs = null, int screenWidth = 540, int screenHeight = 960)
-    {
-        Singletons.Reset();
-        var log = new GameLog { EchoToConsole = false };
-        var runner = HeadlessRunner.Boot(ContentRoot, prefs, 0, log, typeof(AppStartActivityManager).Assembly);
-        runner.Engine.Screen.Width = screenWidth;
-        runner.Engine.Screen.Height = screenHeight;
-        return Make(runner.Engine);
-    }
+    public static TestWorld Boot(IPreferenceStore? prefs = null, int screenWidth = 540, int screenHeight = 960) =>
+        Start(ContentRoot, prefs, (screenWidth, screenHeight), firstScene: 0);
 
     /// <summary>
     /// An empty world over the game's content (or <paramref name="contentRoot"/>), for managers made in the test.
     /// </summary>
-    public static TestWorld Bare(string? contentRoot = null)
+    public static TestWorld Bare(string? contentRoot = null) => Start(contentRoot ?? ContentRoot, null, null, firstScene: null);
+
+    /// <summary>
+    /// The one boot every runner shares, with the test doubles for services. The layer names of the build
+    /// list are defined even without a first scene: without them a test run first in its process could not
+    /// read any template that names a layer such as "Affected".
+    /// </summary>
+    private static TestWorld Start(string contentRoot, IPreferenceStore? prefs, (int, int)? screen, int? firstScene)
     {
         Singletons.Reset();
-        var log = new GameLog { EchoToConsole = false };
-        var root = contentRoot ?? ContentRoot;
-        // Layer names live in the build list; without them a test run first in its process could not
-        // read any template that names a layer such as "Affected".
-        if (File.Exists(Path.Combine(root, "build.json"))) BuildSettings.Load(root).DefineLayers();
-        var engine = new Engine(log) { Resources = new ResourceLoader(root, log, typeof(AppStartActivityManager).Assembly), SettleBackgroundLoads = true };
-        engine.InstallStandardSystems();
+        var engine = new EngineBoot
+        {
+            ContentRoot = contentRoot,
+            ComponentAssemblies = [typeof(AppStartActivityManager).Assembly],
+            Prefs = prefs,
+            SettleBackgroundLoads = true,
+            ScreenSize = screen,
+            FirstScene = firstScene,
+        }.Start().Engine;
         return Make(engine);
     }
 

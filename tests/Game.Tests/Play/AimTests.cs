@@ -17,7 +17,9 @@ public class AimTests
         var player = new GameObject("Player");
         var aim = player.AddComponent<PlayerAimController>();
         aim.Player = player.Transform;
-        aim.ScreenSize = new Vector2(width, height);
+        // The aim measures in the logical screen the pointer arrives in.
+        w.Engine.Screen.Width = (int)width;
+        w.Engine.Screen.Height = (int)height;
         var fire = PlayWorld.Child(player, "Fire");
         aim.FirePoint = fire.Transform;
         w.Engine.Adopt(player);
@@ -28,23 +30,35 @@ public class AimTests
 
     private static float Yaw(Transform t) => t.EulerAngles.Y > 180f ? t.EulerAngles.Y - 360f : t.EulerAngles.Y;
 
+    /// <summary>
+    /// Both edge zones (an eighth of the 1080-pixel width each) turn the camera alike: by the zone's offset and
+    /// rate times a depth that runs from 0 at the zone's inner border to 1 at the screen's edge.
+    /// </summary>
     [Theory]
-    [InlineData(0f, -5f * 1.5f * PlayWorld.Frame)]          // left edge: 5° left, rate 1.5 × dt
-    [InlineData(1080f, 35f)]                               // right edge: up to 35° right, rate 10.5 × dt clamps at 1
-    [InlineData(540f, 0f)]                                 // middle: back to the heading
-    public void A_held_touch_near_an_edge_swings_the_camera(float x, float yaw)
+    [InlineData(0f, -1f)]          // the left edge: the whole 5° left, at the whole rate
+    [InlineData(67.5f, -0.5f)]     // half way into the left zone
+    [InlineData(135f, 0f)]         // the left zone's inner border
+    [InlineData(540f, 0f)]         // the middle
+    [InlineData(945f, 0f)]         // the right zone's inner border
+    [InlineData(1012.5f, 0.5f)]    // half way into the right zone
+    [InlineData(1080f, 1f)]        // the right edge: 5° right, not 35°
+    public void BothEdgeZonesTurnTheCameraAlikeFromTheirInnerBorderToTheEdge(float x, float depth)
     {
-        var (w, aim, camera, _) = Rig();
+        Assert.Equal(depth, PlayerAimController.EdgeDepth(x, 1080f, 8f), 4);
+        var (w, _, camera, _) = Rig();
         w.Engine.Input.Feed(true, new Vector2(x, 800));
         w.Step();
-        Assert.Equal(yaw, Yaw(camera), 2);
+        // One frame of the lerp towards heading + depth × 5°, at depth × 1.5 × frame time.
+        float turn = MathF.Sign(depth) * 5f * depth * depth * 1.5f * PlayWorld.Frame;
+        Assert.Equal(turn, Yaw(camera), 3);
     }
 
     [Theory]
-    [InlineData(1920f, 1440f)]   // the upper half aims at three quarters of the height
+    [InlineData(1920f, 1920f)]   // the upper half aims at the touched point itself
+    [InlineData(1000f, 1000f)]
     [InlineData(0f, 100f)]       // the bottom edge is lifted by 400 × 0.5 × 0.5
-    [InlineData(960f, 1440f)]
-    public void The_aim_point_is_lifted_in_the_lower_half_and_fixed_in_the_upper(float y, float expected)
+    [InlineData(480f, 530f)]     // a quarter of the height up: lifted by 400 × 0.25 × 0.5
+    public void AWayFromATargetTheAimPointIsLiftedOnlyInTheLowerHalf(float y, float expected)
     {
         var (_, aim, _, _) = Rig();
         Assert.Equal(expected, aim.AimPoint(new Vector2(10, y)).Y, 3);
@@ -91,6 +105,27 @@ public class AimTests
         // 100° of yaw per screen width: half the width is 50°, wherever the ray origin was meanwhile.
         Assert.Equal(50f, Yaw(fire) - before, 0);
         Assert.InRange(Yaw(fire) - before, 49.5f, 50.5f);
+    }
+
+    /// <summary>
+    /// A first launch recorded 540 × 960; this run's logical screen, where the pointer arrives, is 720 × 1280. A
+    /// drag of half of this screen's width turns the aim 50°, not the two thirds more it would be in the old size.
+    /// </summary>
+    [Fact]
+    public void ADragIsMeasuredInTheLogicalScreenNotInTheFirstLaunchSize()
+    {
+        var (w, aim, _, fire) = Rig(720, 1280);
+        var recorded = new GameObject("Values").AddComponent<Handcast.Game.Startup.AppValueController>();
+        w.Engine.Adopt(recorded.GameObject);
+        recorded.ScreenWidth = 540;
+        recorded.ScreenHeight = 960;
+        aim.MinHorizontalClamp = -80f;
+        aim.MaxHorizontalClamp = 80f;
+        w.Engine.Input.Feed(true, new Vector2(180, 640));
+        w.Step();
+        float before = Yaw(fire);
+        Drag(w, new Vector2(180, 640), new Vector2(360, 0), 10f, 1f / 60f);
+        Assert.Equal(50f, Yaw(fire) - before, 0);
     }
 
     [Fact]
@@ -166,8 +201,8 @@ public class AimTests
         aim.FirePointStartRot = new Vector3(0, 5, 0);
         aim.PointRotateSpeed = 1f; // an eighth of the way a frame, so the snap shows before the return
         var input = w.Engine.Input;
-        input.Feed(true, new Vector2(530, 480)); // near the right edge of the engine's screen
-        input.Feed(false, new Vector2(530, 480));
+        input.Feed(true, new Vector2(1060, 960)); // near the right edge of the screen
+        input.Feed(false, new Vector2(1060, 960));
         w.Step();
         Assert.True(Yaw(fire) > 15f, $"the tap did not point the ray origin at the touched point: yaw {Yaw(fire)}");
         Assert.Equal(5f, GoalYaw(aim), 2);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Handcast.Game.Gameplay;
+using Handcast.Game.Store;
 using Handcast.Platform.Effects;
+using Handcast.Platform.Json;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Resources;
 using Handcast.Platform.UI;
@@ -34,7 +36,7 @@ public class HandTests
             W.Engine.Adopt(buttonsRoot);
         }
 
-        public void Start()
+        public void Start(Action<GameManager>? configure = null)
         {
             W.Levels(Records);
             var scene = new GameObject("Player");
@@ -43,7 +45,7 @@ public class HandTests
             Character = scene.AddComponent<Character>();
             Character.HandParent = PlayWorld.Child(scene, "HandParent").Transform;
             W.Engine.Adopt(scene);
-            Game = W.Playing();
+            Game = W.Playing(configure);
         }
 
         public int HandsShown => Character.HandParent!.Children.Count(c => c.GameObject.Exists() && c.GameObject.ActiveSelf);
@@ -89,6 +91,47 @@ public class HandTests
         Assert.Same(hand.Transform.Find("Tip"), rig.Aim.FirePoint);
         Assert.Equal(10f, rig.Aim.FirePointStartRot.Y, 3);
         Assert.NotNull(rig.Character.demoLasers);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_stores_selected_hand_and_beam_look_are_the_ones_shown(bool skinShipped)
+    {
+        var rig = new Rig(AbilitiesEnum.Blast);
+        if (skinShipped)
+        {
+            var gold = HandTemplate("GoldBlast");
+            var emitter = gold.GetComponent<BeamEmitter>()!;
+            emitter.Prefabs = new[] { emitter.Prefabs[0], emitter.Prefabs[0], emitter.Prefabs[0] };
+            rig.W.Resources.Templates["Hands/Gold/Blast"] = gold;
+        }
+        static UIStore.Items Item(string name, bool selected) => new() { ItemName = name, isBuyed = true, isSelected = selected };
+        var stores = new UIStore.Stores();
+        stores.categories.Add(new UIStore.Category { CategoryName = "Hands", items = { Item("Classic Hand", false), Item("Gold Hand", true) } });
+        stores.categories.Add(new UIStore.Category { CategoryName = "Beams", items = { Item("Laser", false), Item("Fire", true) } });
+        rig.W.Engine.Prefs.SetString(StoreSelection.ItemsKey, RecordJson.Serialize(stores));
+        rig.Start(gm =>
+        {
+            gm.hands.Add(new GameManager.Hand { ElementName = "Classic Hand", HandResourcesName = "" });
+            gm.hands.Add(new GameManager.Hand { ElementName = "Gold Hand", HandResourcesName = "Gold" });
+            gm.BeamItemNames.AddRange(new[] { "Laser", "Plasma", "Fire" });
+        });
+        rig.W.Step(3);
+        Assert.Equal(1, rig.HandsShown);
+        if (skinShipped)
+        {
+            Assert.Equal("GoldBlast", rig.Character.CurrentHand!.Name);
+            Assert.Equal(2, rig.Character.demoLasers!.Prefab);
+        }
+        else
+        {
+            // A store hand without a model for this ability: the level's own hand, never none.
+            Assert.Equal("Blast", rig.Character.CurrentHand!.Name);
+            Assert.Contains(rig.W.Engine.Log.Recent(), l => l.Text.Contains("Hands/Gold/Blast", StringComparison.Ordinal));
+            // Its one beam template stays: the look's index is past its end.
+            Assert.Equal(0, rig.Character.demoLasers!.Prefab);
+        }
     }
 
     [Fact]

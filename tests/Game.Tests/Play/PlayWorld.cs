@@ -43,7 +43,7 @@ public sealed class PlayWorld
         Singletons.Reset();
         Layers.Reset();
         Layers.Define(8, AnimatorObjectTrigger.AffectedLayer);
-        Engine = new Engine(new GameLog { EchoToConsole = false });
+        Engine = new Engine(new GameLog { EchoToConsole = false }).InstallStandardSystems();
         if (scriptedPhysics) Engine.Services.Set<IPhysicsFacility>(Physics);
         Engine.Services.Set<IResourceFacility>(Resources);
     }

@@ -21,11 +21,12 @@ public class ResultScreenTests
     }
 
     [Theory]
-    [InlineData(true, 50, 50)]
-    [InlineData(true, 51, 51)]
+    // The win itself pays a completed level's coins (with its progress): its screen shows them and pays nothing.
+    [InlineData(true, 50, 0)]
+    [InlineData(true, 51, 0)]
     [InlineData(false, 50, 25)]
     [InlineData(false, 51, 25)]
-    public void AResultScreenPaysOnceWhenItOpens(bool success, int winCoin, int paid)
+    public void AResultScreenPaysAtMostOnceWhenItOpens(bool success, int winCoin, int paid)
     {
         var s = Played(winCoin);
         if (success)

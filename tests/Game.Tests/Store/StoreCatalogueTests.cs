@@ -59,6 +59,26 @@ public class StoreCatalogueTests
         Assert.Contains(f.World.Log.Recent(), l => l.Level == Handcast.Platform.Logging.LogLevel.Error && l.Text.Contains("store catalogue could not be read"));
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[]")]
+    public void AStoredCategoryWithoutItemsTakesTheShippedItemsWithAWarningAndTheOtherKeepsItsPurchases(string items)
+    {
+        var f = new StoreFixture();
+        f.World.Prefs.SetString("UIStoreItems",
+            "{\"categories\":[{\"CategoryName\":\"Hands\",\"items\":[{\"ItemName\":\"Classic\",\"isBuyed\":true},{\"ItemName\":\"Gold\",\"isBuyed\":true,\"isSelected\":true}]},"
+            + "{\"CategoryName\":\"Beams\",\"items\":" + items + "}]}");
+        var store = f.Open();
+        var beams = store.storesCurrent.categories[1];
+        Assert.Equal(new[] { "Red", "Blue", "Green" }, beams.items.Select(i => i.ItemName));
+        Assert.Equal(new[] { true, false, false }, beams.items.Select(i => i.isBuyed));
+        Assert.Equal(new[] { "Classic", "Gold" }, store.storesCurrent.categories[0].items.Where(i => i.isBuyed).Select(i => i.ItemName));
+        Assert.True(f.World.Log.Contains("store category 'Beams' had no item list"));
+        // Stored repaired, so the next opening finds it whole; the shipped records are not shared with the copy.
+        Assert.Contains("\"ItemName\":\"Green\"", f.World.Prefs.GetString("UIStoreItems"));
+        Assert.NotSame(f.Shipped.categories[1].items[0], beams.items[0]);
+    }
+
     [Fact]
     public void AStoredPictureThatNoLongerExistsLeavesTheItemWithoutOne()
     {

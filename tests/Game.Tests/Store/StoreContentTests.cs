@@ -1,8 +1,11 @@
+using Handcast.Game.Gameplay;
 using Handcast.Game.Startup;
 using Handcast.Game.Store;
 using Handcast.Game.Tests.Fixtures;
 using Handcast.Game.UI;
+using Handcast.Platform.Effects;
 using Handcast.Platform.Objects;
+using Handcast.Platform.Rendering;
 using Handcast.Platform.Storage;
 using Handcast.Platform.UI;
 
@@ -89,6 +92,92 @@ public class StoreContentTests
         Assert.Equal(price + Screen<UIStore>()!.IncreaseValue, AppValueController.Instance!.StabilSpendCoin);
         Assert.Equal(20000 - price, AppValueController.Instance.MONEY);
     }
+
+    [Fact]
+    public void EveryStoreItemHasItsHandOrBeamInPlayAndTheAbilitysMarkStaysOnIt()
+    {
+        var w = TestWorld.Bare();
+        var store = w.Engine.Resources.Load<GameObject>("UIPrefabs/UIStore").GetComponent<UIStore>()!;
+        var game = w.Engine.Resources.Load<GameObject>("Gameplay/GameManager").GetComponent<GameManager>()!;
+        var hands = store.storesSave.categories.Single(c => c.CategoryName == game.HandsCategoryName).items;
+        var beams = store.storesSave.categories.Single(c => c.CategoryName == game.BeamsCategoryName).items;
+        Assert.Equal(beams.Select(i => i.ItemName), game.BeamItemNames);
+        foreach (var ability in game.Abilitest)
+        {
+            var marks = new HashSet<Color>();
+            var palms = new HashSet<Color>();
+            foreach (var item in hands)
+            {
+                var skin = game.hands.Single(h => h.ElementName == item.ItemName);
+                string folder = skin.HandResourcesName.Length > 0 ? skin.HandResourcesName + "/" : "";
+                var hand = w.Engine.Resources.Load<GameObject>("Hands/" + folder + ability.hand!.HandResourcesName);
+                Color Part(string path) => hand.Transform.Find(path)!.GameObject.GetComponent<MeshRenderer>()!.Color;
+                marks.Add(Part("Palm/Glove"));
+                palms.Add(Part("Palm/PalmMesh"));
+                var emitter = hand.GetComponent<BeamEmitter>()!;
+                Assert.Equal(beams.Count, emitter.Prefabs.Length);
+                // Every look keeps the ability's colour at the beam's core.
+                Assert.Single(emitter.Prefabs.Select(b => b.GetComponent<BeamEffect>()!.Color).Distinct());
+                Assert.Equal(beams.Count, emitter.Prefabs.Select(b => b.GetComponent<BeamEffect>()!.GlowColor).Distinct().Count());
+            }
+            // One wristband colour per ability whatever the skin, and a hand of its own colour for every skin.
+            Assert.Single(marks);
+            Assert.Equal(hands.Count, palms.Count);
+        }
+    }
+
+    [Fact]
+    public void AfterUnlocksTheLevelsHandAndBeamAreTheSelectedItems()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var w = BootToMenu(prefs);
+        var game = GameManager.Instance!;
+        // The start-up sets level 1 up once: scene 0 loads again under the menu, with its hand.
+        w.Seconds(3f);
+        Assert.True(w.Until(() => Character.Instance.Exists() && Character.Instance!.CurrentHand.Exists(), 600));
+        var classicPalm = Look(Character.Instance!.CurrentHand!);
+
+        Screen<UIMainMenu>()!.StoreButton();
+        Assert.True(w.Until(() => Screen<UIStore>() != null && !UIManager.Instance!.UIAnimationActive));
+        w.Frames(2);
+        var store = Screen<UIStore>()!;
+        Click(store.UnlockButton!.GameObject);
+        Assert.True(w.Until(() => !store.BlockImage!.GameObject.ActiveSelf, 900));
+        w.Frames(1);
+        Click(store.CategoryParent!.GetChild(1).GameObject);
+        w.Frames(1);
+        Click(store.UnlockButton.GameObject);
+        Assert.True(w.Until(() => !store.BlockImage!.GameObject.ActiveSelf, 900));
+        string hand = store.storesCurrent.categories[0].items.Single(i => i.isSelected).ItemName;
+        string beam = store.storesCurrent.categories[1].items.Single(i => i.isSelected).ItemName;
+        Assert.NotEqual("Classic Hand", hand);
+        Assert.NotEqual("Red Laser", beam);
+        Click(store.GameObject.Transform.Find("Back Button")!.GameObject);
+        Assert.True(w.Until(() => Screen<UIMainMenu>() != null && !UIManager.Instance!.UIAnimationActive));
+        w.Seconds(0.5f);
+
+        // The level under the menu made its hand again: the selected hand's model, the selected beam look.
+        var shown = Character.Instance!.CurrentHand!;
+        string folder = game.hands.Single(h => h.ElementName == hand).HandResourcesName;
+        var expected = w.Engine.Resources.Load<GameObject>($"Hands/{folder}/{game.CurrentHand!.HandResourcesName}");
+        Assert.Equal(Look(expected), Look(shown));
+        Assert.NotEqual(classicPalm, Look(shown));
+        Assert.Single(w.Engine.FindAll<BeamEmitter>());
+        Assert.Equal(game.BeamItemNames.IndexOf(beam), Character.Instance.demoLasers!.Prefab);
+
+        // The next level takes them too.
+        GameManager.Instance!.GameStart = true;
+        GameManager.Instance.LevelSuccsess();
+        var levels = LevelManager.Instance!;
+        Assert.True(w.Until(() => Screen<UILevelSuccess>() != null && !UIManager.Instance!.UIAnimationActive, 600));
+        Screen<UILevelSuccess>()!.SetNoThanksButton();
+        Assert.True(w.Until(() => w.Engine.Scenes.ActiveSceneIndex == levels.LevelIndex && Character.Instance.Exists()
+            && Character.Instance!.CurrentHand.Exists(), 900));
+        Assert.Equal(Look(expected), Look(Character.Instance!.CurrentHand!));
+        Assert.Equal(game.BeamItemNames.IndexOf(beam), Character.Instance.demoLasers!.Prefab);
+    }
+
+    private static Color Look(GameObject hand) => hand.Transform.Find("Palm/PalmMesh")!.GameObject.GetComponent<MeshRenderer>()!.Color;
 
     [Fact]
     public void TheChestOpensItsBoxesAndTheCoinsReachTheBalance()

@@ -28,6 +28,8 @@ public sealed class LevelRun
 
     public TestWorld World { get; }
 
+    private int _moneyAtMenu;
+
     public int Level { get; }
 
     public Platform.Frame.Engine Engine => World.Engine;
@@ -57,6 +59,7 @@ public sealed class LevelRun
         var world = TestWorld.Boot(prefs);
         var run = new LevelRun(world, level);
         Assert.True(world.Until(run.ReadyToPlay, 1200), $"level {level} did not reach the menu with its hand");
+        run._moneyAtMenu = world.Prefs.GetInt("MONEY");
         return run;
     }
 
@@ -163,7 +166,18 @@ public sealed class LevelRun
         if (!ResultScreenExists(result)) return;
         int before = World.Prefs.GetInt("MONEY");
         Assert.True(World.Until(() => HasScreen(screenName), 600), $"the {screenName} screen did not open");
-        Assert.True(World.Until(() => World.Prefs.GetInt("MONEY") > before, 600), "the result screen paid no coins");
+        if (result == GameManager.LevelResult.Succeeded)
+        {
+            // A win pays with its progress, before the screen opens; the screen adds nothing.
+            int won = AppValueController.Instance!.CurrentLevelWinCoin;
+            Assert.Equal(_moneyAtMenu + won, before);
+            World.Frames(30);
+            Assert.Equal(before, World.Prefs.GetInt("MONEY"));
+        }
+        else
+        {
+            Assert.True(World.Until(() => World.Prefs.GetInt("MONEY") > before, 600), "the result screen paid no coins");
+        }
     }
 
     private bool ResultScreenExists(GameManager.LevelResult result)

@@ -8,7 +8,7 @@ namespace Handcast.Platform.Tests.Animation;
 /// <summary>A figure with an arm, an animator and an event recorder, in a fresh world.</summary>
 public sealed class AnimationFixture
 {
-    public readonly Engine Engine = new();
+    public readonly Engine Engine = new Engine().InstallStandardSystems();
     public readonly GameObject Figure;
     public readonly Transform Arm;
     public readonly Animator Animator;

@@ -9,7 +9,7 @@ namespace Handcast.Platform.Tests.Effects;
 
 public class BeamAndOutlineTests
 {
-    private readonly Engine _engine = new();
+    private readonly Engine _engine = new Engine().InstallStandardSystems();
 
     private BeamEffect MakeBeam()
     {

@@ -16,7 +16,7 @@ public class CommittedContentTests
         "Model/Hips/LeftUpLeg/LeftLeg", "Model/Hips/RightUpLeg/RightLeg",
     };
 
-    private readonly Engine _engine = new();
+    private readonly Engine _engine = new Engine().InstallStandardSystems();
     private readonly ResourceLoader _loader;
 
     public CommittedContentTests() => _loader = new ResourceLoader(ContentRoot.Find(), _engine.Log);

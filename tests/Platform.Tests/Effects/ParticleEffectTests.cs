@@ -7,7 +7,7 @@ namespace Handcast.Platform.Tests.Effects;
 
 public class ParticleEffectTests
 {
-    private readonly Engine _engine = new();
+    private readonly Engine _engine = new Engine().InstallStandardSystems();
 
     private ParticleEffect Spawn(ParticleEffect settings, Transform? parent = null)
     {

@@ -15,7 +15,7 @@ namespace Handcast.Platform.Tests.Figures;
 /// </summary>
 public sealed class FigureContentTests : IDisposable
 {
-    private readonly Engine _engine = new(new GameLog { EchoToConsole = false });
+    private readonly Engine _engine = new Engine(new GameLog { EchoToConsole = false }).InstallStandardSystems();
     private readonly PhysicsWorld _world;
     private readonly ResourceLoader _loader;
 
@@ -167,7 +167,7 @@ public sealed class FigureContentTests : IDisposable
     [InlineData("Fast", 40f, 60f)]
     public void Each_hand_pushes_forward_when_attacking_and_its_beam_has_the_abilitys_hue(string ability, float hueLow, float hueHigh)
     {
-        var hand = _engine.Instantiate(_loader.Load<GameObject>($"Figures/Hands/{ability}Hand"));
+        var hand = _engine.Instantiate(_loader.Load<GameObject>("Figures/Hands/Classic"));
         var origin = hand.Transform.Find("RayOrigin")!;
         var palm = hand.Transform.Find("Palm")!;
         foreach (var finger in new[] { "Index", "Middle", "Ring", "Pinky", "Thumb" }) Assert.NotNull(palm.Find(finger));
@@ -188,10 +188,13 @@ public sealed class FigureContentTests : IDisposable
         _engine.StepFrames(2);
         Assert.Equal("Idle", animator.CurrentStateName);
 
-        var beam = _loader.Load<GameObject>($"Figures/Beams/{ability}").GetComponent<BeamEffect>()!;
-        float hue = Hue(beam.GlowColor);
-        Assert.InRange(hue, hueLow, hueHigh);
-        Assert.InRange(Hue(beam.Color), hueLow - 15f, hueHigh + 15f);
+        // Whatever look the store gives the beam, its core burns in the ability's colour.
+        foreach (var look in new[] { "RedLaser", "BluePlasma", "GreenAcid", "Gold", "Rainbow", "WhiteLight", "PurpleVoid", "Fire" })
+        {
+            var beam = _loader.Load<GameObject>($"Figures/Beams/{look}/{ability}").GetComponent<BeamEffect>()!;
+            Assert.InRange(Hue(beam.Color), hueLow - 15f, hueHigh + 15f);
+            Assert.True(beam.EdgeColor.a > 0.3f, $"the {look} {ability} beam has no dark edge to read on pale ground");
+        }
     }
 
     /// <summary>Paths of every object under the half's first child, from the half.</summary>

@@ -74,6 +74,24 @@ public class AnalyticsTimersTests
     }
 
     [Fact]
+    public void AValueNamedLikeAKeyOfTheLineItselfIsWrittenUnderANameOfItsOwn()
+    {
+        var e = new AnalyticsEvent("ad", [new("event", "shown"), new("time", 5), new("user", "dev"), new("user", "other"), new("event", "again")]);
+        string line = JsonLinesAnalytics.Format(e, "dev", DateTimeOffset.UnixEpoch);
+        // A strict reader refuses a key written twice.
+        using var doc = System.Text.Json.JsonDocument.Parse(line, new System.Text.Json.JsonDocumentOptions { AllowDuplicateProperties = false });
+        var root = doc.RootElement;
+        Assert.Equal("ad", root.GetProperty("event").GetString());
+        Assert.Equal("1970-01-01T00:00:00.0000000+00:00", root.GetProperty("time").GetString());
+        Assert.Equal("dev", root.GetProperty("user").GetString());
+        Assert.Equal("shown", root.GetProperty("value.event").GetString());
+        Assert.Equal("again", root.GetProperty("value.event.2").GetString());
+        Assert.Equal(5, root.GetProperty("value.time").GetInt32());
+        Assert.Equal("other", root.GetProperty("value.user").GetString());
+        Assert.Equal(7, root.EnumerateObject().Count());
+    }
+
+    [Fact]
     public void TheDesktopsTimersRunOnGameTimeSoAVideosLengthRepeats()
     {
         var dir = Directory.CreateTempSubdirectory("handcast-analytics");

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Storage;
-using Handcast.Tools.PrefsWriteProbe;
+using Handcast.PrefsWriteProbe;
 
 namespace Handcast.Platform.Tests.Storage;
 

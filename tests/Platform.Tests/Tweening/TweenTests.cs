@@ -6,8 +6,8 @@ namespace Handcast.Platform.Tests.Tweening;
 
 public class TweenTests
 {
-    private readonly Engine _engine = new();
-    private Tweens Tweens => Platform.Tweening.Tweens.For(_engine);
+    private readonly Engine _engine = new Engine().InstallStandardSystems();
+    private Tweens Tweens => Platform.Tweening.Tweens.Of(_engine)!;
 
     [Theory]
     [InlineData(Ease.Linear, 5f)]

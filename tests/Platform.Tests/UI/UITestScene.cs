@@ -14,7 +14,7 @@ internal sealed class UITestScene
         Engine.Log.EchoToConsole = false;
         Engine.Screen.Width = width;
         Engine.Screen.Height = height;
-        System = UISystem.For(Engine);
+        System = UISystem.Of(Engine.InstallStandardSystems())!;
     }
 
     public Engine Engine { get; }

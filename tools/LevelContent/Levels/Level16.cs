@@ -24,7 +24,7 @@ public sealed class Level16 : SimpleLevel
         s.Walker("Person", "farmer", "Farmer", "Animations/Person/Walk", [A(0, 1.5, 0, 12), A(7.5, -6.3, 0, 18.5)], -50,
                  S((nameof(AO.Level16GameFailEvent), true), (nameof(AO.CustomAnimators), J.L("#wife")), (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch", "Fall"))),
                  "the farmer walks home; at the door the level is won", Stage.Events((7.4, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Walker("Alien", "visitor", "Visitor", "Animations/Person/Walk", [A(0, -8, 0, 28), A(6.0, -4.74, 0, 17.2), A(7.5, -6.0, 0, 18.2)], 163,
+        s.Walker("Alien", "visitor", "Visitor", "Animations/Person/Walk", [A(0, -6.5, 0, 28), A(6.0, -4.74, 0, 17.2), A(7.5, -6.0, 0, 18.2)], 163,
                 // slowed, he hardly slows: only a freeze holds him until the farmer is in
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level16Ailens), true), (nameof(AO.CustomAnimators), J.L("#mate")),
                    (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch")), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),

@@ -32,11 +32,32 @@ public static class Rig
             { "id", "player" },
             { "transform", new JObj { { "position", V(pos) }, { "rotation", V(pitch, yaw ?? 0.0, 0) } } },
             { "components", L(
-                new JObj { { "type", nameof(PlayerAimController) }, { nameof(PlayerAimController.Player), "#player" }, { nameof(PlayerAimController.CameraPosOffset), V(0, 0, 0) } },
+                new JObj
+                {
+                    { "type", nameof(PlayerAimController) }, { nameof(PlayerAimController.Player), "#player" }, { nameof(PlayerAimController.CameraPosOffset), V(0, 0, 0) },
+                    // The same degrees per pixel up as sideways (100 per width) on the 9:16 portrait screen.
+                    { nameof(PlayerAimController.SwipeSpeedVertical), SwipeSpeedVertical },
+                    // The aim reaches everything the view shows, so a press held on a target stays on it.
+                    { nameof(PlayerAimController.MinVerticalClamp), -AimReachUp }, { nameof(PlayerAimController.MaxVerticalClamp), AimReachDown },
+                    { nameof(PlayerAimController.MinHorizontalClamp), -AimReachSide }, { nameof(PlayerAimController.MaxHorizontalClamp), AimReachSide },
+                },
                 new JObj { { "type", nameof(Character) }, { nameof(Character.HandParent), "#handparent" } }) },
         };
         return [cam, player];
     }
+
+    /// <summary>
+    /// Degrees of pitch per screen height of swipe: 100 degrees of yaw per width times the portrait screen's
+    /// 16:9, so a pixel of drag turns the aim as far up as sideways.
+    /// </summary>
+    public const double SwipeSpeedVertical = 177.8;
+
+    /// <summary>
+    /// How far the aim may turn from the heading (degrees): the portrait view shows 30 degrees above and below
+    /// its middle and about 18 to each side, the edge zones turn the camera 5 more, and the hand sits below and
+    /// right of the eye, so near things at the edges lie a few degrees further out from it.
+    /// </summary>
+    public const double AimReachUp = 35, AimReachDown = 32, AimReachSide = 27;
 
     /// <summary>
     /// Where the levels frame their main point of action (a share of the screen height, from the
@@ -47,7 +68,7 @@ public static class Rig
 
     /// <summary>
     /// The camera pitch that puts <paramref name="point"/> at <paramref name="at"/> of the screen height (a 60
-    /// degree portrait view); by default three quarters, where a touch in the upper half of the screen aims.
+    /// degree portrait view); by default three quarters of the height.
     /// </summary>
     public static Num AimPitch(Num[] pos, Num[] point, double at = 0.75)
     {
