@@ -27,7 +27,7 @@ public sealed class Level28 : SimpleLevel
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, 2.9, 0, 10), A(22.8, -2.0, 0, 10)], -90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid dawdles over the crossing into the far lane",
                  extraStates: Stage.Cheers("Animations/Person/Walk"));
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 62), A(6.5, 1.7, 0, 10), A(7.7, 1.7, 0, 0)], 8, 180,
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 45), A(6.5, 1.7, 0, 10), A(8.3, 1.7, 0, 0)], 5.4, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level28), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.55)),
                  "the car comes down the street; it blows up if it hits the kid; past the crossing with nobody hit, the level is won",
                  Stage.Events((7.6, nameof(AO.SetAnimatorTrigger_GameSuccess))));
