@@ -30,7 +30,7 @@ public sealed class Level27 : SimpleLevel
         s.Walker("Worker", "w2", "Worker", "Animations/Person/Walk", [A(0, 0.9, 0, 10.4), A(8.0, 1.4, 0, 10.6), A(13.0, 6.0, 0, 11.4)], 90, null,
                  "the second worker dawdles in the truck's lane, then walks to the hut; there the level is won",
                  Stage.Events((12.9, nameof(AO.SetAnimatorTrigger_GameSuccess))), extraStates: Stage.Cheers("Animations/Person/Walk"));
-        s.Driver("Truck", "truck", "Runaway truck", [A(0, 0.6, 0, 50), A(8.0, 0.6, 0, 10.4), A(9.7, 0.6, 0, 2)], 5, 180,
+        s.Driver("Truck", "truck", "Runaway truck", [A(0, 0.6, 0, 50), A(8.0, 0.6, 0, 10.4), A(9.1, 0.6, 0, 6.0)], 5, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameFail_Blast), true), (nameof(AO.Level27), true)),
                  "the runaway fuel truck rolls down at the second worker; frozen it stands, and thaws when the freeze wears off");
         s.Payoff("w2", 0.6, 0.3, 2.0, ["w2", "w1"]);
