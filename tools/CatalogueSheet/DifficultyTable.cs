@@ -58,14 +58,21 @@ public static class DifficultyTable
     private static IEnumerable<Dictionary<string, string>> MarkdownRows(string text)
     {
         string[]? header = null;
+        bool skip = false;
         foreach (var raw in text.Split('\n'))
         {
             var line = raw.Trim();
             if (!line.StartsWith('|')) { header = null; continue; }
             var cells = line.Trim('|').Split('|').Select(c => c.Trim()).ToArray();
             if (cells.All(c => c.Length > 0 && c.All(ch => ch is '-' or ':'))) continue;
-            if (header == null) { header = cells.Select(c => c.ToLowerInvariant()).ToArray(); continue; }
-            yield return Row(header, cells);
+            if (header == null)
+            {
+                header = cells.Select(c => c.ToLowerInvariant()).ToArray();
+                // Another table of the same page (the level table's curve) carries no figures: pass over it.
+                skip = !header.Any(h => ShareNames.Contains(h));
+                continue;
+            }
+            if (!skip) yield return Row(header, cells);
         }
     }
 
