@@ -54,6 +54,10 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
 
     private int _shownCountdown = int.MinValue;
 
+    // The countdown's texts, made when the screen starts so that a running countdown makes no strings.
+    private const int CountdownTextCount = 100;
+    private string[] _countdownTexts = Array.Empty<string>();
+
     public Animator? HandAnimationAt(int index) =>
         index >= 0 && index < HandAnimation.Length && HandAnimation[index].Exists() ? HandAnimation[index] : null;
 
@@ -61,7 +65,24 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
 
     protected override void OnEnable() => UIUpdate();
 
-    protected override void OnStart() => StartRoutine(SetUpButtons());
+    protected override void OnStart()
+    {
+        MakeCountdownTexts(GameManager.Instance);
+        StartRoutine(SetUpButtons());
+    }
+
+    private void MakeCountdownTexts(GameManager? game)
+    {
+        if (!game.Exists() || game!.CountdownTargets.Count == 0) return;
+        _countdownTexts = new string[CountdownTextCount];
+        for (int i = 0; i < CountdownTextCount; i++) _countdownTexts[i] = CountdownLine(game.CountdownLabel, i);
+    }
+
+    private static string CountdownLine(string label, int seconds)
+    {
+        string number = seconds.ToString(CultureInfo.InvariantCulture);
+        return label.Length > 0 ? label + " " + number : number;
+    }
 
     // The name picture is set from outside when the ability changes; without a picture the image
     // would draw a plain rectangle, so it shows only while it has one.
@@ -86,11 +107,8 @@ public sealed partial class UIGameplay : Behaviour, IGameplayScreen
         int seconds = left < 0f ? -1 : (int)MathF.Ceiling(left);
         if (CountdownPanel.Exists() && CountdownPanel!.ActiveSelf != seconds >= 0) CountdownPanel.SetActive(seconds >= 0);
         if (seconds < 0 || seconds == _shownCountdown || !CountdownText.Exists()) return;
-        // The text changes once a second; only a change makes a new string.
         _shownCountdown = seconds;
-        string label = game!.CountdownLabel;
-        string number = seconds.ToString(CultureInfo.InvariantCulture);
-        CountdownText!.Text = label.Length > 0 ? label + " " + number : number;
+        CountdownText!.Text = seconds < _countdownTexts.Length ? _countdownTexts[seconds] : CountdownLine(game!.CountdownLabel, seconds);
     }
 
     public void UIUpdate()

@@ -14,6 +14,19 @@ public class LevelClueTests
 {
     private static UIGameplay Screen(LevelRun run) => run.Engine.FindFirst<UIGameplay>()!;
 
+    /// <summary>
+    /// Every level says what to do when play starts, and the first twelve are won with the ability they start on.
+    /// </summary>
+    [Fact]
+    public void EveryLevelSaysWhatToDoAndTheFirstTwelveStartOnAWinningAbility()
+    {
+        var silent = Catalogue.Levels.Where(l => l.Clue.Length == 0).Select(l => l.Title).ToList();
+        Assert.True(silent.Count == 0, "no start line: " + string.Join(", ", silent));
+        var wrongStart = Catalogue.Levels.Take(12).Where(l => l.Solution.Length == 0 || l.Solution[0].Ability != l.Abilities[0])
+            .Select(l => $"{l.Title} starts on {l.Abilities[0]}").ToList();
+        Assert.True(wrongStart.Count == 0, string.Join(", ", wrongStart));
+    }
+
     [Fact]
     public void TheStartLineShowsWhenPlayStartsAndGoesAfterItsSeconds()
     {

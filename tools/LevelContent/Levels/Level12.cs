@@ -25,9 +25,9 @@ public sealed class Level12 : SimpleLevel
         // blasted, and with the other two gone the three-barrel rule would win the level the hut just lost.
         var barrel = S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level12_Barrels), barrels), (nameof(AO.GameFail_OpenPeopleRagdollLevel1), true));
         // from far left, far right and straight behind, one after the other
-        s.Mover("Barrel", "b1", "Left barrel", [A(0, -8, 0, 40), A(6.5, -0.6, 0, 15.6)], 0, barrel, "the left barrel rolls at the hut", scale: 2.0);
-        s.Mover("Barrel", "b2", "Right barrel", [A(0, 8.5, 0, 44), A(8.5, 0.6, 0, 15.5)], 0, barrel, "the right barrel rolls at the hut", scale: 2.0);
-        s.Mover("Barrel", "b3", "Far barrel", [A(0, 3.0, 0, 48), A(10.5, 0.1, 0, 15.9)], 0, barrel, "the far barrel rolls at the hut", scale: 2.0);
+        s.Mover("Barrel", "b1", "Left barrel", [A(0, -8, 0, 40), A(8.0, -0.6, 0, 15.6)], 0, barrel, "the left barrel rolls at the hut", scale: 1.7);
+        s.Mover("Barrel", "b2", "Right barrel", [A(0, 8.5, 0, 44), A(10.0, 0.6, 0, 15.5)], 0, barrel, "the right barrel rolls at the hut", scale: 1.7);
+        s.Mover("Barrel", "b3", "Far barrel", [A(0, 3.0, 0, 48), A(12.0, 0.1, 0, 15.9)], 0, barrel, "the far barrel rolls at the hut", scale: 1.7);
         return s;
     }
 }

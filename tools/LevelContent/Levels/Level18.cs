@@ -25,7 +25,7 @@ public sealed class Level18 : SimpleLevel
         // a truck hit by the car goes up in flames
         s.Driver("Truck", "truck", "Truck", [A(0, -3.5, 0, 14), A(12, 8, 0, 14)], 0.96, 90, S((nameof(AO.Level18TruckExplation), true)),
                  "the truck crawls across the road; once over, the level is won", Stage.Events((11.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
-        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 70), A(7.5, 1.7, 0, 15.5), A(8.4, 1.7, 0, 5)], 9.5, 180, S((nameof(AO.ENEMYOBJECT), true)),
+        s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 70), A(7.2, 1.7, 0, 15.5), A(8.1, 1.7, 0, 5)], 9.5, 180, S((nameof(AO.ENEMYOBJECT), true)),
                  "the car comes down the street");
         s.Payoff("truck", 0.6, 0.3, 2.0, []);
         return s;

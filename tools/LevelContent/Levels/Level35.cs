@@ -6,14 +6,14 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 namespace Handcast.LevelContent.Levels;
 
 /// <summary>
-/// The old block is rigged to blow seven seconds after the start and a worker is still next to it: speed him out.
+/// The old block is rigged to blow six and a half seconds after the start and a worker is still next to it: speed him out.
 /// </summary>
 public sealed class Level35 : SimpleLevel
 {
     public override int Number => 35;
     public override string Title => "Demolition";
     public override string[] Abilities => ["Fast", "Slow"];
-    public override string Idea => "the old block is rigged to blow six seconds after the start and a worker is still beside it; speed him past the barrier";
+    public override string Idea => "the old block is rigged to blow six and a half seconds after the start and a worker is still beside it; speed him past the barrier";
     public override Step[] Solution => [new("Fast", "Worker")];
     public override int Difficulty => 4;
     public override string Clue => "Speed the worker out!";
@@ -31,7 +31,7 @@ public sealed class Level35 : SimpleLevel
                  "the worker walks away from the block; past the barrier the level is won", Stage.Events((9.2, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         // the block blows up on its own: a nuke-sized blast and red fire; before the worker is clear, that loses and throws him
         s.Still("Crate", "block", "Old block", P(-5.5, 0, 20), 0,
-                S((nameof(AO.Level35), true), (nameof(AO.Level35BlastTime), 7.0), (nameof(AO.GameFail_Blast), true), (nameof(AO.Level4_CrashVFX), true),
+                S((nameof(AO.Level35), true), (nameof(AO.Level35BlastTime), 6.5), (nameof(AO.GameFail_Blast), true), (nameof(AO.Level4_CrashVFX), true),
                   (nameof(AO.Level10_AnimatorObjects), J.L("#worker")),
                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.NukeExplosionFireExtraExtraScaleMy), Level07.Vfx(VFXManager.VFXID.NovaFireExtraScaleRedMy)))),
                 scale: 5);
