@@ -160,8 +160,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
 
         DrawShapes(_opaqueDraws, _opaque, kept: false);
-        // The opaque shapes are most of the frame's pixels: the GPU starts on them while the rest is laid out.
-        GlSync.Flush();
         if (shadows)
         {
             Rlgl.DisableDepthMask();
