@@ -100,6 +100,27 @@ public sealed class PlayerAimController : Behaviour
     private Vector3 TargetPos;
     private readonly DrawnShapes _drawn = new();
 
+    // The touch's lock on the target it went down on: the shape the finger met, and the point it met, in that
+    // shape's own space, so the point moves with the target.
+    private Vector2 _pressPoint;
+    private bool _stillFinger;
+    private MeshRenderer? _lockShape;
+    private AnimatorObject? _lockTarget;
+    private Vector3 _lockLocal;
+    private MeshRenderer? _lastShape;
+
+    /// <summary>
+    /// Logical pixels a finger may wander from where it went down and still count as held still: a resting
+    /// fingertip rolls a few pixels, a deliberate drag goes further.
+    /// </summary>
+    public const float StillFingerSlop = 10f;
+
+    /// <summary>
+    /// Logical pixels around the finger's point that its tip covers: a following finger that falls this little
+    /// behind the target it is on stays on it.
+    /// </summary>
+    public const float FingerReach = 30f;
+
     /// <summary>Aiming allowed: set when play starts, cleared while an ability button is held.</summary>
     public bool Active { get; set; }
 
@@ -219,11 +240,13 @@ public sealed class PlayerAimController : Behaviour
         }
         if (input.Held)
         {
+            bool fresh = input.Pressed;
             if (!Pressed)
             {
                 Pressed = true;
                 CurrentMousePosition = touch;
                 PointAtTouch(input.Position);
+                fresh = true;
             }
             PreMousePosition = CurrentMousePosition;
             CurrentMousePosition = touch;
@@ -232,10 +255,11 @@ public sealed class PlayerAimController : Behaviour
                 ScreenSize.X > 0f ? SwipeSpeedHorizontal * (delta.X / ScreenSize.X) : 0f,
                 ScreenSize.Y > 0f ? SwipeSpeedVertical * (delta.Y / ScreenSize.Y) : 0f,
                 0f);
-            // The goal keeps every bit of the finger's motion: recomputing it from where the ray origin
-            // points now would scale a drag by the turn rate and the frame time, so slow drags and fast
-            // frame rates would barely turn the aim.
-            TempEuler = MoveGoal(TempEuler, -DeltaMousePosition.Y, DeltaMousePosition.X);
+            // A held finger that shows a target keeps the ray origin on it; elsewhere it swipes. The goal keeps
+            // every bit of the finger's motion: recomputing it from where the ray origin points now would scale
+            // a drag by the turn rate and the frame time, so slow drags and fast frame rates would barely turn it.
+            if (fresh || !FollowTouch(input.Position))
+                TempEuler = MoveGoal(TempEuler, -DeltaMousePosition.Y, DeltaMousePosition.X);
         }
         if (input.ReleasedAtEnd) EndTouch();
 
@@ -254,6 +278,8 @@ public sealed class PlayerAimController : Behaviour
     private void EndTouch()
     {
         Pressed = false;
+        _lockShape = null;
+        _lockTarget = null;
         if (FirePointReturnDefaultPosRotActive) TempEuler = FirePointStartRot + PlayerForward;
     }
 
@@ -285,9 +311,15 @@ public sealed class PlayerAimController : Behaviour
         _drawn.Gather(Engine);
         var lifted = AimPoint(touch);
         Vector3 destination;
+        _pressPoint = touch;
+        _stillFinger = true;
+        _lockShape = null;
+        _lockTarget = null;
         if (DrawnTargetAt(touch, out var target, out var seenPoint)
             || (lifted != touch && DrawnTargetAt(touch = lifted, out target, out seenPoint)))
         {
+            // The finger is on this target: while it stays put the aim follows the target, wherever it goes.
+            Hold(_lastShape!, target!, seenPoint);
             destination = Reaches(physics, seenPoint, target!) ? seenPoint : ReachablePoint(physics, touch, target!) ?? seenPoint;
         }
         else
@@ -303,6 +335,75 @@ public sealed class PlayerAimController : Behaviour
     }
 
     /// <summary>
+    /// Keeps a held finger's ray origin on what it shows. While the finger stays within
+    /// <see cref="StillFingerSlop"/> of where it went down, on the target it went down on, tracked as it moves (a
+    /// moving target slips out from under a still finger within a charge). Once the finger has moved, on the target
+    /// drawn under it now; and when a following finger lags a little behind, on the target it was last on while that
+    /// is drawn within <see cref="FingerReach"/> of it. False when the finger shows no target, for the swipe to steer.
+    /// </summary>
+    private bool FollowTouch(Vector2 touch)
+    {
+        if (!MainCamera.Exists()) return false;
+        var physics = Facilities.Physics(Engine);
+        bool kept = _lockShape != null && _lockShape.IsActiveAndEnabled && _lockTarget.Exists() && _lockTarget!.IsActiveAndEnabled;
+        if (!kept) _lockShape = null;
+        _stillFinger &= Vector2.Distance(touch, _pressPoint) <= StillFingerSlop;
+        if (kept && _stillFinger)
+        {
+            AimAtHeld(physics);
+            return true;
+        }
+        _drawn.Gather(Engine);
+        var lifted = AimPoint(touch);
+        if (DrawnTargetAt(touch, out var target, out var seenPoint)
+            || (lifted != touch && DrawnTargetAt(touch = lifted, out target, out seenPoint)))
+        {
+            Hold(_lastShape!, target!, seenPoint);
+            PointAt(Reaches(physics, seenPoint, target!) ? seenPoint : ReachablePoint(physics, touch, target!) ?? seenPoint);
+            return true;
+        }
+        if (kept)
+        {
+            var onScreen = MainCamera!.WorldToScreenPoint(_lockShape!.Transform.TransformPoint(_lockLocal));
+            if (onScreen.Z > 0f && Vector2.Distance(new Vector2(onScreen.X, onScreen.Y), touch) <= FingerReach)
+            {
+                AimAtHeld(physics);
+                return true;
+            }
+        }
+        _lockShape = null;
+        _lockTarget = null;
+        return false;
+    }
+
+    /// <summary>Remembers the target the finger is on: the shape it met and the point, in that shape's own space.</summary>
+    private void Hold(MeshRenderer shape, AnimatorObject target, Vector3 point)
+    {
+        _lockShape = shape;
+        _lockTarget = target;
+        _lockLocal = shape.Transform.InverseTransformPoint(point);
+    }
+
+    /// <summary>Points the ray origin at the held point of the held target, where it is now.</summary>
+    private void AimAtHeld(IPhysicsFacility physics)
+    {
+        var tracked = _lockShape!.Transform.TransformPoint(_lockLocal);
+        if (!Reaches(physics, tracked, _lockTarget!))
+        {
+            _drawn.Gather(Engine);
+            var onScreen = MainCamera!.WorldToScreenPoint(tracked);
+            tracked = ReachablePoint(physics, new Vector2(onScreen.X, onScreen.Y), _lockTarget!) ?? tracked;
+        }
+        PointAt(tracked);
+    }
+
+    private void PointAt(Vector3 destination)
+    {
+        RotateToMouseDirection(FirePoint!, destination);
+        TempEuler = FirePoint!.EulerAngles;
+    }
+
+    /// <summary>
     /// The target whose drawn shape the camera ray through a screen point meets first (what the player sees
     /// there: sensors reach past the shapes they wrap), and the point where it meets it.
     /// </summary>
@@ -310,6 +411,7 @@ public sealed class PlayerAimController : Behaviour
     {
         var ray = MainCamera!.ScreenPointToRay(screenPoint);
         var shape = _drawn.FirstAlong(ray.Origin, Vector3.Normalize(ray.Direction), out point);
+        _lastShape = shape;
         target = null;
         for (var t = shape?.Transform; t != null && target == null; t = t.Parent) target = t.GameObject.GetComponent<AnimatorObject>();
         return target != null && Vector3.Distance(ray.Origin, point) <= RayMaxLength;
