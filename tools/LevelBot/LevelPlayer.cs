@@ -220,8 +220,14 @@ public sealed class LevelPlayer
         _lastBeam = beam;
         _lastFinger = finger.Position;
         if (beam == null) return;
-        // A beam that ends on the target's drawn shape is on it: then the finger only follows the target's
-        // motion (the beam meets a target's near side, a little off the middle of its picture).
+        // A beam that ends on the target's drawn shape is on it, and a finger on the target's picture holds the
+        // beam on it: then the finger only follows the target's motion (the beam meets a target's near side, a
+        // little off the middle of its picture).
+        if (OnDrawnBox(finger.Position, seen))
+        {
+            finger.MoveTo(PressPoint(finger.Position + _targetSpeed));
+            return;
+        }
         var error = OnDrawnBox(beam.Value, seen) ? _targetSpeed : _drawnTarget + _targetSpeed - beam.Value;
         var drag = new Vector2(error.X / _gain.X, error.Y / _gain.Y) * 0.8f;
         var goal = finger.Position + drag;
@@ -249,6 +255,8 @@ public sealed class LevelPlayer
         var p = new Vector2(Math.Clamp(drawn.X, 8f, size.X - 8f), Math.Clamp(drawn.Y, 8f, size.Y - 8f));
         foreach (var b in _eyes.Buttons)
             if (b.Contains(p)) p.Y = b.Centre.Y < size.Y * 0.5f ? b.Max.Y + 8f : b.Min.Y - 8f;
-        return p;
+        // Whole pixels, as the finger moves: a point between pixels is one the finger never quite arrives at,
+        // so it would never go down there.
+        return new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
     }
 }

@@ -116,36 +116,37 @@ public sealed class NewcomerPlayer
             if (_player.Look(LevelPlayer.LookFrames) is { } r) return r;
         }
         var drawn = seen.Value.Point;
-        finger.MoveTo(PressAt(drawn));
+        finger.MoveTo(_player.PressPoint(drawn));
         finger.Press();
         while (!finger.IsDown)
         {
             if (_player.Look(1) is { } r) return r;
-            if (_follow && InSight(name) is { } moved) finger.MoveTo(PressAt(drawn = moved.Point));
+            // The eye guides the finger down onto where the target is now, still or following.
+            if (InSight(name) is { } moved) finger.MoveTo(_player.PressPoint(drawn = moved.Point));
         }
         Presses.Add((finger.DownFrame, name));
         int holdFrames = (int)MathF.Round(HoldSeconds * 60f);
+        // A following finger pursues the target smoothly: every frame it moves on with the speed the eye last saw,
+        // and every look the eye corrects where the target is and how fast it goes.
         var speed = Vector2.Zero;
+        var seenAt = drawn;
+        int sinceLook = 0;
         while (finger.DownFrames < holdFrames)
         {
-            if (_player.Look(_follow ? FollowLookFrames : LevelPlayer.LookFrames) is { } r) return r;
-            if (!_follow || InSight(name) is not { } now) continue;
-            // The eye moves the finger to where the target is and on with the speed it has.
-            speed = (now.Point - drawn) / FollowLookFrames;
-            drawn = now.Point;
-            finger.MoveTo(PressAt(drawn + speed * FollowLookFrames * 0.5f));
+            if (_player.Look(_follow ? 1 : LevelPlayer.LookFrames) is { } r) return r;
+            if (!_follow) continue;
+            if (++sinceLook >= FollowLookFrames && InSight(name) is { } now)
+            {
+                speed = (now.Point - seenAt) / sinceLook;
+                seenAt = now.Point;
+                sinceLook = 0;
+            }
+            finger.MoveTo(_player.PressPoint(seenAt + speed * (sinceLook + 1)));
         }
         finger.Lift();
         while (finger.IsDown)
             if (_player.Look(1) is { } r) return r;
         return null;
-    }
-
-    // Whole pixels, as the finger moves: a goal between pixels is one the finger never quite arrives at.
-    private Vector2 PressAt(Vector2 drawn)
-    {
-        var p = _player.PressPoint(drawn);
-        return new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
     }
 
     private SeenTarget? InSight(string name)

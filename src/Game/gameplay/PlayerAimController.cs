@@ -338,8 +338,9 @@ public sealed class PlayerAimController : Behaviour
     /// Keeps a held finger's ray origin on what it shows. While the finger stays within
     /// <see cref="StillFingerSlop"/> of where it went down, on the target it went down on, tracked as it moves (a
     /// moving target slips out from under a still finger within a charge). Once the finger has moved, on the target
-    /// drawn under it now; and when a following finger lags a little behind, on the target it was last on while that
-    /// is drawn within <see cref="FingerReach"/> of it. False when the finger shows no target, for the swipe to steer.
+    /// it was last on while that is drawn within <see cref="FingerReach"/> of the finger (a following finger lags a
+    /// little, and another target passing under it does not take the beam away), else on the target drawn under the
+    /// finger now. False when the finger shows no target, for the swipe to steer.
     /// </summary>
     private bool FollowTouch(Vector2 touch)
     {
@@ -353,15 +354,6 @@ public sealed class PlayerAimController : Behaviour
             AimAtHeld(physics);
             return true;
         }
-        _drawn.Gather(Engine);
-        var lifted = AimPoint(touch);
-        if (DrawnTargetAt(touch, out var target, out var seenPoint)
-            || (lifted != touch && DrawnTargetAt(touch = lifted, out target, out seenPoint)))
-        {
-            Hold(_lastShape!, target!, seenPoint);
-            PointAt(Reaches(physics, seenPoint, target!) ? seenPoint : ReachablePoint(physics, touch, target!) ?? seenPoint);
-            return true;
-        }
         if (kept)
         {
             var onScreen = MainCamera!.WorldToScreenPoint(_lockShape!.Transform.TransformPoint(_lockLocal));
@@ -370,6 +362,15 @@ public sealed class PlayerAimController : Behaviour
                 AimAtHeld(physics);
                 return true;
             }
+        }
+        _drawn.Gather(Engine);
+        var lifted = AimPoint(touch);
+        if (DrawnTargetAt(touch, out var target, out var seenPoint)
+            || (lifted != touch && DrawnTargetAt(touch = lifted, out target, out seenPoint)))
+        {
+            Hold(_lastShape!, target!, seenPoint);
+            PointAt(Reaches(physics, seenPoint, target!) ? seenPoint : ReachablePoint(physics, touch, target!) ?? seenPoint);
+            return true;
         }
         _lockShape = null;
         _lockTarget = null;
