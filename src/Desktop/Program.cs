@@ -30,6 +30,7 @@ public static class Program
         try
         {
             var script = options.InputScriptFile != null ? InputScript.Load(options.InputScriptFile) : null;
+            script?.CheckLevel(options);
             var boot = GameBoot.Start(options, log);
             // Runs that step a fixed frame (scripts, recordings, screenshots, benchmarks, headless) repeat exactly.
             boot.Engine.SettleBackgroundLoads = options.Headless || options.FixedStep;
@@ -120,7 +121,7 @@ public static class Program
             if (options.DumpUiFile != null && options.IsCaptureFrame(frame))
             {
                 boot.Interface.UpdateLayout();
-                if (!DesktopHost.DumpInterface(engine, options.CaptureFile(options.DumpUiFile, frame))) return 1;
+                if (!FrameCaptures.DumpInterface(engine, options.CaptureFile(options.DumpUiFile, frame))) return 1;
             }
             if (BackKey.Quits(engine) || engine.ContentFaults.QuitAsked) break;
         }

@@ -29,6 +29,21 @@ public class CatalogueSheetTests
             """,
             new() { [0] = 0.86, [3] = 0.15 }
         },
+        {
+            "the level table with its curve below, a table without figures", """
+            | Level | Scene | Title | Share | Difficulty |
+            |---|---|---|---|---|
+            | 1 | 0 | Speeding car | 0.25 | 1 |
+
+            ## The curve
+
+            | Level | Title | Teaches |
+            |---|---|---|
+            | 1 | Speeding car | Blast |
+
+            """,
+            new() { [0] = 0.25 }
+        },
         { "CSV by the level number the player sees", "# from a spreadsheet\nlevel,win_share\n1,0.5\n2,25%\n", new() { [0] = 0.5, [1] = 0.25 } },
         { "JSON by scene", """[ { "scene": 5, "win_share": 0.2 }, { "scene": 6, "share": "0.1" }, ]""", new() { [5] = 0.2, [6] = 0.1 } },
     };

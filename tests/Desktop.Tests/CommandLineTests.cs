@@ -42,6 +42,18 @@ public class CommandLineTests
     [InlineData("--record s.txt --input-script s.txt")]
     [InlineData("--record s.txt --input-script ./s.txt")]
     [InlineData("--record s.txt --test-scene")]
+    [InlineData("--headless --frames 5 --test-scene")]
+    [InlineData("--headless --frames 5 --quality low")]
+    [InlineData("--bench --frames 100")]
+    [InlineData("--bench --level 3 --frames 100")]
+    [InlineData("--bench --screenshot a.png")]
+    [InlineData("--bench --level 3 --dump-ui u.jsonl --at-frame 4")]
+    [InlineData("--bench --level 3 --window-shot w.png")]
+    [InlineData("--bench --input-script s.txt")]
+    [InlineData("--bench --level 3 --input-script s.txt --record r.txt")]
+    [InlineData("--bench --level 3 --input-script s.txt --data-dir /tmp/x")]
+    [InlineData("--test-scene --seed 3")]
+    [InlineData("--bench --seed 3")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -67,6 +79,9 @@ public class CommandLineTests
         var bench = CommandLine.Parse("--bench --level 6 --quality high".Split(' '));
         Assert.Equal((6, 2, true, true), (bench.Level, bench.Quality, bench.GameBench, bench.FixedStep));
         Assert.False(CommandLine.Parse("--bench --test-scene effects --quality low".Split(' ')).GameBench);
+        var played = CommandLine.Parse("--bench --level 5 --input-script content/Bot/Level4.input --quality high".Split(' '));
+        Assert.Equal((true, true, 2), (played.GameBench, played.PlayedBench, played.Quality));
+        Assert.False(bench.PlayedBench);
         Assert.Equal(0, CommandLine.Parse("--level 1 --quality low".Split(' ')).Quality);
         // A recorded session steps like the scripted run that replays it.
         var record = CommandLine.Parse("--record r.txt".Split(' '));

@@ -58,6 +58,21 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void TheBenchmarkPlaysARecordingOnlyOnTheLevelItWasMadeOn()
+    {
+        var bot = InputScript.Parse("# Level 5 (scene 4): the level bot's winning play\n79 down 270 230\n85 up 270 230\n");
+        Assert.Equal(5, bot.RecordedLevel);
+        Assert.Null(InputScript.Parse("# a tap\n2 down 1 1\n").RecordedLevel);
+        Assert.Null(InputScript.Parse("2 down 1 1\n# Level 5 (scene 4)\n").RecordedLevel);
+
+        bot.CheckLevel(CommandLine.Parse("--bench --level 5 --input-script Level4.input".Split(' ')));
+        // Outside the benchmark a recording may be replayed on any progress.
+        bot.CheckLevel(CommandLine.Parse("--level 4 --input-script Level4.input".Split(' ')));
+        var ex = Assert.Throws<CommandLineException>(() => bot.CheckLevel(CommandLine.Parse("--bench --level 4 --input-script Level4.input".Split(' '))));
+        Assert.Contains("give --level 5", ex.Message);
+    }
+
+    [Fact]
     public void A_missing_script_file_is_a_clear_error()
     {
         var ex = Assert.Throws<CommandLineException>(() => InputScript.Load("/nonexistent/handcast/script.txt"));

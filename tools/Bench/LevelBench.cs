@@ -9,6 +9,7 @@ using Handcast.Platform.Frame;
 using Handcast.Platform.Headless;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
+using Handcast.Platform.Physics;
 using Handcast.Platform.Rendering;
 using Handcast.Platform.Services;
 using Handcast.Platform.Storage;
@@ -32,6 +33,7 @@ public static class LevelBench
     public static int Run(string[] args)
     {
         int plays = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 8;
+        bool regular = args.Contains("regular");
         var idle = new List<double>();
         var held = new List<double>();
         var marked = new List<double>();
@@ -40,6 +42,7 @@ public static class LevelBench
         for (int p = 0; p <= plays; p++)
         {
             var engine = Boot();
+            PhysicsWorld.Of(engine)!.RepeatableSolve = !regular;
             PressPlay(engine);
             targets = engine.FindAll<AnimatorObject>().Count;
             bool keep = p > 0;
@@ -61,7 +64,7 @@ public static class LevelBench
             if (!taxi.SkillInfectedActive) throw new InvalidOperationException("the taxi was not frozen: the benchmark did not play the level as meant");
             Stretch(engine, 120, keep ? marked : null, ref markedBytes, null);
         }
-        Console.WriteLine($"level: scene {Level} (the busiest shipped level: {targets} targets, a hand with ray and beam, the gameplay screen), {plays} plays");
+        Console.WriteLine($"level: scene {Level} (the busiest shipped level: {targets} targets, a hand with ray and beam, the gameplay screen), {plays} plays, {(regular ? "the library's regular solve order" : "the repeatable solve order")}");
         Report("  idle play", idle, idleBytes);
         Report("  finger held, the ray charging then renewing the taxi's freeze", held, heldBytes);
         Report("  marked: the taxi frozen, its countdown running", marked, markedBytes);

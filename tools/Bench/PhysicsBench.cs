@@ -21,15 +21,16 @@ public static class PhysicsBench
         if (args.Length > 0 && args[0] == "scaling") return Scaling();
         int loose = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 200;
         int figures = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 50;
-        bool threads = args.Length > 2 && args[2] == "threads";
+        bool threads = args.Contains("threads");
+        bool regular = args.Contains("regular");
         var engine = new Engine(new GameLog { EchoToConsole = false });
-        var world = new PhysicsWorld(engine) { MultiThreaded = threads };
+        var world = new PhysicsWorld(engine) { MultiThreaded = threads, RepeatableSolve = !regular };
         BuildScene(engine, loose, figures, out var blasted);
         engine.Step(1f / 50f);
         foreach (var part in blasted)
             part.AddExplosionForce(400f, part.Transform.Position + new Vector3(0.3f, -0.5f, 0.2f), 3f, 1f, ForceMode.Impulse);
 
-        Console.WriteLine($"physics: {loose} loose bodies, {figures} figures of {PartsPerFigure} jointed parts, {world.BodyCount} bodies in all, {(threads ? "multithreaded" : "single thread")}");
+        Console.WriteLine($"physics: {loose} loose bodies, {figures} figures of {PartsPerFigure} jointed parts, {world.BodyCount} bodies in all, {(threads ? "multithreaded" : "single thread")}, {(regular ? "the library's regular solve order" : "the repeatable solve order")}");
         var (_, movingMedian, movingP99) = FrameStats.Measure("  falling and tumbling (first 5 s, one step per frame)", () => engine.Step(1f / 50f), warmup: 0, frames: 250);
         Console.WriteLine($"  awake bodies after  {world.AwakeBodyCount}");
         engine.StepFrames(500, 1f / 50f);
@@ -48,8 +49,9 @@ public static class PhysicsBench
 
     /// <summary>
     /// How a frame grows with the number of moving bodies: the same heap with 100 to 2000 loose
-    /// bodies (and no figures), each size its own world; one line a size, and every size must
-    /// step at rest without allocating.
+    /// bodies (and no figures), each size its own world; one line a size. Steady frames are those of the
+    /// heap once it has settled for 30 s, and they must not allocate; while bodies fall and tumble, new
+    /// contacts keep arriving and the library's pools grow, which is shown but not judged.
     /// </summary>
     private static int Scaling()
     {
@@ -63,16 +65,19 @@ public static class PhysicsBench
             BuildScene(engine, size, 0, out _);
             engine.Step(1f / 50f);
             var moving = Times(engine, 250, out long movingBytes);
-            engine.StepFrames(500, 1f / 50f);
-            engine.StepFrames(50, 1f / 50f);
+            engine.StepFrames(SettleSteps, 1f / 50f);
             var resting = Times(engine, 500, out long bytes);
-            allocated |= bytes != 0 || movingBytes != 0;
+            allocated |= bytes != 0;
             Console.WriteLine($"  {size,6}   {moving.Median,7:0.000} / {moving.P99,7:0.000}        {resting.Median,7:0.000} / {resting.P99,7:0.000}         {FrameStats.BytesText(movingBytes / 250.0)} / {FrameStats.BytesText(bytes / 500.0)}   {world.AwakeBodyCount}");
             world.Dispose();
         }
-        if (allocated) Console.Error.WriteLine("physics scaling: a steady frame allocated managed memory at some size");
+        if (allocated) Console.Error.WriteLine("physics scaling: a frame of a settled heap allocated managed memory at some size");
+        else Console.WriteLine("  nothing allocated by a settled heap");
         return allocated ? 1 : 0;
     }
+
+    /// <summary>Steps a heap settles for before its resting frames are measured (30 s).</summary>
+    private const int SettleSteps = 1500;
 
     private static (double Median, double P99) Times(Engine engine, int frames, out long bytes)
     {

@@ -27,6 +27,7 @@ public static class PlayBench
         var log = new GameLog { EchoToConsole = false };
         var engine = new Engine(log).InstallStandardSystems();
         var world = PhysicsWorld.Of(engine)!;
+        world.RepeatableSolve = !args.Contains("regular");
         var loader = new ResourceLoader(ContentRoot.Find(), log);
         var person = loader.Load<AnimatorController>("Animations/Person");
 

@@ -20,7 +20,7 @@ public static class DifficultyTable
         var text = File.ReadAllText(path);
         var trimmed = text.TrimStart();
         var rows = trimmed.StartsWith('[') ? JsonRows(trimmed, path)
-            : text.Split('\n').Any(l => l.TrimStart().StartsWith('|')) ? MarkdownRows(text)
+            : text.Split('\n').Any(l => l.TrimStart().StartsWith('|')) ? MarkdownRows(text, path)
             : CsvRows(text);
         var shares = new Dictionary<int, double>();
         foreach (var row in rows)
@@ -55,18 +55,28 @@ public static class DifficultyTable
         return v;
     }
 
-    private static IEnumerable<Dictionary<string, string>> MarkdownRows(string text)
+    private static IEnumerable<Dictionary<string, string>> MarkdownRows(string text, string path)
     {
         string[]? header = null;
+        bool skip = false, figures = false, tables = false;
         foreach (var raw in text.Split('\n'))
         {
             var line = raw.Trim();
             if (!line.StartsWith('|')) { header = null; continue; }
             var cells = line.Trim('|').Split('|').Select(c => c.Trim()).ToArray();
             if (cells.All(c => c.Length > 0 && c.All(ch => ch is '-' or ':'))) continue;
-            if (header == null) { header = cells.Select(c => c.ToLowerInvariant()).ToArray(); continue; }
-            yield return Row(header, cells);
+            if (header == null)
+            {
+                header = cells.Select(c => c.ToLowerInvariant()).ToArray();
+                // Another table of the same page (the level table's curve) carries no figures: pass over it.
+                skip = !header.Any(h => ShareNames.Contains(h));
+                tables = true;
+                figures |= !skip;
+                continue;
+            }
+            if (!skip) yield return Row(header, cells);
         }
+        if (tables && !figures) throw new FormatException($"{path}: no Share column (or win_share) in any of its tables.");
     }
 
     private static IEnumerable<Dictionary<string, string>> CsvRows(string text)

@@ -37,7 +37,7 @@ internal sealed partial class KeptPicture : IDisposable
     /// </summary>
     public bool Fit(int width, int height, bool stencil)
     {
-        if (width == Width && height == Height && stencil == HasStencil) return true;
+        if (Fits(width, height, stencil)) return true;
         Dispose();
         if (!stencil)
         {
@@ -70,6 +70,9 @@ internal sealed partial class KeptPicture : IDisposable
         HasStencil = stencil;
         return true;
     }
+
+    /// <summary>True when the picture is made at that size, with that depth.</summary>
+    public bool Fits(int width, int height, bool stencil) => width == Width && height == Height && stencil == HasStencil;
 
     /// <summary>From here on, drawing goes into the kept picture (the caller clears it).</summary>
     public void Begin()

@@ -31,7 +31,30 @@ internal sealed partial class SceneRenderer
     /// The picture the scene is drawn into; with one, still shapes are kept from frame to frame. Without one
     /// everything is drawn every frame.
     /// </summary>
-    public void SetTarget(in FrameTarget frame) => _frame = frame;
+    public void SetTarget(in FrameTarget frame)
+    {
+        _frame = frame;
+        if (frame != _readyFor) MakeKeptReady();
+    }
+
+    private FrameTarget _readyFor;
+
+    /// <summary>
+    /// Makes the kept picture for a new target and copies it in once, before the frame is drawn (the frame
+    /// paints every pixel over it). The first copy into a target is slow on a software renderer (it builds
+    /// the copy's shaders, about 40 ms here): done now, the frame that first keeps shapes costs no more
+    /// than the next.
+    /// </summary>
+    private void MakeKeptReady()
+    {
+        _readyFor = _frame;
+        if (_frame.Width <= 0 || _frame.Height <= 0 || !_kept.Fit(_frame.Width, _frame.Height, _frame.Stencil)) return;
+        _keptValid = false;
+        _kept.Begin();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        KeptPicture.End(_frame.Framebuffer);
+        CopyKept();
+    }
 
     /// <summary>
     /// True once a copy of the kept picture into the window raised a GL error: the window's depth could not

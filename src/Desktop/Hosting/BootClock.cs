@@ -6,11 +6,14 @@ using Handcast.Platform.UI;
 
 namespace Handcast.Desktop.Hosting;
 
-/// <summary>Reports, once, how long after the process started the main menu was first drawn in the window.</summary>
+/// <summary>
+/// Follows the start until the main menu is on show, and reports once how long after the process
+/// started that was. The menu is laid out and drawn a second or so before the player sees it: the
+/// loading screen covers it meanwhile, and the level's own scene is read and built behind it.
+/// </summary>
 internal sealed class BootClock
 {
     private readonly DateTime _processStart;
-    private bool _reported;
 
     public BootClock()
     {
@@ -18,23 +21,43 @@ internal sealed class BootClock
         _processStart = self.StartTime;
     }
 
-    /// <summary>Seconds from the process start to the first drawn main menu; null until it has been drawn.</summary>
+    /// <summary>True from the first frame the main menu was laid out and drawn, shown or still covered.</summary>
+    public bool MenuDrawn { get; private set; }
+
+    /// <summary>Seconds from the process start to the main menu first on show; null until then.</summary>
     public double? MainMenuSeconds { get; private set; }
+
+    private int _drawnAt;
 
     /// <summary>Call after a frame has been presented.</summary>
     public void FramePresented(Engine engine, int frame)
     {
-        if (_reported) return;
+        if (MainMenuSeconds != null) return;
+        if (!MenuDrawn)
+        {
+            MenuDrawn = MainMenuDrawn(engine);
+            _drawnAt = frame;
+        }
+        if (!MenuDrawn || LoadingScreenUp()) return;
+        MainMenuSeconds = (DateTime.Now - _processStart).TotalSeconds;
+        string covered = _drawnAt < frame ? $"; drawn under the loading screen from frame {_drawnAt}" : "";
+        engine.Log.Info($"The main menu was first shown {MainMenuSeconds:0.00} s after the process started (frame {frame}{covered}).");
+    }
+
+    private static bool MainMenuDrawn(Engine engine)
+    {
         var ui = UIManager.Instance;
         var screen = ui.Exists() ? ui!.CurrentScreen : null;
-        if (screen == null || !screen.ActiveInHierarchy || screen.GetComponent<UIMainMenu>() == null) return;
+        if (screen == null || !screen.ActiveInHierarchy || screen.GetComponent<UIMainMenu>() == null) return false;
         // Drawn means laid out in this frame and not fully transparent (a screen fades in from alpha 0).
-        bool drawn = false;
         foreach (var image in screen.GetComponentsInChildren<UIImage>())
-            if (image.Enabled && image.GetComponent<UIRect>() is { } rect && rect.LayoutFrame == engine.Time.FrameCount && image.DrawColor.a > 0f) drawn = true;
-        if (!drawn) return;
-        _reported = true;
-        MainMenuSeconds = (DateTime.Now - _processStart).TotalSeconds;
-        engine.Log.Info($"The main menu was first drawn {MainMenuSeconds:0.00} s after the process started (frame {frame}).");
+            if (image.Enabled && image.GetComponent<UIRect>() is { } rect && rect.LayoutFrame == engine.Time.FrameCount && image.DrawColor.a > 0f) return true;
+        return false;
+    }
+
+    private static bool LoadingScreenUp()
+    {
+        var loading = UILoading.Instance;
+        return loading.Exists() && loading!.UILoadingContainer.Exists() && loading.UILoadingContainer!.ActiveInHierarchy;
     }
 }

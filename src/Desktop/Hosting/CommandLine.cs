@@ -35,7 +35,9 @@ public static class CommandLine
           --seed N               seed every random draw of the game (rewards, roulette, level draw)
                                  with N (0 or more); scripted runs use 1 unless given one
           --bench                print median and 99th-percentile frame times of the check scene
-                                 (with --level N: of the game itself on level N, beside an empty window's)
+                                 (with --level N: of the game itself on level N, beside an empty window's,
+                                 a finger held on the action; with --input-script FILE too: every frame
+                                 of level N played from the recording FILE, and the worst frames)
           --level N              start on level N (1 is the first) as if the player had reached it
           --quality NAME         store the rendering quality low, medium or high and apply it
                                  (a check scene just draws at that level)
@@ -125,6 +127,15 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
         if (o.Headless && o.WindowShotFile != null) throw new CommandLineException("--window-shot needs a window; drop --headless.");
         if (o.Headless && o.Bench) throw new CommandLineException("--bench measures the window; drop --headless.");
+        if (o.Headless && o.TestScene) throw new CommandLineException("--test-scene is drawn in the window; drop --headless.");
+        if (o.Headless && o.Quality != null) throw new CommandLineException("--quality sets how the window draws; drop --headless.");
+        if (o.Bench && o.Frames != null) throw new CommandLineException("--bench ends once its frames are measured; drop --frames.");
+        if (o.Bench && (o.Captures || o.ScreenshotFrame != null))
+            throw new CommandLineException("--bench times frames drawn as the player sees them; drop --screenshot, --dump-ui, --window-shot and --at-frame.");
+        if (o.Seed != null && (o.TestScene || (o.Bench && o.Level == null)))
+            throw new CommandLineException("--seed picks the game's random draws; a check scene makes none: drop --seed.");
+        if (o.Bench && o.InputScriptFile != null && o.Level == null && !o.TestScene)
+            throw new CommandLineException("--bench --input-script plays a level from a recording; add --level N (or --test-scene to press the check scene's button).");
         if (o.Bench && o.Level != null && o.TestScene) throw new CommandLineException("--bench --level measures the game; drop --test-scene.");
         if (o.Bench && o.Level != null && (o.DataDir != null || o.Reset))
             throw new CommandLineException("--bench --level plays on a fresh temporary data folder; drop --data-dir and --reset.");

@@ -83,6 +83,9 @@ public sealed class DesktopOptions
     /// <summary>A benchmark of the game itself rather than of a check scene.</summary>
     public bool GameBench => Bench && Level != null;
 
+    /// <summary>A benchmark of the game played from a recording (--input-script) rather than with a held finger.</summary>
+    public bool PlayedBench => GameBench && InputScriptFile != null;
+
     public bool Help { get; set; }
 
     /// <summary>The seed given with --seed; null when none was given.</summary>

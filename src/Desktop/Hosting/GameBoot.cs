@@ -82,7 +82,7 @@ public class GameBoot
             BuildCheckScene(engine, options.TestSceneName, booted.Resources);
             return new GameBoot(engine, dataDir, booted.Resources, game: false);
         }
-        if (options.Level is int level) StoreReachedLevel(prefs, level, engine.Scenes.SceneCount, skipIntro: options.Bench);
+        if (options.Level is int level) StoreReachedLevel(prefs, level, engine.Scenes.SceneCount, skipIntro: options.Bench && options.InputScriptFile == null);
         return new GameBoot(engine, dataDir, booted.Resources);
     }
 
@@ -104,8 +104,8 @@ public class GameBoot
 
     /// <summary>
     /// Progress as if the player had just reached level <paramref name="level"/> (1 is the first):
-    /// the level counter and the scene both point at it. The benchmark also counts the level's
-    /// camera intro as seen, so play starts at once.
+    /// the level counter and the scene both point at it. The held-finger benchmark also counts the
+    /// level's camera intro as seen, so play starts at once (a recording plays the intro it was made with).
     /// </summary>
     private static void StoreReachedLevel(IPreferenceStore prefs, int level, int sceneCount, bool skipIntro)
     {

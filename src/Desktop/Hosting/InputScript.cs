@@ -23,6 +23,22 @@ public sealed class InputScript
 
     public IReadOnlyList<PointerScriptStep> Steps => _steps;
 
+    /// <summary>
+    /// The level (1 is the first) a recording says it was made on, in a first comment such as the level bot's
+    /// "# Level 5 (scene 4): ..."; null when the script does not say.
+    /// </summary>
+    public int? RecordedLevel { get; private set; }
+
+    /// <summary>
+    /// Refuses a recording that the benchmark would play on another level than it was made on (the level bot's
+    /// LevelN.input is a play of scene N, which is level N + 1).
+    /// </summary>
+    public void CheckLevel(DesktopOptions options)
+    {
+        if (options.PlayedBench && RecordedLevel is int recorded && recorded != options.Level)
+            throw new CommandLineException($"--input-script {options.InputScriptFile} is a recording of level {recorded}; give --level {recorded}.");
+    }
+
     /// <summary>True once every step has been fed.</summary>
     public bool Finished => _next >= _steps.Count;
 
@@ -49,9 +65,11 @@ public sealed class InputScript
         var steps = new List<PointerScriptStep>();
         var lines = text.Split('\n');
         int lastFrame = 0;
+        int? recordedLevel = null;
         for (int n = 0; n < lines.Length; n++)
         {
             var line = lines[n].Trim();
+            if (n == 0 && line.StartsWith("# Level ", StringComparison.Ordinal)) recordedLevel = LeadingNumber(line.AsSpan("# Level ".Length));
             if (line.Length == 0 || line[0] == '#') continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string where = $"{name} line {n + 1}";
@@ -78,7 +96,14 @@ public sealed class InputScript
                 throw new CommandLineException($"{where}: '{parts[1]}' takes {(needsPoint ? "X Y" : mayHavePoint ? "nothing or X Y" : "nothing")}.");
             steps.Add(new PointerScriptStep(frame, action, pos));
         }
-        return new InputScript(steps);
+        return new InputScript(steps) { RecordedLevel = recordedLevel };
+    }
+
+    private static int? LeadingNumber(ReadOnlySpan<char> text)
+    {
+        int digits = 0;
+        while (digits < text.Length && char.IsAsciiDigit(text[digits])) digits++;
+        return int.TryParse(text[..digits], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : null;
     }
 
     /// <summary>Feeds every step due by <paramref name="frame"/> into the pointer, before that frame runs.</summary>

@@ -81,6 +81,7 @@ public static class ContentValidator
             Guarded(file.Path, report, () =>
             {
                 TargetChecks.Check(file, report);
+                PayoffChecks.Check(file, report);
                 foreach (var t in file.All<AnimatorObject>()) effectChecks.CheckTarget(file, t, report);
                 clipChecks.CheckAnimators(file, report);
             });

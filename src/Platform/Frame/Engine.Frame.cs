@@ -95,24 +95,25 @@ public sealed partial class Engine
         // Destruction callbacks may destroy more; run until nothing is left, within reason.
         for (int pass = 0; pass < MaxDestroyPasses && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); pass++)
         {
+            // Destructions asked for by the callbacks below go to the emptied queues, for the next pass.
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps)
+                (_componentsDestroying, _componentDestroyQueue) = (_componentDestroyQueue, _componentsDestroying);
+                foreach (var c in _componentsDestroying)
                     if (!c.IsDestroyed) Lifecycle.DestroyComponent(c);
+                _componentsDestroying.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var objs = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var o in objs)
+                (_destroying, _destroyQueue) = (_destroyQueue, _destroying);
+                foreach (var o in _destroying)
                 {
                     if (o.IsDestroyed) continue;
                     _roots.Remove(o);
                     o.Transform.DetachFromParentForDestroy();
                     Lifecycle.DestroyTree(o);
                 }
+                _destroying.Clear();
             }
         }
         Lifecycle.CompactIfNeeded();

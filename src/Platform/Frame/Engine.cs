@@ -23,8 +23,11 @@ public sealed partial class Engine
     /// <summary>Destruction callbacks that destroy more are followed this many rounds at the end of a frame.</summary>
     public const int MaxDestroyPasses = 16;
 
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<Component> _componentDestroyQueue = new();
+    // The queues being worked through; swapped with the queues above, so a destruction allocates nothing.
+    private List<GameObject> _destroying = new();
+    private List<Component> _componentsDestroying = new();
     private readonly List<(GameObject Target, double At)> _timedDestroys = new();
     private float _fixedAccumulator;
     private ResourceLoader? _resources;

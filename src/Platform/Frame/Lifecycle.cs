@@ -1,3 +1,4 @@
+using System.Buffers;
 using Handcast.Platform.Objects;
 
 namespace Handcast.Platform.Frame;
@@ -124,14 +125,27 @@ public sealed class Lifecycle
     {
         _scratch.Clear();
         root.GetComponentsInChildren(_scratch, includeInactive: true);
-        var list = _scratch.ToArray();
-        foreach (var b in list)
-            if (b.EnabledCalled) Disable(b);
-        foreach (var b in list)
+        // A copy, as the callbacks may destroy more objects and so reuse the scratch list; from a pool, so
+        // an object destroyed in play allocates nothing.
+        int count = _scratch.Count;
+        var list = ArrayPool<Behaviour>.Shared.Rent(count);
+        _scratch.CopyTo(list);
+        _scratch.Clear();
+        try
         {
-            if (b.Created) Call(b, Callback.Destroy);
-            b.IsDestroyed = true;
-            _engine.Routines.StopAll(b);
+            for (int i = 0; i < count; i++)
+                if (list[i].EnabledCalled) Disable(list[i]);
+            for (int i = 0; i < count; i++)
+            {
+                var b = list[i];
+                if (b.Created) Call(b, Callback.Destroy);
+                b.IsDestroyed = true;
+                _engine.Routines.StopAll(b);
+            }
+        }
+        finally
+        {
+            ArrayPool<Behaviour>.Shared.Return(list, clearArray: true);
         }
         root.ForEachInTree(static o =>
         {

@@ -26,6 +26,10 @@ public sealed class GameLog
     private LogLine _last;
     private int _repeats;
     private bool _writeFailed;
+    // A line on its way to the file: built and encoded in buffers kept from line to line, so a line
+    // written every frame allocates nothing.
+    private char[] _lineChars = new char[256];
+    private byte[] _lineBytes = new byte[512];
 
     /// <summary>When false nothing is written to the console (tests, benchmarks).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -144,10 +148,20 @@ public sealed class GameLog
     private void FlushRepeats()
     {
         if (_repeats <= 0) return;
-        var text = $"(the line above came {_repeats} more time{(_repeats == 1 ? "" : "s")})";
+        int repeats = _repeats;
         _repeats = 0;
-        AppendToFile(_last.Level, text);
-        if (EchoToConsole) Echo(new LogLine(_last.Level, text));
+        // Put together piece by piece: an interpolated string boxes the count until the method is optimised.
+        Span<char> text = stackalloc char[64];
+        const string Head = "(the line above came ";
+        Head.CopyTo(text);
+        int length = Head.Length;
+        repeats.TryFormat(text[length..], out int digits, default, CultureInfo.InvariantCulture);
+        length += digits;
+        var tail = repeats == 1 ? " more time)" : " more times)";
+        tail.CopyTo(text[length..]);
+        length += tail.Length;
+        AppendToFile(_last.Level, text[..length]);
+        if (EchoToConsole) Echo(new LogLine(_last.Level, text[..length].ToString()));
     }
 
     // Unbuffered: each line goes to the system in its own write, so nothing waits in a buffer that a
@@ -192,16 +206,27 @@ public sealed class GameLog
         _fileBytes = _file.Length;
     }
 
-    private void AppendToFile(LogLevel level, string text)
+    private void AppendToFile(LogLevel level, ReadOnlySpan<char> text)
     {
         if (_file == null) return;
         try
         {
-            var stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture);
-            var bytes = Utf8.GetBytes(stamp + Format(new LogLine(level, text)) + "\n");
-            if (_fileBytes > 0 && _fileBytes + bytes.Length > _maxBytes) StartNewFile();
-            _file!.Write(bytes);
-            _fileBytes += bytes.Length;
+            var prefix = Prefix(level);
+            int chars = 25 + prefix.Length + text.Length + 1;
+            if (_lineChars.Length < chars) _lineChars = new char[chars * 2];
+            var line = _lineChars.AsSpan();
+            DateTime.UtcNow.TryFormat(line, out int at, "yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture);
+            prefix.CopyTo(line[at..]);
+            at += prefix.Length;
+            text.CopyTo(line[at..]);
+            at += text.Length;
+            line[at++] = '\n';
+            int most = Utf8.GetMaxByteCount(at);
+            if (_lineBytes.Length < most) _lineBytes = new byte[most * 2];
+            int bytes = Utf8.GetBytes(line[..at], _lineBytes);
+            if (_fileBytes > 0 && _fileBytes + bytes > _maxBytes) StartNewFile();
+            _file!.Write(_lineBytes, 0, bytes);
+            _fileBytes += bytes;
             _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -214,10 +239,12 @@ public sealed class GameLog
         }
     }
 
-    private static string Format(LogLine line) => line.Level switch
+    private static string Prefix(LogLevel level) => level switch
     {
-        LogLevel.Error => "[error] " + line.Text,
-        LogLevel.Warning => "[warn] " + line.Text,
-        _ => line.Text,
+        LogLevel.Error => "[error] ",
+        LogLevel.Warning => "[warn] ",
+        _ => "",
     };
+
+    private static string Format(LogLine line) => Prefix(line.Level) + line.Text;
 }

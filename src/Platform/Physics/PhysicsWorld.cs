@@ -33,7 +33,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
     public PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _world = new World();
+        _world = new World { SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = this;
         _joints = new JointRegistry(this, _world, engine);
         _triggers = new TriggerTracker(this, engine);
@@ -77,6 +77,17 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable, IBroadPhaseFil
     /// may then differ between runs, so the same scene need not play out exactly the same. Off by default.
     /// </summary>
     public bool MultiThreaded { get; set; }
+
+    /// <summary>
+    /// The library works through touching bodies in a repeatable order (on by default). Without it, that
+    /// order follows a hash the runtime seeds afresh in every process, so the same scene, played with the
+    /// same input, lands its thrown bodies a little differently from one run of the program to the next.
+    /// </summary>
+    public bool RepeatableSolve
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     /// <summary>Simulated bodies: rigid bodies and static colliders.</summary>
     public int BodyCount => _bodies.Bodies.Count;

@@ -146,6 +146,7 @@ public class CatalogueTests
         {
             foreach (var step in Catalogue.Levels[number].Solution)
             {
+                if (step.WaitBefore > 0) run.Idle((float)step.WaitBefore);
                 var kind = Enum.Parse<AbilitiesEnum>(step.Ability);
                 if (run.Game.CurrentAbilitiy?.abilitiesEnum != kind) run.Choose(kind);
                 var target = run.Target(step.Target);
@@ -159,6 +160,8 @@ public class CatalogueTests
             Collect(run, seen);
         }
         Assert.True(seen.Contains(effect), $"level {number} showed {string.Join(", ", seen)} but no {effect}");
+        // a level of two dangers is won only when the last one has passed
+        run.IdleUntil(() => run.Game.Result != LevelResult.None, 40 * 60);
         Assert.Equal(won ? LevelResult.Succeeded : LevelResult.Failed, run.Game.Result);
     }
 

@@ -151,6 +151,10 @@ public class ContentValidatorTests
         new("a level only the player can end", Crate, "\"type\": \"Animator\", \"Controller\": \"Animations/Crate\" },\n    {\n      \"type\": \"AnimatorObject\",",
             "\"type\": \"Animator\" },\n    {\n      \"type\": \"AnimatorObject\", \"GameSuccess_BlastObject\": true,",
             $"{Scene}: left alone the level never ends"),
+        new("a win payoff whose trigger the controller lacks, pushing at nothing", Scene, "{ \"template\": \"Managers/AppStart\" },",
+            "{ \"template\": \"Managers/AppStart\" }, { \"name\": \"Win payoff\", \"components\": [ { \"type\": \"WinPayoff\", \"Reactions\": [ { \"Animator\": \"#left\", \"Trigger\": \"Cheer\" } ], \"CameraPush\": 2, \"SlowMotionScale\": 0 } ] },",
+            $"{Scene}: object 'Win payoff': Reactions[0] fires \"Cheer\", which the controller 'Animations/Crate' of 'Left crate' has no trigger for",
+            "CameraPush is 2 m but CameraFocus is empty", "SlowMotionScale is 0"),
         new("a countdown with nothing to count to", Scene, "{ \"type\": \"GameManager\", \"Abilitest\"", "{ \"type\": \"GameManager\", \"CountdownTargets\": [\"#right\"], \"Abilitest\"",
             $"{Scene}: object 'GameManager': CountdownTargets lists 'Right crate', whose clips hold no event that can lose the level"),
     };

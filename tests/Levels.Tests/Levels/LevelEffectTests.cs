@@ -15,12 +15,13 @@ public class LevelEffectTests
         run.PressPlay();
         foreach (var step in Catalogue.Levels[number].Solution)
         {
+            if (step.WaitBefore > 0) run.Idle((float)step.WaitBefore);
             var kind = Enum.Parse<AbilitiesEnum>(step.Ability);
             if (run.Game.CurrentAbilitiy?.abilitiesEnum != kind) run.Choose(kind);
             var target = run.Target(step.Target);
             run.HoldOn(target, () => target.SkillBlastActive || target.SkillInfectedActive || run.Game.Result != LevelResult.None);
         }
-        Assert.True(run.IdleUntil(() => run.Game.Result != LevelResult.None, 1200));
+        Assert.True(run.IdleUntil(() => run.Game.Result != LevelResult.None, 40 * 60));
         Assert.Equal(LevelResult.Succeeded, run.Game.Result);
         return run;
     }
@@ -48,8 +49,15 @@ public class LevelEffectTests
     [Fact]
     public void FreezingTheLeaderStopsThePack()
     {
-        var run = Win("Dog pack");
-        Assert.All(run.Engine.FindAll<AnimatorObject>().Where(t => t.Name == "Dog"), d => Assert.Equal(0f, d.Animator!.GetFloat(AnimatorObject.SpeedParameter)));
+        var run = LevelRun.Start("Dog pack");
+        run.PressPlay();
+        run.Choose(AbilitiesEnum.Freeze);
+        var lead = run.Target("Lead dog");
+        Assert.True(run.HoldOn(lead, () => lead.SkillInfectedActive));
+        run.Idle(0.5f);
+        var pack = run.Engine.FindAll<AnimatorObject>().Where(t => t.Name == "Dog").ToList();
+        Assert.Equal(2, pack.Count);
+        Assert.All(pack, d => Assert.Equal(0f, d.Animator!.GetFloat(AnimatorObject.SpeedParameter)));
     }
 
     [Fact]
@@ -78,10 +86,11 @@ public class LevelEffectTests
     }
 
     [Fact]
-    public void WinningStopsTheKidChasingHisBall()
+    public void WinningPullsTheCarUp()
     {
         var run = Win("Ball in the road");
-        Assert.False(run.Target("Kid").Animator!.Enabled);
+        Assert.False(run.Target("Car").Animator!.Enabled);
+        Assert.True(run.Target("Kid").Animator!.Enabled);
     }
 
     [Fact]

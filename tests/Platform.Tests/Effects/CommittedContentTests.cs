@@ -47,7 +47,7 @@ public class CommittedContentTests
     }
 
     [Theory]
-    [InlineData("Animations/Person", "Idle", "Walk", "Run", "Fall", "Catch", "Swim")]
+    [InlineData("Animations/Person", "Idle", "Walk", "Run", "Fall", "Catch", "Swim", "Cheer")]
     [InlineData("Animations/Hand", "Idle", "Attack")]
     [InlineData("Animations/Vehicle", "Drive", "Idle")]
     [InlineData("Animations/Animal", "Walk", "Fly", "Swim", "Idle", "Catch")]

@@ -69,6 +69,21 @@ public sealed partial class GameLogFileTests : IDisposable
     }
 
     [Fact]
+    public void LongLinesAndTheLinesAfterThemReachTheFileWhole()
+    {
+        var log = new GameLog { EchoToConsole = false };
+        log.AttachFile(LogPath);
+        var longLine = string.Concat(Enumerable.Repeat("İĞÜŞÖÇ ığüşöç ", 300));
+        log.Warning(longLine);
+        log.Info("short");
+        log.Info(longLine + "!");
+        log.Close();
+
+        var lines = File.ReadAllLines(LogPath).Select(l => Stamp().Replace(l, "")).ToArray();
+        Assert.Equal(new[] { "[warn] " + longLine, "short", longLine + "!" }, lines[1..]);
+    }
+
+    [Fact]
     public void A_full_log_becomes_the_previous_one_and_the_newest_lines_stay()
     {
         const long cap = 4096;

@@ -63,6 +63,17 @@ public static class FigureClips
                 Track("Model/Hips/LeftUpLeg", ("rotation", Cycle(1.2, 8, p => [Sw(p, 18, 0.0), 0, 0]))),
                 Track("Model/Hips/RightUpLeg", ("rotation", Cycle(1.2, 8, p => [Sw(p, 18, 0.5), 0, 0]))),
             ])),
+            ("Cheer", Clip(0.7, true, [
+                // saved: jumps on the spot with both arms up, waving
+                Track("Model/Hips", ("position", Cycle(0.7, 8, p => [0, 1.0 + 0.28 * Math.Max(0.0, Math.Sin(2 * Math.PI * p)), 0]))),
+                Track("Model/Hips/Spine/Head", ("rotation", Cycle(0.7, 4, p => [-12, 0, 0]))),
+                Track("Model/Hips/Spine/LeftArm", ("rotation", Cycle(0.7, 8, p => [0, 0, -150 + Sw(p, 18)]))),
+                Track("Model/Hips/Spine/RightArm", ("rotation", Cycle(0.7, 8, p => [0, 0, 150 + Sw(p, 18)]))),
+                Track("Model/Hips/LeftUpLeg", ("rotation", Cycle(0.7, 8, p => [-25 * Math.Max(0.0, -Math.Sin(2 * Math.PI * p)), 0, 0]))),
+                Track("Model/Hips/RightUpLeg", ("rotation", Cycle(0.7, 8, p => [-25 * Math.Max(0.0, -Math.Sin(2 * Math.PI * p)), 0, 0]))),
+                Track("Model/Hips/LeftUpLeg/LeftLeg", ("rotation", Cycle(0.7, 8, p => [45 * Math.Max(0.0, -Math.Sin(2 * Math.PI * p)), 0, 0]))),
+                Track("Model/Hips/RightUpLeg/RightLeg", ("rotation", Cycle(0.7, 8, p => [45 * Math.Max(0.0, -Math.Sin(2 * Math.PI * p)), 0, 0]))),
+            ])),
             ("Catch", Clip(0.6, false, [
                 Track("Model/Hips/Spine", ("rotation", At((0, [0, 0, 0]), (0.3, [12, 0, 0]), (0.6, [4, 0, 0])))),
                 Track("Model/Hips/Spine/LeftArm", ("rotation", At((0, [0, 0, -8]), (0.25, [-85, 0, -10]), (0.6, [-70, 0, -5])))),
@@ -108,6 +119,11 @@ public static class FigureClips
             Track("Model/Body/Tail", ("rotation", Cycle(1.2, 8, p => [0, Sw(p, 30, 0.2), 0]))),
             Track("Model/Body/Head", ("rotation", Cycle(1.2, 8, p => [0, Sw(p, -6), 0]))),
         ]), "Swimming: the body and tail sway from side to side");
+        files.Write("Resources/Animations/Animal/Hop.clip.json", Clip(0.5, true, [
+            Track("Model/Body", ("position", Cycle(0.5, 8, p => [0, 0.6 + 0.22 * Math.Max(0.0, Math.Sin(2 * Math.PI * p)), 0]))),
+            Track("Model/Body/Head", ("rotation", Cycle(0.5, 4, p => [-15, 0, 0]))),
+            Track("Model/Body/Tail", ("rotation", Cycle(0.25, 4, p => [0, Sw(p, 35), 0]))),
+        ]), "Saved: the animal hops on the spot, head up, tail wagging");
         files.Write("Resources/Animations/Animal/Idle.clip.json", Clip(2.0, true, [
             Track("Model/Body/Head", ("rotation", Cycle(2.0, 4, p => [Sw(p, 4), Sw(p, 12, 0.25), 0]))),
             Track("Model/Body/Tail", ("rotation", Cycle(2.0, 4, p => [0, Sw(p, 10), 0]))),
@@ -149,16 +165,16 @@ public static class FigureClips
 
     private static void Controllers(ContentFiles files)
     {
-        ByTriggers(files, new[] { "Idle", "Walk", "Run", "Fall", "Catch", "Swim" }.Select(n => (n, $"Animations/Person/{n}")).ToArray(), "Idle",
-                   "People: idle, walk, run, fall, catch, swim; a trigger of each state's name switches to it; Animator.StartState picks the first",
+        ByTriggers(files, new[] { "Idle", "Walk", "Run", "Fall", "Catch", "Swim", "Cheer" }.Select(n => (n, $"Animations/Person/{n}")).ToArray(), "Idle",
+                   "People: idle, walk, run, fall, catch, swim, cheer; a trigger of each state's name switches to it; Animator.StartState picks the first",
                    "Animations/Person.controller.json");
         ByTriggers(files, [("Drive", "Animations/Vehicle/Drive"), ("Idle", "Animations/Vehicle/Idle")], "Drive",
                    "Vehicles: drive (default) and idle, switched by the triggers Drive and Idle", "Animations/Vehicle.controller.json");
         ByTriggers(files, [("Walk", "Animations/Animal/Walk"), ("Fly", "Animations/Animal/Fly"), ("Swim", "Animations/Animal/Swim"),
                            ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Walk",
                    "Animals: walk (default), fly, swim, idle; triggers of the same names; Catch stops it (idle)", "Animations/Animal.controller.json");
-        ByTriggers(files, [("Walk", "Animations/Animal/Walk"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Walk",
-                   "Four-legged animals: walk (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Dog.controller.json");
+        ByTriggers(files, [("Walk", "Animations/Animal/Walk"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle"), ("Cheer", "Animations/Animal/Hop")], "Walk",
+                   "Four-legged animals: walk (default) and idle; triggers of the same names; Catch stops it (idle); Cheer hops", "Animations/Dog.controller.json");
         ByTriggers(files, [("Swim", "Animations/Animal/Swim"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Swim",
                    "Fish: swim (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Fish.controller.json");
         ByTriggers(files, [("Fly", "Animations/Animal/Fly"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Fly",

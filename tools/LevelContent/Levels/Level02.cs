@@ -28,6 +28,7 @@ public sealed class Level02 : SimpleLevel
         s.Walker("Person", "officer", "Officer", "Animations/Person/Walk", [A(0, 6.2, 0, 30), A(8.0, 5.6, 0, 22)], 185, null,
                  "the officer walks up; if the car is still there when he arrives, it is caught",
                  Stage.Events((7.6, nameof(AO.SetAnimatorTrigger_GameSuccess))));
+        s.Payoff("officer", 0.6, 0.3, 2.0, ["officer"]);
         return s;
     }
 }

@@ -36,6 +36,7 @@ public sealed class Level03 : SimpleLevel
                                                                           J.L(4.0, J.V(1, 1, 1)), J.L(4.5, J.V(1.15, 0.9, 1.15)), J.L(5.0, J.V(1, 1, 1)), J.L(5.5, J.V(1.2, 0.85, 1.2)),
                                                                           J.L(6.0, J.V(1, 1, 1)), J.L(6.5, J.V(1.25, 0.8, 1.25)), J.L(7.0, J.V(1, 1, 1))) } }],
                 scale: 1.3);
+        s.Payoff("bomb", 0.6, 0.3, 2.0, ["w1", "w2"]);
         return s;
     }
 }

@@ -36,7 +36,7 @@ public sealed class Level04 : LevelScene
         // cross in front of it. Left alone they meet in the truck's lane and the kid is knocked down.
         At[] kidPath = [new(0, [-3.2, 0, 10]), new(6.69, [5.5, 0, 10])];
         string kid = Save(files, "Kid", Motion.Walker(files, "Animations/Person/Walk", kidPath, events: J.L(Motion.Event(6.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
-                          "Level 4: the kid runs over the road; reaching the far pavement wins");
+                          "Level 4: the kid runs over the road; reaching the far pavement wins", cheers: true);
         At[] truckPath = [new(0, [2.0, 0, 45.66]), new(3.38, [2.0, 0, 13.55]), new(6.28, [2.0, 0, -14])];
         // well past the kid's crossing with nobody hit: the truck's driver got through
         string truck = Save(files, "Truck", Motion.Driver(truckPath, 9.5, events: J.L(Motion.Event(4.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
@@ -45,6 +45,7 @@ public sealed class Level04 : LevelScene
         objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#7CCB5EFF"), .. StreetDressing(roadX: 0.5),
             Place("Truck", "truck", truckPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true)), truck, name: "Truck"),
             Place("Kid", "kid", kidPath[0].P, 90, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), kid)]);
+        objs.Add(Stage.PayoffNode("kid", 0.6, 0.3, 2.0, ["kid"]));
         return (objs, "Level 4: a kid runs over the road as a truck comes; slow the truck so he gets across first");
     }
 }

@@ -36,6 +36,7 @@ public sealed class Level05 : SimpleLevel
                    (nameof(AO.CarryTo), "#sandwich"), (nameof(AO.CarryToTargetPoint), "#gull/Model/Body/Head")),
                  "the gull dives at the picnic, takes the sandwich and flies off",
                  Stage.Events((4.2, nameof(AO.SetAnimatorTrigger_CarryTo)), (5.0, nameof(AO.SetAnimatorTrigger_GameFail))), scale: 2.5);
+        s.Payoff("gull", 0.6, 0.3, 1.5, ["kid", "mum"]);
         return s;
     }
 }

@@ -28,6 +28,7 @@ public sealed class Level06 : SimpleLevel
         s.Walker("Worker", "walker", "Sleepwalker", "Animations/Person/Walk", [A(0, -3.4, 3.0, 15), A(6.4, 3.0, 3.0, 15), A(7.2, 3.8, 0.2, 15)], 90,
                  S((nameof(AO.GameSuccess_Freeze), true)), "the sleepwalker walks along the floor to its open edge",
                  Stage.Events((6.4, nameof(AO.SetAnimatorTrigger_Level2People))));
+        s.Payoff("walker", 0.6, 0.3, 2.0, []);
         return s;
     }
 }

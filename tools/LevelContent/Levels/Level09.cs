@@ -35,6 +35,7 @@ public sealed class Level09 : SimpleLevel
                  "the shark closes in and grabs the swimmer",
                  J.L(Stage.EventWithInt(catchAt, nameof(AO.SetAnimatorTrigger_CustomAnimatorTiggerX), 0), Motion.Event(catchAt, nameof(AO.SetAnimatorTrigger_CarryTo))),
                  scale: 2.0);
+        s.Payoff("swimmer", 0.6, 0.3, 1.5, ["swimmer"]);
         return s;
     }
 }

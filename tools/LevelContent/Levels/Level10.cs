@@ -30,6 +30,7 @@ public sealed class Level10 : SimpleLevel
         s.Driver("Car", "car", "Speeding car", [A(0, 1.7, 0, 60), A(6.0, 1.7, 0, 14.5), A(7.0, 1.7, 0, 5)], 7.6, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)),
                  "the car speeds down the street into the crossing");
+        s.Payoff("car", 0.6, 0.3, 2.0, ["p1", "p2"]);
         return s;
     }
 }

@@ -29,6 +29,7 @@ public sealed class Level15 : SimpleLevel
         s.Driver("Truck", "car", "Heavy truck", [A(0, 1.7, 0, 64), A(7.5, 1.7, 0, 10), A(9.0, 1.7, 0, -1)], 7.3, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.85)),
                  "the heavy truck comes down the street");
+        s.Payoff("grandpa", 0.6, 0.3, 2.0, ["grandpa"]);
         return s;
     }
 }

@@ -29,6 +29,7 @@ public sealed class Level16 : SimpleLevel
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level16Ailens), true), (nameof(AO.CustomAnimators), J.L("#mate")),
                    (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch")), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
                  "the visitor walks to cut the farmer off", scale: 1.6);
+        s.Payoff("farmer", 0.6, 0.3, 1.5, ["farmer"]);
         return s;
     }
 }

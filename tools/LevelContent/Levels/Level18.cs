@@ -27,6 +27,7 @@ public sealed class Level18 : SimpleLevel
                  "the truck crawls across the road; once over, the level is won", Stage.Events((11.9, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         s.Driver("Car", "car", "Car", [A(0, 1.7, 0, 70), A(7.2, 1.7, 0, 15.5), A(8.1, 1.7, 0, 5)], 9.5, 180, S((nameof(AO.ENEMYOBJECT), true)),
                  "the car comes down the street");
+        s.Payoff("truck", 0.6, 0.3, 2.0, []);
         return s;
     }
 }

@@ -30,6 +30,7 @@ public sealed class Level19 : SimpleLevel
                  "the car drives through the junction; once past, the level is won", Stage.Events((6.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         s.Driver("TaxiCar", "taxi", "Taxi", [A(0, 13, 0, 17.2), A(4.0, 1.5, 0, 17.2), A(8.0, -10, 0, 17.2)], 2.9, -90, crash,
                  "the taxi comes along the cross street from the right");
+        s.Payoff("car", 0.6, 0.3, 2.0, []);
         return s;
     }
 }

@@ -25,6 +25,7 @@ public sealed class Level20 : SimpleLevel
         s.Walker("Person", "jogger", "Jogger", "Animations/Person/Run", [A(0, -4.2, 0, 12), A(5.0, 6.0, 0, 12)], 90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the jogger runs over the road; at the bus lane the level judges whether he is slowed",
                  Stage.Events((3.0, nameof(AO.WhichActiveSkillInfected))));
+        s.Payoff("jogger", 0.6, 0.3, 1.5, ["jogger"]);
         return s;
     }
 }

@@ -48,6 +48,7 @@ public sealed class Level21 : SimpleLevel
                      $"robber {i + 1} runs to the van; if he gets in, the level is lost",
                      Stage.Events((time - 0.1, nameof(AO.SetAnimatorTrigger_GameFail))), children: [ice, loot]);
         }
+        s.Payoff("van", 0.6, 0.3, 2.0, []);
         return s;
     }
 }

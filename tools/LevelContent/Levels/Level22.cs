@@ -21,6 +21,7 @@ public sealed class Level22 : SimpleLevel
                  "the worker crosses the site; past the load the level is won", Stage.Events((8.0, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         s.Mover("Crate", "load", "Load", [A(0, 0.6, 4.7, 13), A(5.5, 0.6, 4.0, 13), A(7.0, 0.6, 0, 13)], 0, S((nameof(AO.ENEMYOBJECT), true)),
                 "the load comes down", scale: 1.6);
+        s.Payoff("worker", 0.6, 0.3, 2.0, ["worker"]);
         return s;
     }
 }

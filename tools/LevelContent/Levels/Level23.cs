@@ -5,21 +5,23 @@ using AO = Handcast.Game.Targets.AnimatorObject;
 
 namespace Handcast.LevelContent.Levels;
 
-/// <summary>A dog rushes at a kid in the park: freeze the dog (blasting it fails).</summary>
+/// <summary>A pack of dogs rushes at a kid in the park: freeze the big one in front, and the pack stops with it (blasting fails).</summary>
 public sealed class Level23 : LevelScene
 {
     public override int Number => 23;
 
     public override string Title => "Angry dog";
 
-    public override string Idea => "a dog rushes at a kid in the park; freeze the dog (blasting it fails the level)";
+    public override string Idea => "a dog pack rushes at a kid in the park; freeze the big dog in front and the two behind stop with it (blasting fails the level)";
 
     public override Step[] Solution => [new("Freeze", "Angry dog")];
 
     public override int Difficulty => 1;
 
 
-    public override string Clue => "Freeze the dog!";
+    public override string Clue => "Freeze the lead dog!";
+
+    public override string Looks => "the lead dog runs in front and is the biggest of the three";
 
 
     public override Loss[] Losses => [Loss.Hit("kid", "The dog got the kid."), Loss.Blasted("dog", "You blasted the dog."), Loss.Blasted("kid", "You blasted the kid.")];
@@ -38,7 +40,12 @@ public sealed class Level23 : LevelScene
     public override (List<JObj>, string) Build(ContentFiles files)
     {
         At[] dogPath = [new(0, [3.5, 0, 24]), new(3.6, [0.1, 0, 8.7])];
-        string dog = Save(files, "Dog", Motion.Walker(files, "Animations/Animal/Walk", dogPath), "Level 23: the dog rushes at the kid");
+        string dog = Save(files, "Dog", Motion.Walker(files, "Animations/Animal/Walk", dogPath), "Level 23: the lead dog rushes at the kid");
+        // the pack follows its leader: frozen, it holds the two behind it too
+        At[] leftPath = [new(0, [1.6, 0, 27]), new(3.6, [-1.0, 0, 10.2])];
+        At[] rightPath = [new(0, [5.6, 0, 26.5]), new(3.6, [1.7, 0, 10.6])];
+        string left = Save(files, "DogLeft", Motion.Walker(files, "Animations/Animal/Walk", leftPath), "Level 23: a dog of the pack follows its leader");
+        string right = Save(files, "DogRight", Motion.Walker(files, "Animations/Animal/Walk", rightPath), "Level 23: a dog of the pack follows its leader");
         var ball = Mesh("Ball", "Sphere", "#FF4B4BFF", P(-1.2, 0.2, 8.2), P(0.4, 0.4, 0.4));
         var pond = Group("Pond", [Mesh("Water", "Cylinder", "#4FB3F0FF", P(0, 0.02, 0), P(8, 0.04, 5), shadow: false),
                                   Mesh("Shore", "Cylinder", "#E9D8A6FF", P(0, 0.01, 0), P(9, 0.02, 6), shadow: false)], P(-7, 0, 22));
@@ -51,9 +58,12 @@ public sealed class Level23 : LevelScene
         var objs = CameraAndPlayer(Cam, AimPitch(Cam, [0.8, 0.5, 14], ActionHeight));
         objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#86D35FFF"), path, pond, ball, Bench(-2.9, 10.5), .. dressing,
             Cloud(-10, 22, 70, 1.5), Cloud(16, 26, 90, 1.8),
-            Place("Dog", "dog", dogPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)), dog,
-                  name: "Angry dog", scale: 1.5), // a big dog reads as a danger from afar
+            Place("Dog", "dog", dogPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true),
+                  (nameof(AO.ReactObjects), J.L("#dogl", "#dogr"))), dog, name: "Angry dog", scale: 1.5), // a big dog reads as a danger from afar
+            Place("Dog", "dogl", leftPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true)), left, name: "Dog", scale: 1.1),
+            Place("Dog", "dogr", rightPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true)), right, name: "Dog", scale: 1.1),
             Place("Kid", "kid", [0, 0, 8], 170, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.GameFail_Blast), true)))]);
+        objs.Add(Stage.PayoffNode("kid", 0.6, 0.3, 2.0, ["kid"]));
         return (objs, "Level 23: a dog rushes at a kid in the park; freeze the dog (blasting it fails the level)");
     }
 }

@@ -25,6 +25,7 @@ public sealed class Level25 : SimpleLevel
         s.Mover("Crate", "crate", "Falling crate", [A(0, 6, 5, 20), A(2.5, 0.4, 4.5, 14), A(4.5, 0.4, 4.5, 14), A(5.5, 0.4, 1.0, 14)], 20,
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)),
                 "the crane swings the crate over the barrel and lets go", scale: 1.4);
+        s.Payoff("crate", 0.6, 0.3, 2.0, ["w1"]);
         return s;
     }
 }

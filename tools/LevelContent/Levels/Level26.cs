@@ -37,7 +37,7 @@ public sealed class Level26 : LevelScene
         // from kerb to kerb, both in the view
         At[] manPath = [new(0, [-4.2, 0, 10]), new(6.94, [4.2, 0, 10])];
         string man = Save(files, "Pedestrian", Motion.Walker(files, "Animations/Person/Walk", manPath, events: J.L(Motion.Event(6.84, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
-                          "Level 26: the man crosses; reaching the far pavement wins");
+                          "Level 26: the man crosses; reaching the far pavement wins", cheers: true);
         At[] taxiPath = [new(0, [1.75, 0, 64]), new(5.4, [1.75, 0, 10]), new(7.0, [1.75, 0, -6])];
         string taxi = Save(files, "Taxi", Motion.Driver(taxiPath, 10), "Level 26: the taxi races down the avenue");
         var strollers = new List<JObj>();
@@ -58,6 +58,7 @@ public sealed class Level26 : LevelScene
             Place("Person", "man", manPath[0].P, 90, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), man, name: "Pedestrian"),
             Place("TaxiCar", "taxi", taxiPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true)), taxi, name: "Racing taxi"),
             .. strollers, .. parked]);
+        objs.Add(Stage.PayoffNode("man", 0.6, 0.3, 2.0, ["man"]));
         return (objs, "Level 26, with a camera intro on its first play: a taxi races at a man on the crossing; speed him up or freeze the taxi");
     }
 

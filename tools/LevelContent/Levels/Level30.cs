@@ -21,6 +21,7 @@ public sealed class Level30 : SimpleLevel
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the swimmer swims along the shore");
         s.Walker("Bird", "gull", "Gull", "Animations/Animal/Fly", [A(0, 4, 6, 40), A(3.0, 2, 3.5, 26), A(5.6, 0.45, 0.3, 13), A(10, 3.5, 0.3, 13)], 190,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true)), "the gull swoops down at the swimmer", scale: 2.6);
+        s.Payoff("swimmer", 0.6, 0.3, 1.5, ["swimmer"]);
         return s;
     }
 }

@@ -35,6 +35,7 @@ public sealed class Level35 : SimpleLevel
                   (nameof(AO.Level10_AnimatorObjects), J.L("#worker")),
                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.NukeExplosionFireExtraExtraScaleMy), Level07.Vfx(VFXManager.VFXID.NovaFireExtraScaleRedMy)))),
                 scale: 5);
+        s.Payoff("worker", 0.6, 0.3, 2.0, ["worker"]);
         return s;
     }
 }

@@ -46,8 +46,8 @@ public abstract class LevelScene
     /// </summary>
     public abstract (List<JObj> Objects, string Note) Build(ContentFiles files);
 
-    protected string Save(ContentFiles files, string name, JObj clip, string note, string state = "Go") =>
-        Motion.SaveController(files, Number, name, clip, note, state);
+    protected string Save(ContentFiles files, string name, JObj clip, string note, string state = "Go", bool cheers = false) =>
+        Motion.SaveController(files, Number, name, clip, note, state, cheers ? Stage.Cheers("Animations/Person/Walk") : null);
 
     /// <summary>Target switches by field name: <c>Switches((nameof(AnimatorObject.ENEMYOBJECT), true))</c>.</summary>
     protected static JObj Switches(params (string Field, object? Value)[] fields)

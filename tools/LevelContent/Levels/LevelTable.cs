@@ -53,6 +53,44 @@ public static partial class LevelTable
         _ => "by its own timing",
     };
 
+    /// <summary>
+    /// The learning curve: per level what it teaches and what earlier ideas it combines (by the level that
+    /// brought each in), then what the bot's recorded plays show of it: the abilities of each winning play
+    /// in order, how many different such sequences there are and how many levels need two different abilities.
+    /// </summary>
+    public static string CurveSection(IReadOnlyList<LevelScene> levels, string? contentDir)
+    {
+        var md = new StringBuilder("\n## The curve\n\n");
+        md.Append("Each idea is met alone first (*teaches*), then combined with earlier ones (*combines*, by the level that brought each in). ");
+        md.Append("The *sequence* is the abilities of the bot's recorded winning play, in order.\n\n");
+        md.Append("| Level | Title | Teaches | Combines | Sequence |\n|---|---|---|---|---|\n");
+        var sequences = new List<string>();
+        int twoAbilities = 0;
+        foreach (var level in levels)
+        {
+            var entry = Curve.Levels.TryGetValue(level.Title, out var e) ? e : throw new InvalidOperationException($"level '{level.Title}' has no place on the curve (Curve.cs)");
+            var combines = entry.Combines.Select(t => $"{Catalogue.NumberOf(t) + 1} {t}").ToList();
+            foreach (var t in entry.Combines)
+                if (Catalogue.NumberOf(t) >= level.Number) throw new InvalidOperationException($"level '{level.Title}' combines '{t}', which comes later");
+            var sequence = Sequence(BotPlay(contentDir, level.Number));
+            if (sequence.Count > 0)
+            {
+                sequences.Add(string.Join(", ", sequence));
+                if (sequence.Distinct().Count() >= 2) twoAbilities++;
+            }
+            md.Append($"| {level.Number + 1} | {level.Title} | {entry.Teaches} | {(combines.Count == 0 ? "new" : string.Join("; ", combines))} | {string.Join(", ", sequence)} |\n");
+        }
+        md.Append($"\nThe bot's recorded plays: {sequences.Distinct().Count()} different winning sequences of abilities; {twoAbilities} levels need two different abilities.\n");
+        return md.ToString();
+    }
+
+    /// <summary>The abilities of a described play ("freeze on Robber at 0.25 s, held 1.25 s; then blast on ..."), in order.</summary>
+    public static List<string> Sequence(string play) =>
+        play.Split("; then ", StringSplitOptions.RemoveEmptyEntries)
+            .Select(g => g.Trim().Split(' ')[0])
+            .Where(a => a is "blast" or "freeze" or "slow" or "fast")
+            .ToList();
+
     /// <summary>The target operations the level's clips call by name.</summary>
     public static List<string> ClipCalls(ContentFiles files, int level)
     {
@@ -104,6 +142,7 @@ public static partial class LevelTable
             }
             md.Append(" | ").Append(level.Difficulty).Append(" |\n");
         }
+        md.Append(CurveSection(rows.Select(r => r.Level).ToList(), contentDir));
         if (shares.Count >= 2)
         {
             // The difficulty curve: the bot wins a smaller share of its tries further along the catalogue.

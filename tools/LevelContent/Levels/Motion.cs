@@ -123,9 +123,26 @@ public static class Motion
     public static JObj Event(Num time, string call) => new() { { "time", time }, { "call", call } };
 
     /// <summary>Writes the controller of one moving thing of a level and returns its resource path.</summary>
-    public static string SaveController(ContentFiles files, int level, string name, JObj clip, string note, string state = "Go")
+    public static string SaveController(ContentFiles files, int level, string name, JObj clip, string note, string state = "Go",
+                                        (string State, string Clip)[]? extraStates = null)
     {
-        files.Write($"Resources/{LevelAnim}/Level{level}/{name}.controller.json", Controller(clip, state), note);
+        var controller = Controller(clip, state);
+        AddStates(controller, extraStates ?? []);
+        files.Write($"Resources/{LevelAnim}/Level{level}/{name}.controller.json", controller, note);
         return $"{LevelAnim}/Level{level}/{name}";
+    }
+
+    /// <summary>More states, each switched to from any state by a trigger of its own name (content triggers: "Catch", "Cheer"...).</summary>
+    public static void AddStates(JObj controller, (string State, string Clip)[] extraStates)
+    {
+        var parameters = (List<object?>)controller["parameters"]!;
+        var states = (List<object?>)controller["states"]!;
+        var transitions = (List<object?>)controller["transitions"]!;
+        foreach (var (state, stateClip) in extraStates)
+        {
+            parameters.Add(new JObj { { "name", state }, { "type", "trigger" } });
+            states.Add(new JObj { { "name", state }, { "clip", stateClip } });
+            transitions.Add(new JObj { { "from", "*" }, { "to", state }, { "when", L(new JObj { { "parameter", state } }) } });
+        }
     }
 }

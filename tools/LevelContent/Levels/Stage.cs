@@ -1,3 +1,4 @@
+using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Json.J;
 using static Handcast.LevelContent.Levels.Rig;
@@ -34,19 +35,7 @@ public sealed class Stage
     private string Save(string name, JObj clip, string note, (string State, string Clip)[]? extraStates = null)
     {
         var controller = Motion.Controller(clip);
-        if (extraStates is { Length: > 0 })
-        {
-            // More states, each switched to by a trigger of its own name (content triggers: "Catch", "Fall"...)
-            var parameters = (List<object?>)controller["parameters"]!;
-            var states = (List<object?>)controller["states"]!;
-            var transitions = (List<object?>)controller["transitions"]!;
-            foreach (var (state, stateClip) in extraStates)
-            {
-                parameters.Add(new JObj { { "name", state }, { "type", "trigger" } });
-                states.Add(new JObj { { "name", state }, { "clip", stateClip } });
-                transitions.Add(new JObj { { "from", "*" }, { "to", state }, { "when", L(new JObj { { "parameter", state } }) } });
-            }
-        }
+        Motion.AddStates(controller, extraStates ?? []);
         _files.Write($"Resources/{Motion.LevelAnim}/Level{_level}/{name}.controller.json", controller, $"Level {_level}: {note}");
         return $"{Motion.LevelAnim}/Level{_level}/{name}";
     }
@@ -58,7 +47,9 @@ public sealed class Stage
                        List<object?>? events = null, Num? scale = null, IEnumerable<JObj>? children = null,
                        (string State, string Clip)[]? extraStates = null, IEnumerable<JObj>? extraTracks = null)
     {
-        string controller = Save(Pascal(id), Motion.Walker(_files, cycle, path, extraTracks, events), note, extraStates);
+        // a saved person or animal cheers when the level is won (the win payoff fires the trigger)
+        var states = (extraStates ?? []).Concat(extraStates?.Any(e => e.State == "Cheer") == true ? [] : Cheers(cycle)).ToArray();
+        string controller = Save(Pascal(id), Motion.Walker(_files, cycle, path, extraTracks, events), note, states);
         var node = Place(template, id, path[0].P, yaw, switches, controller, children, name, scale: scale);
         Objects.Add(node);
         return node;
@@ -129,6 +120,42 @@ public sealed class Stage
         };
         Objects.Add(node);
         return node;
+    }
+
+    /// <summary>The state a saved figure's own controller needs to cheer (people jump, animals hop).</summary>
+    public static (string State, string Clip)[] Cheers(string cycle) =>
+        [("Cheer", cycle.StartsWith("Animations/Animal/", StringComparison.Ordinal) ? "Animations/Animal/Hop" : "Animations/Person/Cheer")];
+
+    /// <summary>
+    /// What the win shows: each saved one (by id) fires its "Cheer" trigger, the threats their own
+    /// triggers, and the save gets a beat of <paramref name="beat"/> s at <paramref name="slow"/> speed while
+    /// the camera moves <paramref name="push"/> m towards <paramref name="focus"/>.
+    /// </summary>
+    public JObj Payoff(string focus, Num beat, Num slow, Num push, string[] saved, params (string Id, string Trigger, Num Delay)[] others)
+    {
+        var node = PayoffNode(focus, beat, slow, push, saved, others);
+        Objects.Add(node);
+        return node;
+    }
+
+    /// <summary>The win payoff's object, for a level that lists its objects itself.</summary>
+    public static JObj PayoffNode(string focus, Num beat, Num slow, Num push, string[] saved, params (string Id, string Trigger, Num Delay)[] others)
+    {
+        var reactions = saved.Select(id => (Id: id, Trigger: "Cheer", Delay: (Num)0.1)).Concat(others);
+        return new JObj
+        {
+            { "name", "Win payoff" },
+            { "components", L(new JObj
+            {
+                { "type", nameof(WinPayoff) },
+                { nameof(WinPayoff.Reactions), Seq(reactions.Select(r => new JObj
+                {
+                    { nameof(WinPayoff.Reaction.Animator), "#" + r.Id }, { nameof(WinPayoff.Reaction.Trigger), r.Trigger }, { nameof(WinPayoff.Reaction.Delay), r.Delay },
+                })) },
+                { nameof(WinPayoff.SlowMotionScale), slow }, { nameof(WinPayoff.BeatTime), beat }, { nameof(WinPayoff.CameraPush), push },
+                { nameof(WinPayoff.CameraFocus), "#" + focus },
+            }) },
+        };
     }
 
     private static string Pascal(string id) => char.ToUpperInvariant(id[0]) + id[1..];

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Handcast.Platform.Effects;
+using Handcast.Platform.Frame;
+using Handcast.Platform.Logging;
+using Handcast.Platform.Objects;
+using Handcast.Platform.Physics;
+using Handcast.Platform.Resources;
+
+namespace Handcast.Desktop.Hosting;
+
+/// <summary>
+/// Compiles the game's code ahead of its first use, on a worker thread while the game starts: the
+/// physics library, the engine, the game and the host. Without it the first blast of a run compiled
+/// some 180 methods in its frame (25 ms of a 30 ms frame here). Generic code over value types, and
+/// the accessors the runtime makes for fields copied from templates, exist only once used: so the
+/// worker also plays a blast of its own, in an engine of its own that nothing draws, with a jointed
+/// figure, loose bodies and a copy of every effect template.
+/// </summary>
+internal static class CodeWarmUp
+{
+    private static readonly Assembly[] Assemblies =
+    {
+        typeof(Jitter2.World).Assembly,
+        typeof(Platform.Frame.Engine).Assembly,
+        typeof(Game.Gameplay.GameManager).Assembly,
+        typeof(CodeWarmUp).Assembly,
+    };
+
+    private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>Starts the compilation; the task ends when every method has been compiled and the blast played.</summary>
+    public static Task Start(GameLog log, string? contentRoot) => Task.Factory.StartNew(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        int methods = 0;
+        foreach (var assembly in Assemblies)
+            foreach (var type in TypesOf(assembly))
+                if (!type.ContainsGenericParameters) methods += Prepare(type);
+        double compiled = clock.Elapsed.TotalMilliseconds;
+        string played;
+        try
+        {
+            played = PlayBlast(contentRoot);
+        }
+        catch (Exception ex)
+        {
+            // Only speed is at stake: the game compiles whatever is left where it is first used.
+            played = $"the practice blast stopped ({ex.GetType().Name}: {ex.Message})";
+        }
+        log.Info($"Compiled {methods} methods ahead of their first use in {compiled:0} ms on a worker thread, then {played} in {clock.Elapsed.TotalMilliseconds - compiled:0} ms.");
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>A blast in an engine of the worker's own: a figure of jointed parts, loose bodies and every effect template.</summary>
+    private static string PlayBlast(string? contentRoot)
+    {
+        var engine = new Engine(new GameLog { EchoToConsole = false }).InstallStandardSystems();
+        using var world = PhysicsWorld.Of(engine);
+        var ground = engine.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        var loose = new GameObject[3];
+        for (int i = 0; i < loose.Length; i++)
+        {
+            loose[i] = engine.CreateObject("Loose");
+            loose[i].Transform.Position = new Vector3(i - 1f, 0.6f, 1f);
+        }
+        loose[0].AddComponent<SphereCollider>().radius = 0.3f;
+        loose[1].AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        loose[2].AddComponent<CapsuleCollider>().radius = 0.2f;
+        foreach (var body in loose) body.AddComponent<Rigidbody>();
+        var pelvis = Part(engine, null, new Vector3(0f, 1f, 0f), RagdollJointKind.Ball);
+        var chest = Part(engine, pelvis, new Vector3(0f, 0.4f, 0f), RagdollJointKind.Ball);
+        Part(engine, chest, new Vector3(0.3f, 0f, 0f), RagdollJointKind.Hinge);
+        Part(engine, pelvis, new Vector3(0.1f, -0.45f, 0f), RagdollJointKind.Hinge);
+        int effects = 0;
+        if (contentRoot != null && Directory.Exists(Path.Combine(contentRoot, "Resources", "VFX")))
+        {
+            var loader = new ResourceLoader(contentRoot, engine.Log);
+            engine.Resources = loader;
+            foreach (var file in Directory.GetFiles(Path.Combine(contentRoot, "Resources", "VFX"), "*.json"))
+            {
+                var template = loader.Load<GameObject>("VFX/" + Path.GetFileNameWithoutExtension(file));
+                // An effect without a seed of its own takes the next of a count the whole process shares: the
+                // practice copies take a fixed one, so the game's effects get the seeds they get without them.
+                foreach (var effect in template.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+                    if (effect.Seed == 0) effect.Seed = 1;
+                engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+                effects++;
+            }
+        }
+        engine.StepFrames(5);
+        pelvis.AddExplosionForce(300f, new Vector3(0.2f, 0.5f, 0.3f), 3f, 1f, ForceMode.Impulse);
+        foreach (var body in loose) body.GetComponent<Rigidbody>()!.AddExplosionForce(300f, Vector3.Zero, 3f, 1f, ForceMode.Impulse);
+        engine.StepFrames(90);
+        return $"played a practice blast with {effects} effect templates";
+    }
+
+    private static Rigidbody Part(Engine engine, Rigidbody? connected, Vector3 local, RagdollJointKind kind)
+    {
+        var part = engine.CreateObject("Part", connected?.Transform);
+        part.Transform.LocalPosition = local;
+        part.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.4f, 0.2f);
+        var body = part.AddComponent<Rigidbody>();
+        if (connected != null)
+        {
+            var joint = part.AddComponent<RagdollJoint>();
+            joint.connectedBody = connected;
+            joint.kind = kind;
+            joint.axis = Vector3.UnitX;
+        }
+        return body;
+    }
+
+    private static Type[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException ex)
+        {
+            return ex.Types.Where(t => t != null).ToArray()!;
+        }
+    }
+
+    private static int Prepare(Type type)
+    {
+        int count = 0;
+        foreach (var method in type.GetMethods(Everything))
+            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.Attributes & MethodAttributes.PinvokeImpl) == 0 && Prepare(method)) count++;
+        foreach (var constructor in type.GetConstructors(Everything))
+            if (!constructor.IsStatic && Prepare(constructor)) count++;
+        return count;
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMethodException)
+        {
+            // A method that cannot be compiled alone (an unusual signature) is compiled where it is first called.
+            return false;
+        }
+    }
+}
