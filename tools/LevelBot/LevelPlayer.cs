@@ -20,6 +20,9 @@ public sealed class LevelPlayer
 
     private readonly LevelSession _session;
     private readonly ScreenView _eyes = new();
+
+    /// <summary>The screen as last looked at.</summary>
+    internal ScreenView Eyes => _eyes;
     private readonly IReadOnlyList<Gesture> _plan;
 
     private Vector2 _drawnTarget;
@@ -98,7 +101,7 @@ public sealed class LevelPlayer
             if (Look(LookFrames) is { } result) return Finish(result);
     }
 
-    private PlayOutcome Finish(PlayOutcome outcome)
+    internal PlayOutcome Finish(PlayOutcome outcome)
     {
         Outcome = outcome;
         EndFrame = _session.Frame;
@@ -108,7 +111,7 @@ public sealed class LevelPlayer
     /// <summary>
     /// Steps <paramref name="frames"/> frames, then looks at the screen; a result screen ends the play.
     /// </summary>
-    private PlayOutcome? Look(int frames)
+    internal PlayOutcome? Look(int frames)
     {
         for (int i = 0; i < frames; i++) _session.Step();
         _eyes.Look(_session.Engine, _session.Frame);
@@ -121,7 +124,7 @@ public sealed class LevelPlayer
         return null;
     }
 
-    private bool TapPlay()
+    internal bool TapPlay()
     {
         while (_session.Frame < MaxBootFrames)
         {
@@ -140,7 +143,7 @@ public sealed class LevelPlayer
         return false;
     }
 
-    private bool WaitForAbilityButtons()
+    internal bool WaitForAbilityButtons()
     {
         while (true)
         {
@@ -165,7 +168,7 @@ public sealed class LevelPlayer
         return row;
     }
 
-    private SeenButton? AbilityButton(int index)
+    internal SeenButton? AbilityButton(int index)
     {
         var row = AbilityRow();
         return index < row.Count ? row[index] : null;
@@ -174,7 +177,7 @@ public sealed class LevelPlayer
     /// <summary>
     /// Moves the finger to <paramref name="at"/>, presses for the least time a person does, and lifts it.
     /// </summary>
-    private PlayOutcome? Tap(Vector2 at)
+    internal PlayOutcome? Tap(Vector2 at)
     {
         var finger = _session.Finger;
         finger.MoveTo(at);
@@ -217,8 +220,14 @@ public sealed class LevelPlayer
         _lastBeam = beam;
         _lastFinger = finger.Position;
         if (beam == null) return;
-        // A beam that ends on the target's drawn shape is on it: then the finger only follows the target's
-        // motion (the beam meets a target's near side, a little off the middle of its picture).
+        // A beam that ends on the target's drawn shape is on it, and a finger on the target's picture holds the
+        // beam on it: then the finger only follows the target's motion (the beam meets a target's near side, a
+        // little off the middle of its picture).
+        if (OnDrawnBox(finger.Position, seen))
+        {
+            finger.MoveTo(PressPoint(finger.Position + _targetSpeed));
+            return;
+        }
         var error = OnDrawnBox(beam.Value, seen) ? _targetSpeed : _drawnTarget + _targetSpeed - beam.Value;
         var drag = new Vector2(error.X / _gain.X, error.Y / _gain.Y) * 0.8f;
         var goal = finger.Position + drag;
@@ -240,12 +249,14 @@ public sealed class LevelPlayer
     /// <summary>
     /// Where to put the finger down on a target drawn at <paramref name="drawn"/>: on it, but never on a button.
     /// </summary>
-    private Vector2 PressPoint(Vector2 drawn)
+    internal Vector2 PressPoint(Vector2 drawn)
     {
         var size = _eyes.ScreenSize;
         var p = new Vector2(Math.Clamp(drawn.X, 8f, size.X - 8f), Math.Clamp(drawn.Y, 8f, size.Y - 8f));
         foreach (var b in _eyes.Buttons)
             if (b.Contains(p)) p.Y = b.Centre.Y < size.Y * 0.5f ? b.Max.Y + 8f : b.Min.Y - 8f;
-        return p;
+        // Whole pixels, as the finger moves: a point between pixels is one the finger never quite arrives at,
+        // so it would never go down there.
+        return new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
     }
 }

@@ -16,6 +16,7 @@ public static class Program
         usage: levelbot [LEVEL ...] [--write] [--verbose]
                levelbot --data-for LEVEL DIR
                levelbot --replay LEVEL FILE
+               levelbot --newcomer still|follow [LEVEL ...] [--scripts DIR]
 
         Plays each shipped level (scene numbers; all when none is named) and prints a table.
           --write       saves each level's winning play as content/Bot/LevelN.input
@@ -23,18 +24,33 @@ public static class Program
           --data-for    makes DIR a data folder whose progress is at LEVEL, for
                         handcast --data-dir DIR --input-script content/Bot/LevelN.input
           --replay      replays an input script headless at LEVEL and says how it ended
+          --newcomer    plays each level once as a newcomer does what the start line says:
+                        a second after play starts, the ability it names, the finger down on
+                        the target it names and held still, or following the target; prints
+                        won or lost per level and the total (--scripts DIR keeps each play
+                        as DIR/LevelN.input)
         """;
 
     public static int Main(string[] args)
     {
         var levels = new List<int>();
         bool write = false, verbose = false;
+        string? newcomer = null, scripts = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--write": write = true; break;
                 case "--verbose": verbose = true; break;
+                case "--newcomer" when i + 1 < args.Length && args[i + 1] is "still" or "follow":
+                    newcomer = args[++i];
+                    break;
+                case "--newcomer":
+                    Console.Error.WriteLine($"levelbot: --newcomer takes still or follow\n{Usage}");
+                    return 2;
+                case "--scripts" when i + 1 < args.Length:
+                    scripts = args[++i];
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -70,6 +86,8 @@ public static class Program
             return 2;
         }
 
+        if (newcomer != null) return Newcomers(content, levels, newcomer == "follow", scripts);
+
         var reports = new List<LevelReport>();
         foreach (int level in levels)
         {
@@ -91,6 +109,28 @@ public static class Program
         bool allGood = reports.All(r => r.Win != null && r.LostWhenIdle);
         if (!allGood) Console.WriteLine("Some level is not won by the bot or not lost when left alone: fix the level.");
         return allGood ? 0 : 1;
+    }
+
+    private static int Newcomers(string content, List<int> levels, bool follow, string? scripts)
+    {
+        if (scripts != null) Directory.CreateDirectory(scripts);
+        int won = 0;
+        var lost = new List<int>();
+        foreach (int level in levels)
+        {
+            using var session = LevelSession.Boot(content, level);
+            var player = new NewcomerPlayer(session, follow);
+            var outcome = player.Play();
+            if (outcome == PlayOutcome.Won) won++;
+            else lost.Add(level);
+            float seconds = (player.EndFrame - player.PlayStartFrame) / 60f;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {level + 1} (scene {level}): {outcome} after {seconds:0.0} s of play; {(player.Asked.Length > 0 ? player.Asked : "the start line asks for nothing")}"));
+            if (scripts != null) File.WriteAllText(Path.Combine(scripts, $"Level{level}.input"), session.Script.ToString());
+        }
+        Console.WriteLine($"newcomer ({(follow ? "following the target" : "finger held still")}): won {won} of {levels.Count}"
+                          + (lost.Count > 0 ? "; not won: scenes " + string.Join(", ", lost) : ""));
+        return lost.Count == 0 ? 0 : 1;
     }
 
     public static string Table(IReadOnlyList<LevelReport> reports)

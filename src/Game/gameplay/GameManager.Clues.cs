@@ -8,6 +8,16 @@ public sealed partial class GameManager
     /// <summary>The line the gameplay screen shows when play starts ("Stop the truck!"); "" shows none.</summary>
     public string StartClue = "";
 
+    /// <summary>
+    /// What the start line asks for, in its order: the ability of each step, and the name of the target it is cast on
+    /// ("Freeze the robber, then blast his taxi!" is Freeze on Robber, then Blast on Getaway taxi). The line itself is
+    /// written for people; these say the same for tools that play a level as the line tells a newcomer to.
+    /// </summary>
+    public List<string> StartClueAbilities = new();
+
+    /// <summary>The targets of <see cref="StartClueAbilities"/>, by their names, step for step.</summary>
+    public List<string> StartClueTargets = new();
+
     /// <summary>Seconds (real time, so a slowed tutorial does not stretch it) the start line stays up.</summary>
     public float StartClueSeconds = 3f;
 

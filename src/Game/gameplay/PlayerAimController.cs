@@ -1,6 +1,4 @@
 using System.Numerics;
-using Handcast.Game.PlatformLink;
-using Handcast.Game.Targets;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Rendering;
 
@@ -11,7 +9,7 @@ namespace Handcast.Game.Gameplay;
 /// player's heading, points it at the touched point when the finger goes down, and moves and turns
 /// the camera, which swings left or right near the screen edges (or keeps a target in view).
 /// </summary>
-public sealed class PlayerAimController : Behaviour
+public sealed partial class PlayerAimController : Behaviour
 {
     /// <summary>The scene's aim control; taken when empty or when its holder has been destroyed.</summary>
     public static PlayerAimController? Instance;
@@ -219,11 +217,13 @@ public sealed class PlayerAimController : Behaviour
         }
         if (input.Held)
         {
+            bool fresh = input.Pressed;
             if (!Pressed)
             {
                 Pressed = true;
                 CurrentMousePosition = touch;
                 PointAtTouch(input.Position);
+                fresh = true;
             }
             PreMousePosition = CurrentMousePosition;
             CurrentMousePosition = touch;
@@ -232,10 +232,11 @@ public sealed class PlayerAimController : Behaviour
                 ScreenSize.X > 0f ? SwipeSpeedHorizontal * (delta.X / ScreenSize.X) : 0f,
                 ScreenSize.Y > 0f ? SwipeSpeedVertical * (delta.Y / ScreenSize.Y) : 0f,
                 0f);
-            // The goal keeps every bit of the finger's motion: recomputing it from where the ray origin
-            // points now would scale a drag by the turn rate and the frame time, so slow drags and fast
-            // frame rates would barely turn the aim.
-            TempEuler = MoveGoal(TempEuler, -DeltaMousePosition.Y, DeltaMousePosition.X);
+            // A held finger that shows a target keeps the ray origin on it; elsewhere it swipes. The goal keeps
+            // every bit of the finger's motion: recomputing it from where the ray origin points now would scale
+            // a drag by the turn rate and the frame time, so slow drags and fast frame rates would barely turn it.
+            if (fresh || !FollowTouch(input.Position))
+                TempEuler = MoveGoal(TempEuler, -DeltaMousePosition.Y, DeltaMousePosition.X);
         }
         if (input.ReleasedAtEnd) EndTouch();
 
@@ -254,6 +255,8 @@ public sealed class PlayerAimController : Behaviour
     private void EndTouch()
     {
         Pressed = false;
+        _lockShape = null;
+        _lockTarget = null;
         if (FirePointReturnDefaultPosRotActive) TempEuler = FirePointStartRot + PlayerForward;
     }
 
@@ -273,90 +276,6 @@ public sealed class PlayerAimController : Behaviour
 
     /// <summary>Clamps without throwing when a scene swaps its limits (the upper one wins then).</summary>
     private static float Limit(float value, float min, float max) => MathF.Min(MathF.Max(value, min), max);
-
-    /// <summary>
-    /// Points the ray origin at what the touch shows: the target drawn under the finger, else one drawn just
-    /// above it (a finger tends to land short of what it means), else the scenery at the aim point.
-    /// </summary>
-    private void PointAtTouch(Vector2 touch)
-    {
-        if (!MainCamera.Exists()) return;
-        var physics = Facilities.Physics(Engine);
-        _drawn.Gather(Engine);
-        var lifted = AimPoint(touch);
-        Vector3 destination;
-        if (DrawnTargetAt(touch, out var target, out var seenPoint)
-            || (lifted != touch && DrawnTargetAt(touch = lifted, out target, out seenPoint)))
-        {
-            destination = Reaches(physics, seenPoint, target!) ? seenPoint : ReachablePoint(physics, touch, target!) ?? seenPoint;
-        }
-        else
-        {
-            var ray = MainCamera!.ScreenPointToRay(lifted);
-            destination = physics.Raycast(ray.Origin, ray.Direction, RayMaxLength, Layers.DefaultRaycastMask, out var hit)
-                ? hit.Point
-                : ray.Origin + Vector3.Normalize(ray.Direction) * RayMaxLength;
-        }
-        RotateToMouseDirection(FirePoint!, destination);
-        // Swipes turn the goal on from the direction the touch pointed the ray origin at.
-        TempEuler = FirePoint!.EulerAngles;
-    }
-
-    /// <summary>
-    /// The target whose drawn shape the camera ray through a screen point meets first (what the player sees
-    /// there: sensors reach past the shapes they wrap), and the point where it meets it.
-    /// </summary>
-    private bool DrawnTargetAt(Vector2 screenPoint, out AnimatorObject? target, out Vector3 point)
-    {
-        var ray = MainCamera!.ScreenPointToRay(screenPoint);
-        var shape = _drawn.FirstAlong(ray.Origin, Vector3.Normalize(ray.Direction), out point);
-        target = null;
-        for (var t = shape?.Transform; t != null && target == null; t = t.Parent) target = t.GameObject.GetComponent<AnimatorObject>();
-        return target != null && Vector3.Distance(ray.Origin, point) <= RayMaxLength;
-    }
-
-    /// <summary>True when the line from the ray origin through <paramref name="point"/> meets a sensor of the target first.</summary>
-    private bool Reaches(IPhysicsFacility physics, Vector3 point, AnimatorObject target)
-    {
-        var along = point - FirePoint!.Position;
-        float length = along.Length();
-        if (length < 1e-4f) return false;
-        if (!physics.Raycast(FirePoint.Position, along / length, length + ReachSlack, Layers.DefaultRaycastMask, out var hit) || !hit.Object.Exists()) return false;
-        var sensor = hit.Object!.GetComponent<AnimatorObjectTrigger>();
-        return sensor != null && sensor.animatorObject == target;
-    }
-
-    // How far past the drawn point the line from the hand may meet the target's sensor.
-    private const float ReachSlack = 0.5f;
-
-    // The screen search for a point of the touched target that the hand's ray can reach: rings this far
-    // apart (logical pixels), out to the last one.
-    private const float ReachStep = 6f;
-    private const int ReachRings = 8;
-
-    /// <summary>
-    /// The ray origin sits below and beside the eye, so the straight line from it to the touched point can pass
-    /// through another target's sensor first, or miss a sensor smaller than the shape. Then a point of the same
-    /// drawn target near the touch is taken that the hand's ray reaches (nearest first, upwards before
-    /// downwards); null when there is none.
-    /// </summary>
-    private Vector3? ReachablePoint(IPhysicsFacility physics, Vector2 touch, AnimatorObject target)
-    {
-        for (int ring = 1; ring <= ReachRings; ring++)
-        {
-            float r = ring * ReachStep;
-            int steps = 8 * ring;
-            for (int k = 0; k < steps; k++)
-            {
-                // 0, +1, −1, +2, −2 … steps round from straight up.
-                int side = (k + 1) / 2 * (k % 2 == 0 ? -1 : 1);
-                float angle = MathF.PI * 0.5f + MathF.Tau * side / steps;
-                var p = touch + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
-                if (DrawnTargetAt(p, out var met, out var point) && met == target && Reaches(physics, point, target)) return point;
-            }
-        }
-        return null;
-    }
 
     /// <summary>Turns the ray origin at once to look at the destination.</summary>
     public void RotateToMouseDirection(Transform tempTarget, Vector3 destination)

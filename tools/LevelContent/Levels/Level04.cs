@@ -12,14 +12,14 @@ public sealed class Level04 : LevelScene
 
     public override string Title => "Truck crossing";
 
-    public override string Idea => "a kid runs over the road as a truck comes; slow the kid or the truck so he gets across first";
+    public override string Idea => "a kid runs over the road as a truck comes; slow the truck so he gets across first";
 
-    public override Step[] Solution => [new("Slow", "Kid")];
+    public override Step[] Solution => [new("Slow", "Truck")];
 
     public override int Difficulty => 2;
 
 
-    public override string Clue => "Slow the kid or the truck!";
+    public override string Clue => "Slow the truck!";
 
 
     public override Loss[] Losses => [Loss.Hit("kid", "The truck hit the kid.")];
@@ -46,6 +46,6 @@ public sealed class Level04 : LevelScene
             Place("Truck", "truck", truckPath[0].P, 180, Switches((nameof(AO.ENEMYOBJECT), true)), truck, name: "Truck"),
             Place("Kid", "kid", kidPath[0].P, 90, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), kid)]);
         objs.Add(Stage.PayoffNode("kid", 0.6, 0.3, 2.0, ["kid"]));
-        return (objs, "Level 4: a kid runs over the road as a truck comes; slow the kid or the truck so he gets across first");
+        return (objs, "Level 4: a kid runs over the road as a truck comes; slow the truck so he gets across first");
     }
 }

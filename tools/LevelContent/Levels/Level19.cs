@@ -12,10 +12,10 @@ public sealed class Level19 : SimpleLevel
     public override int Number => 19;
     public override string Title => "Junction";
     public override string[] Abilities => ["Slow", "Fast"];
-    public override string Idea => "a car and a taxi reach the junction together and any touch is a crash; slow the taxi so the car gets through";
-    public override Step[] Solution => [new("Slow", "Taxi")];
+    public override string Idea => "a car and a taxi reach the junction together and any touch is a crash; slow the car so the taxi gets through";
+    public override Step[] Solution => [new("Slow", "Car")];
     public override int Difficulty => 3;
-    public override string Clue => "Slow the taxi down!";
+    public override string Clue => "Slow the car down!";
     public override Loss[] Losses => [Loss.Hit("car", "The car and the taxi crashed."), Loss.Hit("taxi", "The car and the taxi crashed.")];
 
     protected override Stage Compose(ContentFiles files)

@@ -15,6 +15,12 @@ public static class LevelClues
     {
         var game = new JObj();
         if (level.Clue.Length > 0) game[nameof(GameManager.StartClue)] = level.Clue;
+        // The start line is written from the way to win: its steps are what the line asks for.
+        if (level.Clue.Length > 0 && level.Solution.Length > 0)
+        {
+            game[nameof(GameManager.StartClueAbilities)] = Seq(level.Solution.Select(s => (object?)s.Ability));
+            game[nameof(GameManager.StartClueTargets)] = Seq(level.Solution.Select(s => (object?)s.Target));
+        }
         if (level.CountdownOn.Length > 0)
         {
             foreach (var id in level.CountdownOn) _ = Find(objects, id) ?? throw Missing(level, id, "the countdown");
