@@ -6,7 +6,8 @@ namespace Handcast.LevelContent.Levels;
 /// <summary>
 /// Night on the farm: the farmer's pickup rolls down the track with nobody in it as his kid crosses
 /// (hurry the kid: he sprints when hurried, and a freeze wears off before he is over), then a visitor
-/// walks at the farmer's wife waiting by the gate (freeze him until she has gone in).
+/// walks at the farmer's wife waiting by the gate for the kid (she will not hurry; freeze him until she has gone in). The level is won
+/// when she is in, so hurrying the kid twice does not skip the visitor.
 /// </summary>
 public sealed class Level38 : SimpleLevel
 {
@@ -22,16 +23,18 @@ public sealed class Level38 : SimpleLevel
     protected override Stage Compose(ContentFiles files)
     {
         var s = new Stage(files, Number, P(-0.8, 3.2, -2), P(0.6, 0.5, 14), Settings.Desert(), sky: Settings.NightSky, sun: P(40, 30, 0));
-        // the kid dawdles over the track, but sprints when hurried; at the farmhouse door the level is won
+        // the kid dawdles over the track, but sprints when hurried
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, -0.8, 0, 12), A(25.0, 6.1, 0, 12)], 90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillFastValueOverride), 3.0)),
-                 "the kid dawdles over the track; at the farmhouse door the level is won", Stage.Events((24.9, nameof(AO.SetAnimatorTrigger_GameSuccess))),
+                 "the kid dawdles over the track to the farmhouse door",
                  extraStates: Stage.Cheers("Animations/Person/Walk"));
         s.Driver("Car", "pickup", "Pickup", [A(0, 1.0, 0, 50), A(7.0, 1.0, 0, 12), A(8.4, 1.0, 0, 4)], 5.4, 180,
                  S((nameof(AO.ENEMYOBJECT), true)), "the empty pickup rolls down the track; frozen it stands, and rolls on when the freeze wears off");
-        // she waits by the gate, then goes in
+        // she waits by the gate, then goes in: once she is in the level is won
         s.Walker("Person", "wife", "Farmer's wife", "Animations/Person/Walk", [A(0, -3.0, 0, 10), A(11.0, -3.05, 0, 10), A(15.0, -5.5, 0, 14)], 160,
-                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the farmer's wife waits by the gate, then goes in", extraStates: Stage.Cheers("Animations/Person/Walk"));
+                 S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillFastValueOverride), 1.0)),
+                 "the farmer's wife waits by the gate for the kid, whatever is cast on her, then goes in; once she is in the level is won",
+                 Stage.Events((14.9, nameof(AO.SetAnimatorTrigger_GameSuccess))), extraStates: Stage.Cheers("Animations/Person/Walk"));
         s.Walker("Alien", "visitor", "Visitor", "Animations/Person/Walk", [A(0, -2.0, 0, 24), A(9.5, -3.0, 0, 10.3), A(10.5, -3.05, 0, 9.4)], 185,
                  S((nameof(AO.ENEMYOBJECT), true)), "the visitor walks at the farmer's wife");
         s.Payoff("kid", 0.6, 0.3, 1.5, ["kid", "wife"]);
