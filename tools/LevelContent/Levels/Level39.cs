@@ -6,7 +6,7 @@ namespace Handcast.LevelContent.Levels;
 
 /// <summary>
 /// A kid jogs the whole length of the park promenade to the ice-cream stand, wider than the view: the camera
-/// follows him, and only as it turns does the dog come into sight, racing out of the far meadow at him
+/// follows him, and the dog racing out of the far meadow at him meets him where the first view does not reach
 /// (freeze it: it is too wild to slow).
 /// </summary>
 public sealed class Level39 : SimpleLevel
@@ -40,12 +40,12 @@ public sealed class Level39 : SimpleLevel
         var s = new Stage(files, Number, P(0, 3.0, -2), P(0, 0.7, 13), park);
         // the camera keeps a point 3 m behind the kid in view and looks 20 degrees right of it: the kid a little
         // left of the middle, the way ahead of him in sight
-        s.Walker("Person", "kid", "Kid", "Animations/Person/Run", [A(0, -11.0, 0, 13), A(11.0, 12.0, 0, 13)], 90,
+        s.Walker("Person", "kid", "Kid", "Animations/Person/Run", [A(0, -4.5, 0, 13), A(11.0, 12.0, 0, 13)], 90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)), "the kid jogs the promenade; at the ice-cream stand the level is won",
                  Stage.Events((10.9, nameof(AO.SetAnimatorTrigger_GameSuccess))), children: [Stage.FocusPoint("focus", P(0, 1.4, -3))]);
         s.Follow("focus", 30, 55);
-        // out of sight until the camera has turned with the kid, the dog races over the meadow to meet him
-        s.Walker("Dog", "dog", "Dog", "Animations/Animal/Walk", [A(0, 6.0, 0, 26), A(3.5, 6.0, 0, 26), A(9.3, 8.4, 0, 13.2)], 185,
+        // at the right edge of the first view, the dog races over the meadow to meet the kid beyond it
+        s.Walker("Dog", "dog", "Dog", "Animations/Animal/Walk", [A(0, 8.0, 0, 27), A(3.0, 8.0, 0, 27), A(8.5, 8.4, 0, 13.2)], 185,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
                  "the dog races out of the far meadow at the kid; too wild to slow", scale: 1.6);
         s.Payoff("kid", 0.6, 0.3, 1.5, ["kid"]);
