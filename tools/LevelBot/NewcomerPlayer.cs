@@ -75,12 +75,14 @@ public sealed class NewcomerPlayer
             if (_player.Look(LevelPlayer.LookFrames) is { } result) return _player.Finish(result);
     }
 
-    /// <summary>Waits the reading second, and on for as long as the camera still moves by itself (an intro).</summary>
+    /// <summary>Waits the reading second, and on for as long as the camera still moves by itself (an intro, not a camera that follows).</summary>
     private PlayOutcome? WaitToStart()
     {
         int readUntil = PlayStartFrame + (int)MathF.Round(ReadSeconds * 60f);
         while (_session.Frame < readUntil)
             if (_player.Look(1) is { } r) return r;
+        // A camera that follows the action (target mode) moves for as long as the action does: no intro to wait out.
+        if (PlayerAimController.Instance is { TargetActive: true }) return null;
         var (position, rotation) = CameraPose();
         int giveUp = PlayStartFrame + (int)(MaxIntroSeconds * 60f);
         while (_session.Frame < giveUp)

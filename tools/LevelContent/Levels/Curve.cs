@@ -56,5 +56,6 @@ public static class Curve
         ["Café crossing"] = Mix("hurry one across, then break the second danger", "Grandpa crossing", "Speeding car"),
         ["School run"] = Mix("a hard slow beats a short freeze, then a freeze on a threat too wild to slow", "Dawdler", "Picnic gull"),
         ["Rolling pickup"] = Mix("hurry one out where a freeze wears off too soon, then hold the second threat", "Grandpa crossing", "Buoy line"),
+        ["Long promenade"] = New("a camera that follows the action: the one in danger runs beyond the first view, and the view turns with him"),
     };
 }

@@ -1,3 +1,4 @@
+using Handcast.Game.Gameplay;
 using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Json.J;
@@ -121,6 +122,27 @@ public sealed class Stage
         Objects.Add(node);
         return node;
     }
+
+    /// <summary>
+    /// Puts the camera in target mode: it keeps <paramref name="focusId"/> in view (looking 20 degrees to its right),
+    /// turning no further than <paramref name="clampYaw"/> either way, and the aim reaches <paramref name="reachSide"/>
+    /// degrees to each side of the heading so the hand reaches all the camera shows.
+    /// </summary>
+    public Stage Follow(string focusId, Num clampYaw, Num reachSide)
+    {
+        var player = Objects.Single(o => o.Get("id") as string == "player");
+        var aim = (JObj)((List<object?>)player["components"]!)[0]!;
+        aim[nameof(PlayerAimController.TargetActive)] = true;
+        aim[nameof(PlayerAimController.TargetObject)] = "#" + focusId;
+        aim[nameof(PlayerAimController.CameraTargetClampEuler)] = V(0, clampYaw, 0);
+        aim[nameof(PlayerAimController.MinHorizontalClamp)] = -reachSide;
+        aim[nameof(PlayerAimController.MaxHorizontalClamp)] = reachSide;
+        return this;
+    }
+
+    /// <summary>An empty point carried with a target (a child of it), for the camera to keep in view.</summary>
+    public static JObj FocusPoint(string id, Num[] localPos) =>
+        new() { { "name", "Camera focus" }, { "id", id }, { "transform", new JObj { { "position", Rounded(localPos) } } } };
 
     /// <summary>The state a saved figure's own controller needs to cheer (people jump, animals hop).</summary>
     public static (string State, string Clip)[] Cheers(string cycle) =>
