@@ -1,7 +1,5 @@
-using System.Reflection;
 using Handcast.Desktop.Hosting;
 using Handcast.Platform.Content;
-using Handcast.Platform.Effects;
 using Handcast.Platform.Logging;
 
 namespace Handcast.Desktop.Tests;
@@ -13,12 +11,9 @@ namespace Handcast.Desktop.Tests;
 public class CodeWarmUpTests
 {
     [Fact]
-    public async Task ThePracticeBlastRunsAndTakesNoSeedFromTheGamesEffects()
+    public async Task ThePracticeBlastRunsEveryEffectTemplate()
     {
-        // Effects without a seed of their own number themselves from one count the whole process shares,
-        // so a scripted run repeats its pictures only if nothing else takes from it.
-        var count = typeof(ParticleEffect).GetField("_nextSeed", BindingFlags.NonPublic | BindingFlags.Static)!;
-        int before = (int)count.GetValue(null)!;
+        // (Its effects cannot shift the game's picks: seeds are counted per engine, see the particle tests.)
         var log = new GameLog { EchoToConsole = false };
 
         var content = ContentRoot.Find();
@@ -26,7 +21,6 @@ public class CodeWarmUpTests
 
         await CodeWarmUp.Start(log, content);
 
-        Assert.Equal(before, (int)count.GetValue(null)!);
         Assert.True(log.Contains($"played a practice blast with {templates} effect templates"), string.Join("\n", log.Recent().Select(l => l.Text)));
     }
 }

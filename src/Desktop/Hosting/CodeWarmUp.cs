@@ -83,8 +83,8 @@ internal static class CodeWarmUp
             foreach (var file in Directory.GetFiles(Path.Combine(contentRoot, "Resources", "VFX"), "*.json"))
             {
                 var template = loader.Load<GameObject>("VFX/" + Path.GetFileNameWithoutExtension(file));
-                // An effect without a seed of its own takes the next of a count the whole process shares: the
-                // practice copies take a fixed one, so the game's effects get the seeds they get without them.
+                // Seeds are counted per engine, so these copies could not shift the game's picks anyway; a fixed
+                // one keeps the practice itself the same in every run.
                 foreach (var effect in template.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
                     if (effect.Seed == 0) effect.Seed = 1;
                 engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);

@@ -9,6 +9,7 @@ public sealed class EffectsSystem : IEngineSystem
     private readonly Engine _engine;
     private readonly ActiveSet<ParticleEffect> _particles = new();
     private readonly ActiveSet<BeamEffect> _beams = new();
+    private int _lastSeed = 1;
 
     public EffectsSystem(Engine engine) => _engine = engine;
 
@@ -23,6 +24,9 @@ public sealed class EffectsSystem : IEngineSystem
         Of(needer.Engine) ?? needer.Engine.ReportMissingSystem<EffectsSystem>("effects", needer, "its particles and beams do not move");
 
     public int ParticleEffectCount => _particles.Count;
+
+    /// <summary>The seed of the next effect made without one of its own: the same sequence in every run of this engine.</summary>
+    internal int NextSeed() => ++_lastSeed * 7919;
 
     public int BeamCount => _beams.Count;
 

@@ -92,7 +92,8 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Seed of the random picks; 0 picks a different one for each effect.</summary>
     public int Seed;
 
-    private static int _nextSeed = 1;
+    // For effects in an engine without an effects system (nothing steps them, so their picks never show).
+    private static int _unsteppedSeed = 1;
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
@@ -154,7 +155,9 @@ public sealed class ParticleEffect : Behaviour
     protected internal override void OnCreate()
     {
         Allocate();
-        _random = new FastRandom(Seed != 0 ? Seed : Interlocked.Increment(ref _nextSeed) * 7919);
+        // The count of seeds is the engine's own, not the process's: another engine in the process (the start-up's
+        // practice blast on a worker thread, a test world) then never shifts the picks of the game's effects.
+        _random = new FastRandom(Seed != 0 ? Seed : EffectsSystem.Of(EngineOrNull)?.NextSeed() ?? Interlocked.Increment(ref _unsteppedSeed) * 7919);
     }
 
     protected internal override void OnEnable()

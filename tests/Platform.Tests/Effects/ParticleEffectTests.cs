@@ -25,6 +25,35 @@ public class ParticleEffectTests
         Duration = 0.5f,
     };
 
+    [Fact]
+    public void AnUnseededEffectPicksTheSameInEveryRunWhateverAnotherEngineMakes()
+    {
+        // Each engine counts its own seeds: the start-up's practice blast runs in an engine of its own on
+        // a worker thread, at a moment that varies from run to run, and must not shift the game's picks.
+        static Vector3[] FirstBurst(Engine engine)
+        {
+            var template = new GameObject("Effect");
+            var settings = Burst(12, 1f);
+            settings.StartSpeedMin = 1f;
+            settings.StartSpeedMax = 4f;
+            settings.SpreadAngle = 80f;
+            template.AddComponent(settings);
+            var effect = engine.Instantiate(template).GetComponent<ParticleEffect>()!;
+            engine.StepFrames(3);
+            var positions = new Vector3[effect.ParticleCount];
+            for (int i = 0; i < positions.Length; i++) positions[i] = effect.WorldPositionOf(effect.Particles[i]);
+            return positions;
+        }
+
+        var alone = FirstBurst(new Engine().InstallStandardSystems());
+        var other = new Engine().InstallStandardSystems();
+        for (int i = 0; i < 5; i++) FirstBurst(other);
+        var afterOthers = FirstBurst(new Engine().InstallStandardSystems());
+
+        Assert.Equal(12, alone.Length);
+        Assert.Equal(alone, afterOthers);
+    }
+
     [Theory]
     [InlineData(30, 100, 30)]
     [InlineData(50, 20, 20)]
