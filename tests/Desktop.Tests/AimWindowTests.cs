@@ -26,7 +26,7 @@ public class AimWindowTests
     [InlineData(2)]
     [InlineData(10)]
     [InlineData(60)]
-    public void Dragging_the_held_finger_half_the_screen_width_swings_the_beam_across_the_street(int pxPerFrame)
+    public void DraggingTheHeldFingerHalfTheScreenWidthSwingsTheBeamAcrossTheStreet(int pxPerFrame)
     {
         // Half of the 540-pixel screen, leftwards; the drag starts ten frames after the press.
         const int distance = 270;
@@ -61,7 +61,7 @@ public class AimWindowTests
     }
 
     [WindowFact]
-    public void A_click_down_and_up_inside_one_frame_presses_play_and_the_gameplay_screen_opens()
+    public void AClickDownAndUpInsideOneFramePressesPlayAndTheGameplayScreenOpens()
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, 130, TapPlay);

@@ -26,7 +26,7 @@ public sealed class BadContentTests : IDisposable
     private string Data => Path.Combine(_work, "data");
 
     [Fact]
-    public void A_scene_that_cannot_be_read_is_said_in_the_window_and_the_log_and_the_run_fails()
+    public void ASceneThatCannotBeReadIsSaidInTheWindowAndTheLogAndTheRunFails()
     {
         var scene = _game.File("Scenes/Level0.json");
         var text = File.ReadAllText(scene);
@@ -46,7 +46,7 @@ public sealed class BadContentTests : IDisposable
     }
 
     [Fact]
-    public void A_screen_template_that_cannot_be_read_is_said_and_going_back_finds_the_main_menu()
+    public void AScreenTemplateThatCannotBeReadIsSaidAndGoingBackFindsTheMainMenu()
     {
         var store = _game.File("Resources/UIPrefabs/UIStore.json");
         File.WriteAllText(store, File.ReadAllText(store).Replace("\"UIStoreItemPrefab\"", "\"UIStoreItemPrefabb\"", StringComparison.Ordinal));
@@ -69,7 +69,7 @@ public sealed class BadContentTests : IDisposable
     }
 
     [Fact]
-    public void Quit_on_the_message_ends_the_run()
+    public void QuitOnTheMessageEndsTheRun()
     {
         var scene = _game.File("Scenes/Level0.json");
         File.WriteAllText(scene, "{");
@@ -83,7 +83,7 @@ public sealed class BadContentTests : IDisposable
     }
 
     [WindowFact]
-    public void A_broken_build_list_is_said_in_a_message_window_with_a_display()
+    public void ABrokenBuildListIsSaidInAMessageWindowWithADisplay()
     {
         File.WriteAllText(_game.File("build.json"), "{ \"scenes\": [");
         var dump = Path.Combine(_work, "ui.jsonl");
@@ -103,7 +103,7 @@ public sealed class BadContentTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_picture_or_sound_is_a_placeholder_with_a_log_line_and_the_screen_is_there()
+    public void AMissingPictureOrSoundIsAPlaceholderWithALogLineAndTheScreenIsThere()
     {
         File.Delete(_game.File("Resources/UI/Icons/coin.png"));
         File.Delete(_game.File("Resources/Sound/music_loop.wav"));

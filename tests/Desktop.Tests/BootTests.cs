@@ -33,7 +33,7 @@ public class BootTests
     [WindowTheory]
     [InlineData(1)]
     [InlineData(LoadingFrame)]
-    public void A_fresh_data_folder_shows_the_loading_screen_with_its_caption_and_no_bar(int frame)
+    public void AFreshDataFolderShowsTheLoadingScreenWithItsCaptionAndNoBar(int frame)
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, frame);
@@ -56,7 +56,7 @@ public class BootTests
     }
 
     [WindowFact]
-    public void A_second_later_the_main_menu_shows_level_1_and_20000_coins_over_the_lit_level()
+    public void ASecondLaterTheMainMenuShowsLevel1And20000CoinsOverTheLitLevel()
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, MenuFrame);
@@ -83,7 +83,7 @@ public class BootTests
     }
 
     [WindowFact]
-    public void Sound_and_vibration_switched_off_in_the_settings_stay_off_after_a_restart()
+    public void SoundAndVibrationSwitchedOffInTheSettingsStayOffAfterARestart()
     {
         using var data = new TestDataFolder();
         var first = GameRun.Start(_output, data.Path, 220, ToggleBoth);
@@ -113,7 +113,7 @@ public class BootTests
     [Theory]
     [InlineData("this is not a preference file")]
     [InlineData("{\"v\":1,\"ints\":{\"MONEY\":5")]
-    public void A_broken_preference_file_is_moved_aside_and_the_game_boots_to_the_menu_as_at_first_launch(string garbage)
+    public void ABrokenPreferenceFileIsMovedAsideAndTheGameBootsToTheMenuAsAtFirstLaunch(string garbage)
     {
         using var data = new TestDataFolder();
         File.WriteAllText(System.IO.Path.Combine(data.Path, "prefs.json"), garbage);
@@ -131,7 +131,7 @@ public class BootTests
     [Theory]
     [InlineData("120 back\n", true)]                        // on the main menu: the game leaves it to the host
     [InlineData(OpenSettings + "150 back\n", false)]        // the popup closes instead
-    public void Esc_closes_the_popup_or_quits_from_the_main_menu(string script, bool quits)
+    public void EscClosesThePopupOrQuitsFromTheMainMenu(string script, bool quits)
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, 200, script, headlessFrames: 200);

@@ -21,7 +21,7 @@ public class BotReplayTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_game_replays_the_bots_winning_play_to_a_win(int level)
+    public void TheGameReplaysTheBotsWinningPlayToAWin(int level)
     {
         var script = BotScripts.PathFor(Content, level);
         Assert.True(File.Exists(script), $"no recorded play for level {level} at {script}");

@@ -50,7 +50,7 @@ public class CatalogueSheetTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void The_difficulty_figures_are_read_by_scene(string what, string text, Dictionary<int, double> expected)
+    public void TheDifficultyFiguresAreReadByScene(string what, string text, Dictionary<int, double> expected)
     {
         var file = Path.GetTempFileName();
         try
@@ -71,7 +71,7 @@ public class CatalogueSheetTests
     [InlineData("scene,share\n0,1.5\n", "lies outside 0 to 1")]
     [InlineData("scene,share\nfirst,0.5\n", "is not a level number")]
     [InlineData("scene,share\n", "no rows")]
-    public void A_table_the_chart_cannot_use_is_refused_with_the_reason(string text, string reason)
+    public void ATableTheChartCannotUseIsRefusedWithTheReason(string text, string reason)
     {
         var file = Path.GetTempFileName();
         try
@@ -89,7 +89,7 @@ public class CatalogueSheetTests
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
-    public void A_levels_data_folder_opens_the_game_at_that_level(int scene)
+    public void ALevelsDataFolderOpensTheGameAtThatLevel(int scene)
     {
         var work = WindowRun.TempDir();
         try
@@ -108,7 +108,7 @@ public class CatalogueSheetTests
     }
 
     [WindowFact]
-    public void Levels_make_a_sheet_of_their_start_and_payoff_and_a_chart_of_their_difficulty_and_one_that_cannot_be_played_is_named()
+    public void LevelsMakeASheetOfTheirStartAndPayoffAndAChartOfTheirDifficultyAndOneThatCannotBePlayedIsNamed()
     {
         var work = WindowRun.TempDir();
         try

@@ -54,14 +54,14 @@ public class CommandLineTests
     [InlineData("--bench --level 3 --input-script s.txt --data-dir /tmp/x")]
     [InlineData("--test-scene --seed 3")]
     [InlineData("--bench --seed 3")]
-    public void Bad_command_lines_are_refused_with_a_message(string line)
+    public void BadCommandLinesAreRefusedWithAMessage(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
         Assert.False(string.IsNullOrWhiteSpace(ex.Message));
     }
 
     [Fact]
-    public void Good_flags_are_read()
+    public void GoodFlagsAreRead()
     {
         var o = CommandLine.Parse("--data-dir /tmp/x --reset --size 720X1280 --screenshot s.png --at-frame 4 --frames 9 --input-script i.txt".Split(' '));
         Assert.Equal("/tmp/x", o.DataDir);
@@ -92,7 +92,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Several_capture_frames_name_their_files_by_frame()
+    public void SeveralCaptureFramesNameTheirFilesByFrame()
     {
         var o = CommandLine.Parse("--screenshot /tmp/run/shot.png --dump-ui ui.jsonl --at-frame 30,120,340".Split(' '));
         Assert.Equal(new[] { 30, 120, 340 }, o.CaptureFrames);
@@ -105,7 +105,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Bad_flags_exit_with_code_2_and_help_with_0()
+    public void BadFlagsExitWithCode2AndHelpWith0()
     {
         Assert.Equal(2, Program.Main(new[] { "--nope" }));
         Assert.Equal(0, Program.Main(new[] { "--help" }));
@@ -115,7 +115,7 @@ public class CommandLineTests
     [InlineData("--data-dir /tmp/a --data-dir /tmp/b")]
     [InlineData("--frames 3 --reset --frames 4")]
     [InlineData("--reset --reset")]
-    public void A_flag_given_twice_is_refused(string line)
+    public void AFlagGivenTwiceIsRefused(string line)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
         Assert.Contains("given twice", ex.Message);

@@ -19,7 +19,7 @@ public class ContentCheckCommandTests
     }
 
     [Fact]
-    public void Clean_content_exits_0_and_broken_content_lists_each_breach_and_exits_1()
+    public void CleanContentExits0AndBrokenContentListsEachBreachAndExits1()
     {
         var (code, output) = WindowRun.Run("--check-content", CleanFixture);
         Assert.True(code == 0, output);
@@ -49,7 +49,7 @@ public class ContentCheckCommandTests
     }
 
     [Fact]
-    public void A_missing_content_folder_exits_1_with_a_message()
+    public void AMissingContentFolderExits1WithAMessage()
     {
         var (code, output) = WindowRun.Run("--check-content", Path.Combine(Path.GetTempPath(), "handcast-no-such-" + Guid.NewGuid().ToString("N")));
         Assert.Equal(1, code);

@@ -37,7 +37,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Reset_empties_a_folder_that_holds_only_the_games_files_and_starts_a_first_launch()
+    public void ResetEmptiesAFolderThatHoldsOnlyTheGamesFilesAndStartsAFirstLaunch()
     {
         var data = Path.Combine(_root, "data");
         var first = GameProcess.OneFrame(Home, data);
@@ -75,7 +75,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void Reset_refuses_a_folder_that_is_not_only_the_games_and_deletes_nothing(string kind, string named)
+    public void ResetRefusesAFolderThatIsNotOnlyTheGamesAndDeletesNothing(string kind, string named)
     {
         var outside = Path.Combine(_root, "outside");
         Directory.CreateDirectory(outside);
@@ -132,7 +132,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void The_home_folder_and_the_root_are_refused_as_data_folders_for_every_run()
+    public void TheHomeFolderAndTheRootAreRefusedAsDataFoldersForEveryRun()
     {
         // An earlier version may have used the home folder as its data folder: marker and all.
         File.WriteAllText(Path.Combine(Home, ".handcast-data"), "");
@@ -170,7 +170,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableFolders))]
-    public void A_folder_that_cannot_be_used_ends_the_run_with_one_line_and_code_2(string kind, string said)
+    public void AFolderThatCannotBeUsedEndsTheRunWithOneLineAndCode2(string kind, string said)
     {
         var data = Path.Combine(_root, "data");
         switch (kind)
@@ -207,7 +207,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [PermissionFact]
-    public void A_read_only_folder_is_refused_when_fresh_and_played_from_when_it_holds_the_saves()
+    public void AReadOnlyFolderIsRefusedWhenFreshAndPlayedFromWhenItHoldsTheSaves()
     {
         // The game runs from a copy in a folder the unprivileged user can enter, wherever the checkout lives.
         using var game = new UnprivilegedGame();

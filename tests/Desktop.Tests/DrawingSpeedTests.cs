@@ -14,7 +14,7 @@ public class DrawingSpeedTests
     public DrawingSpeedTests(ITestOutputHelper output) => _output = output;
 
     [WindowFact]
-    public void The_same_script_draws_the_same_frames_however_fast_the_machine_draws()
+    public void TheSameScriptDrawsTheSameFramesHoweverFastTheMachineDraws()
     {
         // The first level: the menu, then the beam held on the car's lane as the car comes on. The
         // blast picks its effect at random, so the frames compared come before it.

@@ -79,7 +79,7 @@ public class EffectsWindowTests
     }
 
     [WindowFact]
-    public void Outline_beam_and_explosion_show_where_the_scene_puts_them()
+    public void OutlineBeamAndExplosionShowWhereTheScenePutsThem()
     {
         var shot = Shoot(EffectsCheckScene.CaptureFrame);
         var cam = SceneCamera();
@@ -119,7 +119,7 @@ public class EffectsWindowTests
     }
 
     [WindowFact]
-    public void Before_the_blast_there_is_no_fire()
+    public void BeforeTheBlastThereIsNoFire()
     {
         var shot = Shoot(EffectsCheckScene.BlastFrame - 1);
         var blast = Screen(SceneCamera(), EffectsCheckScene.BlastCentre);

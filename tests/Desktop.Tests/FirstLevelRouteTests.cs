@@ -25,7 +25,7 @@ public class FirstLevelRouteTests : IClassFixture<FirstLevelWinRoute>
     }
 
     [WindowFact]
-    public void Holding_on_the_cars_lane_shows_the_beam_then_the_blast_then_the_level_complete_screen_and_pays()
+    public void HoldingOnTheCarsLaneShowsTheBeamThenTheBlastThenTheLevelCompleteScreenAndPays()
     {
         var play = _route.At(FirstLevelWinRoute.BeamFrame, _output);
         Assert.Equal(0, play.Code);
@@ -48,7 +48,7 @@ public class FirstLevelRouteTests : IClassFixture<FirstLevelWinRoute>
     }
 
     [WindowFact]
-    public void After_a_win_no_thanks_opens_the_chest_whose_boxes_pay_and_continue_leads_to_the_next_level()
+    public void AfterAWinNoThanksOpensTheChestWhoseBoxesPayAndContinueLeadsToTheNextLevel()
     {
         int start = TemplateMoney();
 
@@ -97,7 +97,7 @@ public class FirstLevelRouteTests : IClassFixture<FirstLevelWinRoute>
     }
 
     [WindowFact]
-    public void Open_all_spends_the_last_key_on_one_more_box_and_every_opened_box_shows_its_reward()
+    public void OpenAllSpendsTheLastKeyOnOneMoreBoxAndEveryOpenedBoxShowsItsReward()
     {
         var chest = _route.At(FirstLevelWinRoute.AllOpenFrame, _output);
         Assert.Equal(0, chest.Code);

@@ -23,7 +23,7 @@ public class FontLettersTests
     }
 
     [Fact]
-    public void Every_text_of_every_language_is_in_the_atlas()
+    public void EveryTextOfEveryLanguageIsInTheAtlas()
     {
         var engine = new Engine(new GameLog { EchoToConsole = false }) { Prefs = new MemoryPreferenceStore() };
         var language = engine.CreateObject("Language").AddComponent<LanguageManager>();
@@ -42,7 +42,7 @@ public class FontLettersTests
     }
 
     [Fact]
-    public void Every_letter_in_the_content_files_is_in_the_atlas()
+    public void EveryLetterInTheContentFilesIsInTheAtlas()
     {
         var root = ContentRoot.Find();
         var files = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).ToList();
@@ -55,7 +55,7 @@ public class FontLettersTests
     }
 
     [Fact]
-    public void The_atlas_holds_Latin_Turkish_and_Cyrillic_letters()
+    public void TheAtlasHoldsLatinTurkishAndCyrillicLetters()
     {
         Assert.Empty(Missing("AZaz09 ÜüİıĞğŞşÇçÖö ÀÉÑß ЦЕХ Ёё Жж Яя"));
         Assert.Single(Missing("中"));

@@ -6,7 +6,7 @@ namespace Handcast.Desktop.Tests;
 public class InputScriptTests
 {
     [Fact]
-    public void Steps_reach_the_pointer_in_their_frames()
+    public void StepsReachThePointerInTheirFrames()
     {
         var script = InputScript.Parse("# a tap, then a drag\n2 down 10 20\n3 move 30 40\n5 up\n6 back\n");
         var engine = new Engine();
@@ -24,7 +24,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Down_and_up_on_one_frame_are_a_tap_and_up_then_down_a_new_touch()
+    public void DownAndUpOnOneFrameAreATapAndUpThenDownANewTouch()
     {
         var script = InputScript.Parse("2 down 10 20\n2 up\n4 down 30 40\n6 up\n6 down 50 60\n7 up\n");
         var engine = new Engine();
@@ -51,7 +51,7 @@ public class InputScriptTests
     [InlineData("# one\n# two\n1 back 3 4\n2 up", 3)]
     [InlineData("1 move NaN 4", 1)]
     [InlineData("1 down 5 5\r\n2 up\r\n3", 3)]
-    public void Broken_scripts_name_their_line(string text, int line)
+    public void BrokenScriptsNameTheirLine(string text, int line)
     {
         var ex = Assert.Throws<CommandLineException>(() => InputScript.Parse(text, "s.txt"));
         Assert.Contains($"s.txt line {line}:", ex.Message);
@@ -73,7 +73,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void A_missing_script_file_is_a_clear_error()
+    public void AMissingScriptFileIsAClearError()
     {
         var ex = Assert.Throws<CommandLineException>(() => InputScript.Load("/nonexistent/handcast/script.txt"));
         Assert.Contains("cannot be read", ex.Message);

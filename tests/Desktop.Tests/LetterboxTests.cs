@@ -12,7 +12,7 @@ public class LetterboxTests
     [InlineData(1920, 960, 690f, 0f, 1f)]
     [InlineData(540, 1960, 0f, 500f, 1f)]
     [InlineData(270, 960, 0f, 240f, 0.5f)]
-    public void The_picture_is_centred_at_the_largest_whole_fit(int ww, int wh, float x, float y, float scale)
+    public void ThePictureIsCentredAtTheLargestWholeFit(int ww, int wh, float x, float y, float scale)
     {
         var box = new Letterbox(540, 960, ww, wh);
         Assert.Equal((x, y, scale), (box.X, box.Y, box.Scale));
@@ -24,7 +24,7 @@ public class LetterboxTests
     [Theory]
     [InlineData(100f, 200f)]
     [InlineData(-20f, 1000f)]
-    public void Window_and_logical_points_map_both_ways(float lx, float ly)
+    public void WindowAndLogicalPointsMapBothWays(float lx, float ly)
     {
         var box = new Letterbox(540, 960, 1600, 900);
         var back = box.ToLogical(box.ToWindow(new Vector2(lx, ly)));

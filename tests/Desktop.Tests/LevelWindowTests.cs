@@ -15,7 +15,7 @@ public class LevelWindowTests
     public LevelWindowTests(ITestOutputHelper output) => _output = output;
 
     [WindowFact]
-    public void The_charge_countdown_fills_a_ring_over_the_car_below_the_top_row()
+    public void TheChargeCountdownFillsARingOverTheCarBelowTheTopRow()
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, 236, FirstLevelWinRoute.BlastTheCar);
@@ -43,7 +43,7 @@ public class LevelWindowTests
     }
 
     [WindowFact]
-    public void Doing_nothing_lets_the_car_hit_the_kid_and_the_level_failed_screen_opens()
+    public void DoingNothingLetsTheCarHitTheKidAndTheLevelFailedScreenOpens()
     {
         using var data = new TestDataFolder();
         var run = GameRun.Start(_output, data.Path, 540, FirstLevelWinRoute.PressPlay);
@@ -55,7 +55,7 @@ public class LevelWindowTests
     }
 
     [WindowFact]
-    public void Holding_on_the_dogs_path_freezes_it_in_its_outline_and_wins()
+    public void HoldingOnTheDogsPathFreezesItInItsOutlineAndWins()
     {
         using var data = new TestDataFolder();
         var prefs = data.Prefs();

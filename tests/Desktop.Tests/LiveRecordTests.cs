@@ -42,7 +42,7 @@ public partial class LiveRecordTests
     public LiveRecordTests(ITestOutputHelper output) => _output = output;
 
     [LivePointerFact]
-    public void A_session_played_with_the_real_mouse_replays_to_the_same_input_outcome_and_save()
+    public void ASessionPlayedWithTheRealMouseReplaysToTheSameInputOutcomeAndSave()
     {
         using var live = new TestDataFolder();
         using var replayed = new TestDataFolder();

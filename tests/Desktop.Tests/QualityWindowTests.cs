@@ -55,7 +55,7 @@ public class QualityWindowTests
     }
 
     [WindowFact]
-    public void Low_draws_no_ground_shadows_and_Medium_does()
+    public void LowDrawsNoGroundShadowsAndMediumDoes()
     {
         var (low, lowLog) = Run("--test-scene", "--quality", "low", "--at-frame", "30");
         var (medium, _) = Run("--test-scene", "--quality", "medium", "--at-frame", "30");
@@ -67,7 +67,7 @@ public class QualityWindowTests
     }
 
     [WindowFact]
-    public void On_a_level_Medium_lays_shadows_on_the_ground_and_Low_does_not()
+    public void OnALevelMediumLaysShadowsOnTheGroundAndLowDoesNot()
     {
         // Level 1 in play, before the first touch: the kid on the crossing, the car, the trees and lamps
         // stand on the level's ground, a box like every level's.
@@ -91,7 +91,7 @@ public class QualityWindowTests
     }
 
     [WindowFact]
-    public void High_smooths_the_edges_and_changes_nothing_else()
+    public void HighSmoothsTheEdgesAndChangesNothingElse()
     {
         var (medium, _) = Run("--test-scene", "--quality", "medium", "--at-frame", "30");
         var (high, highLog) = Run("--test-scene", "--quality", "high", "--at-frame", "30");
@@ -104,7 +104,7 @@ public class QualityWindowTests
     }
 
     [WindowFact]
-    public void The_picture_is_drawn_at_the_resolution_the_quality_level_chooses()
+    public void ThePictureIsDrawnAtTheResolutionTheQualityLevelChooses()
     {
         // A 2400 × 1600 screen on Low: the game asks for 1280 wide (height 1280 × 1600 / 2400);
         // the window's picture is drawn at that size and the screenshot scaled back to the screen.
@@ -117,7 +117,7 @@ public class QualityWindowTests
     }
 
     [WindowFact]
-    public void The_first_launch_draws_at_the_logical_size_on_Medium()
+    public void TheFirstLaunchDrawsAtTheLogicalSizeOnMedium()
     {
         using var data = new TestDataFolder();
         var (shot, log) = Run("--data-dir", data.Path, "--reset", "--at-frame", "90");

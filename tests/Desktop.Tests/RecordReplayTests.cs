@@ -41,7 +41,7 @@ public class RecordReplayTests
     public RecordReplayTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void A_recording_fed_back_latches_every_frame_as_the_session_did()
+    public void ARecordingFedBackLatchesEveryFrameAsTheSessionDid()
     {
         var steps = new (int Frame, Action<PointerInput> Feed)[]
         {
@@ -52,7 +52,7 @@ public class RecordReplayTests
             (7, i => { i.Feed(false, new Vector2(7.25f, 8.5f)); i.Feed(true, new Vector2(30, 40)); }), // up, then a new touch
             (9, i => { i.Feed(false, new Vector2(31, 41)); i.Feed(true, new Vector2(31, 41)); i.Feed(false, new Vector2(31, 41)); }),
             (11, i => { i.Feed(true, new Vector2(50, 60)); i.Feed(false, new Vector2(50, 60)); i.Feed(true, new Vector2(50, 60)); }),
-            (12, i => i.FeedBack()),
+            (12, i => i.FeedBackKey()),
             (13, i => i.Feed(false, new Vector2(55, 65))),
         };
         var file = Path.Combine(Path.GetTempPath(), "handcast-record-" + Guid.NewGuid().ToString("N") + ".txt");
@@ -98,7 +98,7 @@ public class RecordReplayTests
     [Theory]
     [InlineData("/dev/full")]            // a device with no room left
     [InlineData("/proc/handcast/rec")]   // a folder that cannot be made
-    public void A_recording_that_cannot_be_written_is_a_clear_error_before_the_game_starts(string path)
+    public void ARecordingThatCannotBeWrittenIsAClearErrorBeforeTheGameStarts(string path)
     {
         if (!File.Exists("/dev/full") || !Directory.Exists("/proc")) return; // these stand-ins exist on Linux only
         var ex = Assert.Throws<CommandLineException>(() => InputRecorder.Create(path, 540, 960, NewEngine().Log));
@@ -106,7 +106,7 @@ public class RecordReplayTests
     }
 
     [WindowFact]
-    public void A_recorded_window_session_replays_to_the_same_input_outcome_and_save()
+    public void ARecordedWindowSessionReplaysToTheSameInputOutcomeAndSave()
     {
         using var recorded = new TestDataFolder();
         using var replayed = new TestDataFolder();

@@ -11,7 +11,7 @@ public class RefusedWindowTests
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":4093", "the display :4093 cannot be reached")]   // no server has that number
-    public void Without_a_reachable_display_the_game_exits_with_code_3_and_says_why(string? display, string reason)
+    public void WithoutAReachableDisplayTheGameExitsWithCode3AndSaysWhy(string? display, string reason)
     {
         using var data = new TestDataFolder();
         var (code, text) = WindowRun.RunOnce(CheckSceneArgs(data.Path), new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
@@ -21,7 +21,7 @@ public class RefusedWindowTests
     }
 
     [XvfbFact]
-    public void A_display_that_answers_the_check_and_then_refuses_the_window_ends_the_game_with_code_3()
+    public void ADisplayThatAnswersTheCheckAndThenRefusesTheWindowEndsTheGameWithCode3()
     {
         using var server = PrivateXServer.Start();
         using var display = OneClientDisplay.InFrontOf(server.SocketPath);

@@ -27,14 +27,14 @@ public class RenderSurfaceTests
     [InlineData(540, 960, 540f, 1280, 2f, 1080, 1920)]
     // Nothing beyond the largest texture side.
     [InlineData(8192, 8192, 8192f, 8192, 2f, 8192, 8192)]
-    public void The_picture_follows_the_window_the_resolution_and_the_samples(int lw, int lh, float shown, int resolutionWidth, float supersampling, int w, int h)
+    public void ThePictureFollowsTheWindowTheResolutionAndTheSamples(int lw, int lh, float shown, int resolutionWidth, float supersampling, int w, int h)
     {
         var resolution = new ScreenResolution(resolutionWidth, resolutionWidth * lh / lw, true);
         Assert.Equal((w, h), RenderSurface.SizeFor(lw, lh, shown, resolution, supersampling));
     }
 
     [Fact]
-    public void Without_a_resolution_the_window_decides()
+    public void WithoutAResolutionTheWindowDecides()
     {
         Assert.Equal((1080, 1920), RenderSurface.SizeFor(540, 960, 1080f, null, 1f));
     }

@@ -36,7 +36,7 @@ public sealed class RepeatableRunTests : IDisposable
     [InlineData("--seed 7 --data-dir /tmp/x", 7)]
     [InlineData("", null)]
     [InlineData("--data-dir /tmp/x --size 540x960", null)]
-    public void Scripted_runs_draw_from_a_fixed_seed_unless_given_one_and_interactive_play_stays_random(string line, int? seed)
+    public void ScriptedRunsDrawFromAFixedSeedUnlessGivenOneAndInteractivePlayStaysRandom(string line, int? seed)
     {
         var options = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(seed, options.RandomSeed);
@@ -47,11 +47,11 @@ public sealed class RepeatableRunTests : IDisposable
     [InlineData("--seed x")]
     [InlineData("--seed 99999999999")]
     [InlineData("--seed")]
-    public void A_bad_seed_is_refused(string line) =>
+    public void ABadSeedIsRefused(string line) =>
         Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
 
     [Fact]
-    public void Two_runs_of_one_script_keep_the_same_saves_and_the_seed_picks_the_draws()
+    public void TwoRunsOfOneScriptKeepTheSameSavesAndTheSeedPicksTheDraws()
     {
         var first = Unlock("first");
         var second = Unlock("second");
@@ -68,7 +68,7 @@ public sealed class RepeatableRunTests : IDisposable
     }
 
     [Fact]
-    public void Analytics_lines_read_strictly_and_every_log_line_has_a_time()
+    public void AnalyticsLinesReadStrictlyAndEveryLogLineHasATime()
     {
         var run = Unlock("records");
         Unlock("records");

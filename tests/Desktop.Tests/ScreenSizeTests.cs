@@ -14,7 +14,7 @@ public class ScreenSizeTests
     [InlineData(-5, 1280, null, null, 540, 960)]
     [InlineData(720, 0, null, null, 540, 960)]
     [InlineData(99999, 1280, null, null, 540, 960)]
-    public void The_asked_size_wins_then_the_recorded_one_then_540_by_960(int recordedW, int recordedH, int? askedW, int? askedH, int width, int height)
+    public void TheAskedSizeWinsThenTheRecordedOneThen540By960(int recordedW, int recordedH, int? askedW, int? askedH, int width, int height)
     {
         var prefs = new MemoryPreferenceStore();
         if (recordedW != 0) prefs.SetInt("ScreenWidth", recordedW);

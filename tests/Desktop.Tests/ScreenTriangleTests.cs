@@ -19,7 +19,7 @@ public class ScreenTriangleTests
     [InlineData(10, 90, 10, 110, 30, 90, true)] // above it
     [InlineData(-30, 10, -30, 30, 130, 10, false)] // across it
     [InlineData(10, 10.49f, 30, 10.491f, 50, 10.493f, false)] // near edge-on, counter-clockwise by less than the rounding
-    public void A_triangle_is_left_out_only_when_it_lights_no_pixel(float ax, float ay, float bx, float by, float cx, float cy, bool unseen)
+    public void ATriangleIsLeftOutOnlyWhenItLightsNoPixel(float ax, float ay, float bx, float by, float cx, float cy, bool unseen)
     {
         Assert.Equal(unseen, ScreenTriangle.Unseen(ax, ay, bx, by, cx, cy, 100, 80));
     }

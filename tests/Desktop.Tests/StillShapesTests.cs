@@ -19,7 +19,7 @@ public class StillShapesTests
         Renderer = r,
         Model = Matrix4x4.CreateTranslation(x, 0f, 0f),
         Color = new Color(red, (byte)100, (byte)50, (byte)255),
-        Faces = KeptFaces.Near,
+        Faces = DrawnFaces.Near,
     };
 
     /// <summary>Runs frames in which the wall stands still and the car moves; the last frame keeps what settled.</summary>
@@ -37,7 +37,7 @@ public class StillShapesTests
     }
 
     [Fact]
-    public void Only_a_shape_drawn_the_same_for_the_settling_frames_is_kept()
+    public void OnlyAShapeDrawnTheSameForTheSettlingFramesIsKept()
     {
         var early = Settle(StillShapes.FramesToSettle);
         Assert.Equal(0, early.KeptCount);
@@ -53,7 +53,7 @@ public class StillShapesTests
     [InlineData("recoloured", 0f, (byte)201, true)]
     [InlineData("left out", 0f, (byte)200, false)]
     [InlineData("unchanged", 0f, (byte)200, true)]
-    public void The_picture_holds_only_while_every_kept_shape_is_drawn_as_kept(string change, float x, byte red, bool drawn)
+    public void ThePictureHoldsOnlyWhileEveryKeptShapeIsDrawnAsKept(string change, float x, byte red, bool drawn)
     {
         var still = Settle(StillShapes.FramesToSettle + 1);
         still.BeginFrame();
@@ -65,7 +65,7 @@ public class StillShapesTests
     }
 
     [Fact]
-    public void A_shape_that_stops_moving_settles_and_is_counted_until_it_is_kept()
+    public void AShapeThatStopsMovingSettlesAndIsCountedUntilItIsKept()
     {
         var still = Settle(StillShapes.FramesToSettle + 1);
         for (int f = 0; f <= StillShapes.FramesToSettle; f++)
@@ -82,7 +82,7 @@ public class StillShapesTests
     }
 
     [Fact]
-    public void A_shape_drawn_twice_in_one_frame_never_settles()
+    public void AShapeDrawnTwiceInOneFrameNeverSettles()
     {
         var still = new StillShapes();
         for (int f = 0; f < 3 * StillShapes.FramesToSettle; f++)
@@ -96,7 +96,7 @@ public class StillShapesTests
     }
 
     [Fact]
-    public void Dropping_the_picture_keeps_nothing_until_it_is_drawn_again()
+    public void DroppingThePictureKeepsNothingUntilItIsDrawnAgain()
     {
         var still = Settle(StillShapes.FramesToSettle + 1);
         still.DropKept();

@@ -50,7 +50,7 @@ public class StoreLookWindowTests
     }
 
     [WindowFact]
-    public void After_unlocks_the_level_is_played_with_the_selected_hand_and_beam()
+    public void AfterUnlocksTheLevelIsPlayedWithTheSelectedHandAndBeam()
     {
         using var fresh = new TestDataFolder();
         var before = GameRun.Start(_output, fresh.Path, 200, PlayOnly);

@@ -23,7 +23,7 @@ public class StoreScreenshotTests
     private static bool IsGreen(Raylib_cs.Color c) => c.G > 200 && c.R < 90 && c.B < 90;
 
     [WindowFact]
-    public void The_store_mid_roulette_highlights_one_locked_item_in_red()
+    public void TheStoreMidRouletteHighlightsOneLockedItemInRed()
     {
         WindowRun.DisplayAvailable(_output);
         var dir = WindowRun.TempDir();

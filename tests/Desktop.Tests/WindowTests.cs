@@ -54,7 +54,7 @@ public class WindowTests
     [InlineData(3, 0f)]      // before the press: its own colour
     [InlineData(6, 0.55f)]   // held: tinted by the pressed colour
     [InlineData(12, 1f)]     // released on it: clicked, orange
-    public void The_button_takes_the_scripted_press(int atFrame, float state)
+    public void TheButtonTakesTheScriptedPress(int atFrame, float state)
     {
         var shot = Shoot(atFrame, "5 down 270 200\n8 up 270 200\n");
         Assert.Equal((540, 960), (shot.Width, shot.Height));
@@ -69,7 +69,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void Shapes_appear_where_the_camera_puts_them_and_letters_have_glyphs()
+    public void ShapesAppearWhereTheCameraPutsThemAndLettersHaveGlyphs()
     {
         var shot = Shoot(2);
 
@@ -99,7 +99,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_turkish_title_shows_the_dots_of_its_dotted_letters()
+    public void TheTurkishTitleShowsTheDotsOfItsDottedLetters()
     {
         var shot = Shoot(2);
 

@@ -8,7 +8,7 @@ namespace Handcast.Desktop.Tests;
 public class WindowVisibilityTests
 {
     [Fact]
-    public void Minimising_the_window_stops_the_game_through_the_social_network_and_restoring_starts_it_again()
+    public void MinimisingTheWindowStopsTheGameThroughTheSocialNetworkAndRestoringStartsItAgain()
     {
         var engine = new Engine();
         engine.Log.EchoToConsole = false;
@@ -35,7 +35,7 @@ public class WindowVisibilityTests
     }
 
     [Fact]
-    public void Only_changes_reach_the_social_network()
+    public void OnlyChangesReachTheSocialNetwork()
     {
         var engine = new Engine();
         engine.Log.EchoToConsole = false;

@@ -13,7 +13,7 @@ public class ContentBindingTests
         ContentTreeBuilder.Build(loader ?? TestContent.Loader(), "Test.json", json).Single();
 
     [Fact]
-    public void Every_supported_kind_of_field_binds()
+    public void EverySupportedKindOfFieldBinds()
     {
         var obj = BuildOne("""
         {
@@ -67,7 +67,7 @@ public class ContentBindingTests
     }
 
     [Fact]
-    public void Objects_get_name_layer_tag_activity_and_transform()
+    public void ObjectsGetNameLayerTagActivityAndTransform()
     {
         var obj = BuildOne("""
         { "name": "Root", "layer": "Affected", "tag": "Player", "active": false,
@@ -82,7 +82,7 @@ public class ContentBindingTests
     }
 
     [Fact]
-    public void References_by_id_point_into_the_file_and_are_repointed_in_copies()
+    public void ReferencesByIdPointIntoTheFileAndAreRepointedInCopies()
     {
         var loader = TestContent.Loader();
         var template = loader.Load<GameObject>("Templates/Truck");
@@ -106,7 +106,7 @@ public class ContentBindingTests
     }
 
     [Fact]
-    public void Template_instances_take_overrides_for_components_transform_name_and_children()
+    public void TemplateInstancesTakeOverridesForComponentsTransformNameAndChildren()
     {
         var obj = BuildOne("""
         { "name": "Scene", "id": "scene", "children": [
@@ -139,7 +139,7 @@ public class ContentBindingTests
     }
 
     [Fact]
-    public void Template_instances_take_extra_components_that_point_into_the_copy()
+    public void TemplateInstancesTakeExtraComponentsThatPointIntoTheCopy()
     {
         var obj = BuildOne("""
         { "name": "Scene", "children": [
@@ -162,7 +162,7 @@ public class ContentBindingTests
     }
 
     [Fact]
-    public void Overriding_a_nested_record_keeps_the_fields_it_does_not_name()
+    public void OverridingANestedRecordKeepsTheFieldsItDoesNotName()
     {
         var loader = TestContent.Loader();
         var obj = BuildOne("""
@@ -204,7 +204,7 @@ public class ContentBindingTests
     [InlineData("""{ "name": "O", "children": [ { "template": "Templates/Truck", "objects": { "Body/Door": { } } } ] }""", "has no child at 'Body/Door'")]
     [InlineData("""{ "name": "O", "children": [ { "template": "Templates/Truck", "overrides": { "Marker": { "Valeu": 1 } } } ] }""", "object 'O/Truck', field 'Marker.Valeu'")]
     [InlineData("""{ "name": "O" """, "Test.json at line 1: not valid JSON")]
-    public void Binding_errors_name_the_file_the_object_and_the_field(string json, string expected)
+    public void BindingErrorsNameTheFileTheObjectAndTheField(string json, string expected)
     {
         var ex = Assert.Throws<ContentException>(() => BuildOne(json));
         Assert.StartsWith("Test.json", ex.Message);
@@ -216,7 +216,7 @@ public class ContentBindingTests
     [InlineData("Image", "Pictures/Fake", "field 'AllKinds.Image'")]
     [InlineData("Sound", "Sounds/Broken", "field 'AllKinds.Sound'")]
     [InlineData("Sound", "Sounds/Nope", "field 'AllKinds.Sound': Resource 'Sounds/Nope' (SoundClip) does not exist")]
-    public void A_missing_or_broken_picture_or_sound_is_a_placeholder_and_a_log_line_naming_the_field(string field, string path, string said)
+    public void AMissingOrBrokenPictureOrSoundIsAPlaceholderAndALogLineNamingTheField(string field, string path, string said)
     {
         var log = new GameLog { EchoToConsole = false };
         var loader = TestContent.Loader(log);
@@ -235,7 +235,7 @@ public class ContentBindingTests
     }
 
     [Fact]
-    public void A_full_type_name_settles_an_ambiguous_short_name()
+    public void AFullTypeNameSettlesAnAmbiguousShortName()
     {
         var obj = BuildOne("""{ "name": "O", "components": [ { "type": "Handcast.Platform.Tests.Fixtures.Left.Twin" } ] }""");
         Assert.NotNull(obj.GetComponent<Fixtures.Left.Twin>());

@@ -23,7 +23,7 @@ public class ContentProblemsTests
     """;
 
     [Fact]
-    public void Every_broken_reference_and_missing_template_is_noted_and_the_rest_is_read()
+    public void EveryBrokenReferenceAndMissingTemplateIsNotedAndTheRestIsRead()
     {
         var problems = new List<ContentException>();
         var roots = ContentTreeBuilder.Build(TestContent.Loader(), "Scene.json", Broken, problems: problems);
@@ -44,7 +44,7 @@ public class ContentProblemsTests
     }
 
     [Fact]
-    public void Without_a_list_the_first_fault_stops_the_read()
+    public void WithoutAListTheFirstFaultStopsTheRead()
     {
         // Objects are made before fields are bound, so the missing template is met first.
         var ex = Assert.Throws<ContentException>(() => ContentTreeBuilder.Build(TestContent.Loader(), "Scene.json", Broken));
@@ -52,7 +52,7 @@ public class ContentProblemsTests
     }
 
     [Fact]
-    public void A_fault_that_is_no_reference_stops_even_a_read_that_notes_problems()
+    public void AFaultThatIsNoReferenceStopsEvenAReadThatNotesProblems()
     {
         var problems = new List<ContentException>();
         var ex = Assert.Throws<ContentException>(() => ContentTreeBuilder.Build(TestContent.Loader(), "Scene.json",

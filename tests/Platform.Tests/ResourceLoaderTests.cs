@@ -10,7 +10,7 @@ namespace Handcast.Platform.Tests;
 public class ResourceLoaderTests
 {
     [Fact]
-    public void Loads_each_kind_by_path_and_serves_repeats_from_the_cache()
+    public void LoadsEachKindByPathAndServesRepeatsFromTheCache()
     {
         var loader = TestContent.Loader();
         var picture = loader.Load<Picture>("Pictures/Dot");
@@ -36,7 +36,7 @@ public class ResourceLoaderTests
     [InlineData("C:/Windows/win")]
     [InlineData("Templates\\Truck")]
     [InlineData("Templates/Truck\0")]
-    public void Paths_that_could_leave_the_content_folder_are_refused(string path)
+    public void PathsThatCouldLeaveTheContentFolderAreRefused(string path)
     {
         var loader = TestContent.Loader();
         var ex = Assert.Throws<ContentException>(() => loader.Load<GameObject>(path));
@@ -44,7 +44,7 @@ public class ResourceLoaderTests
     }
 
     [Fact]
-    public void A_symbolic_link_out_of_the_content_folder_is_refused()
+    public void ASymbolicLinkOutOfTheContentFolderIsRefused()
     {
         using var content = new TempContent();
         File.WriteAllText(Path.Combine(content.Parent, "Secret.json"), """{ "name": "Secret" }""");
@@ -68,7 +68,7 @@ public class ResourceLoaderTests
     [InlineData(typeof(GameObject), "Templates/Bad", "field 'Marker.Value'")]
     [InlineData(typeof(Picture), "Pictures/Fake", "not a PNG")]
     [InlineData(typeof(SoundClip), "Sounds/Broken", "WAV")]
-    public void Missing_or_broken_resources_are_clear_errors(Type type, string path, string expected)
+    public void MissingOrBrokenResourcesAreClearErrors(Type type, string path, string expected)
     {
         var ex = Assert.Throws<ContentException>(() => TestContent.Loader().Load(type, path));
         Assert.Contains(expected, ex.Message);
@@ -76,7 +76,7 @@ public class ResourceLoaderTests
     }
 
     [Fact]
-    public void TryLoad_logs_and_returns_null_for_a_missing_resource()
+    public void TryLoadLogsAndReturnsNullForAMissingResource()
     {
         var log = new GameLog { EchoToConsole = false };
         Assert.Null(TestContent.Loader(log).TryLoad<GameObject>("Templates/Nothing"));
@@ -84,7 +84,7 @@ public class ResourceLoaderTests
     }
 
     [Fact]
-    public void Background_loads_finish_with_the_asset_or_with_an_error()
+    public void BackgroundLoadsFinishWithTheAssetOrWithAnError()
     {
         var log = new GameLog { EchoToConsole = false };
         var loader = TestContent.Loader(log);
@@ -104,7 +104,7 @@ public class ResourceLoaderTests
     }
 
     [Fact]
-    public void Releasing_keeps_what_something_holds_and_lets_the_rest_go()
+    public void ReleasingKeepsWhatSomethingHoldsAndLetsTheRestGo()
     {
         var loader = TestContent.Loader();
         var held = loader.Load<Picture>("Pictures/Dot");
@@ -137,7 +137,7 @@ public class ResourceLoaderTests
     }
 
     [Fact]
-    public void Registered_loaders_add_kinds_chosen_by_extension_and_asked_type()
+    public void RegisteredLoadersAddKindsChosenByExtensionAndAskedType()
     {
         using var content = new TempContent()
             .With("Resources/Notes/Hello.note.json", "hi")
@@ -155,7 +155,7 @@ public class ResourceLoaderTests
     }
 
     [Fact]
-    public void The_content_root_is_found_above_the_program_folder()
+    public void TheContentRootIsFoundAboveTheProgramFolder()
     {
         using var content = new TempContent().With("build.json", """{ "scenes": ["Scenes/A.json"] }""");
         var deep = Path.Combine(content.Parent, "bin", "Release", "net10.0");

@@ -15,7 +15,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void A_booted_scene_is_built_at_the_first_frame_with_creation_enabling_start_then_frame()
+    public void ABootedSceneIsBuiltAtTheFirstFrameWithCreationEnablingStartThenFrame()
     {
         var (runner, journal) = Boot();
         Assert.Empty(runner.Engine.Roots);
@@ -31,7 +31,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void Every_scene_object_is_live_before_the_first_creation_callback()
+    public void EverySceneObjectIsLiveBeforeTheFirstCreationCallback()
     {
         using var content = new TempContent()
             .With("build.json", """{ "scenes": ["Scenes/S.json"] }""")
@@ -46,7 +46,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void A_load_takes_effect_at_the_next_frame_and_destroys_what_is_not_kept_alive()
+    public void ALoadTakesEffectAtTheNextFrameAndDestroysWhatIsNotKeptAlive()
     {
         var (runner, journal) = Boot();
         runner.Run(1);
@@ -76,7 +76,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void The_rest_of_the_requesting_frame_still_runs_on_the_old_scene()
+    public void TheRestOfTheRequestingFrameStillRunsOnTheOldScene()
     {
         var (runner, journal) = Boot();
         runner.Run(1);
@@ -95,7 +95,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void A_background_load_reports_progress_and_replaces_the_scene_once_read()
+    public void ABackgroundLoadReportsProgressAndReplacesTheSceneOnceRead()
     {
         var (engine, journal) = TestContent.Engine();
         var source = new GatedSceneSource(2, (e, index) => e.CreateObject("Scene " + index).AddComponent(new Recorder { Label = "S" + index }));
@@ -136,7 +136,7 @@ public class SceneLoadTests
     [InlineData(2, true, "could not be read")]
     [InlineData(7, false, "no scene 7")]
     [InlineData(-1, true, "no scene -1")]
-    public void A_scene_that_cannot_be_read_leaves_the_old_one_in_place(int index, bool background, string expected)
+    public void ASceneThatCannotBeReadLeavesTheOldOneInPlace(int index, bool background, string expected)
     {
         var (runner, _) = Boot();
         runner.Run(1);

@@ -43,7 +43,7 @@ public sealed class InputScriptReader
             if (at is { } p) _position = p;
             if (action == "down") _down = true;
             else if (action == "up") _down = false;
-            else if (action == "back") input.FeedBack();
+            else if (action == "back") input.FeedBackKey();
         }
         input.Feed(_down, _position);
     }

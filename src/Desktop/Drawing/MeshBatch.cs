@@ -79,11 +79,11 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// vertices of triangles that can light a pixel are placed and sent: a box seen from one side uses
     /// half of its own, and the GPU shades and the CPU lights no vertex that no triangle needs.
     /// </summary>
-    public void Add(in Mesh source, in Matrix4x4 localToWorld, Color color, bool unlit, KeptFaces faces)
+    public void Add(in Mesh source, in Matrix4x4 localToWorld, Color color, bool unlit, DrawnFaces faces)
     {
         int count = source.VertexCount;
         int tris = source.TriangleCount;
-        int copies = faces == KeptFaces.Both ? 2 : 1;
+        int copies = faces == DrawnFaces.Both ? 2 : 1;
         if (count <= 0 || tris <= 0 || count > _maxVertices || tris * copies > _maxTriangles) return;
         if (_vertices + count > _maxVertices || _triangles + tris * copies > _maxTriangles) Draw();
 
@@ -105,8 +105,8 @@ internal sealed unsafe class MeshBatch : IDisposable
         bool mirrored = det > 0f;
         switch (faces)
         {
-            case KeptFaces.Near: kept = Keep(source, v0, g, reversed: mirrored, local, 0); break;
-            case KeptFaces.Far: kept = Keep(source, v0, g, reversed: !mirrored, local, 0); break;
+            case DrawnFaces.Near: kept = Keep(source, v0, g, reversed: mirrored, local, 0); break;
+            case DrawnFaces.Far: kept = Keep(source, v0, g, reversed: !mirrored, local, 0); break;
             default:
                 kept = Keep(source, v0, g, reversed: false, local, 0);
                 kept = Keep(source, v0, g, reversed: true, local, kept);

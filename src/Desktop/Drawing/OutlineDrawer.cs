@@ -57,7 +57,7 @@ internal sealed unsafe class OutlineDrawer
                 if (!view.Sees(centre, bound)) continue;
                 int lod = SceneRenderer.LevelOfDetail(view, r.Mesh, hull, half, centre, bound);
                 var mesh = _meshes.Get(r.Mesh, lod);
-                batch.Add(mesh, hull, color, true, KeptFaces.Far);
+                batch.Add(mesh, hull, color, true, DrawnFaces.Far);
                 Drawn++;
                 Triangles += mesh.TriangleCount;
             }

@@ -30,7 +30,7 @@ internal sealed partial class SceneRenderer
         draw.Color = RaylibConvert.ToRaylib(_tintDrawer.ColorOf(r, _time));
         draw.Unlit = r.Unlit;
         // A mirrored transform turns the winding back; such shapes are drawn from both sides.
-        draw.Faces = m.GetDeterminant() < 0f ? KeptFaces.Both : KeptFaces.Near;
+        draw.Faces = m.GetDeterminant() < 0f ? DrawnFaces.Both : DrawnFaces.Near;
         return true;
     }
 
@@ -58,7 +58,7 @@ internal sealed partial class SceneRenderer
         draw.Model = Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
         draw.Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
         draw.Unlit = true;
-        draw.Faces = KeptFaces.Near;
+        draw.Faces = DrawnFaces.Near;
         return true;
     }
 

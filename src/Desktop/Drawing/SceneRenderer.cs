@@ -152,7 +152,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         int mask = cam.CullingMask;
         bool shadows = GroundShadows && (light == null || light.Shadows);
         PrepareShapes(mask, shadows);
-        var view = new KeptView(cam, aspect, RaylibConvert.ToGl(dir), lightColor, ambient, shadows, _frame.Width, _frame.Height);
+        var view = new StillShapeCacheKey(cam, aspect, RaylibConvert.ToGl(dir), lightColor, ambient, shadows, _frame.Width, _frame.Height);
         bool kept = mayKeep && UseKept(view, cam);
         if (kept) CopyKept();
         else if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));

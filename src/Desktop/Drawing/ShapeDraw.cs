@@ -17,7 +17,7 @@ internal struct ShapeDraw : IEquatable<ShapeDraw>
     public Matrix4x4 Model;
     public RColor Color;
     public bool Unlit;
-    public KeptFaces Faces;
+    public DrawnFaces Faces;
 
     /// <summary>True when the shape lies in the picture of still shapes kept from an earlier frame.</summary>
     public bool Kept;

@@ -71,7 +71,7 @@ internal sealed unsafe class TintDrawer
             if (!Drawable(r, cullingMask)) continue;
             if (!OutlineDrawer.Grown(r, r.ModelMatrix, tint.ShellWidth, out var hull)) continue;
             // The near faces this time: a glassy coat over the part, not a rim behind it.
-            batch.Add(_meshes.Get(r.Mesh), hull, color, false, KeptFaces.Near);
+            batch.Add(_meshes.Get(r.Mesh), hull, color, false, DrawnFaces.Near);
             Drawn++;
         }
     }
@@ -92,7 +92,7 @@ internal sealed unsafe class TintDrawer
                 var r = _parts[i];
                 if (!Drawable(r, cullingMask)) continue;
                 var m = Matrix4x4.CreateTranslation(PrimitiveMeshes.Offset(r.Mesh)) * r.ModelMatrix * back;
-                batch.Add(_meshes.Get(r.Mesh), m, color, true, KeptFaces.Near);
+                batch.Add(_meshes.Get(r.Mesh), m, color, true, DrawnFaces.Near);
                 Drawn++;
             }
         }

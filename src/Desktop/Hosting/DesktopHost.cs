@@ -136,7 +136,7 @@ public sealed class DesktopHost
     private bool ReadWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _engine.Input.FeedBack();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _engine.Input.FeedBackKey();
         return Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 

@@ -117,7 +117,7 @@ public sealed class InputScript
             {
                 case PointerScriptAction.Down: _down = true; break;
                 case PointerScriptAction.Up: _down = false; break;
-                case PointerScriptAction.Back: input.FeedBack(); break;
+                case PointerScriptAction.Back: input.FeedBackKey(); break;
             }
             // Each step is its own moment: "down" and "up" in one frame are a tap, not nothing.
             input.Feed(_down, _position);

@@ -19,7 +19,7 @@ internal sealed class WindowDrawing : IDisposable
     private readonly int _height;
     private readonly RenderSurface _surface;
     private readonly InterfaceRenderer _ui;
-    private readonly WindowPath _windowPath;
+    private readonly StraightToWindow _windowPath;
     private QualityLevel? _drawnLevel;
     private (bool IntoWindow, int Width, int Height) _drawnPath;
     private bool _intoWindow;
@@ -36,7 +36,7 @@ internal sealed class WindowDrawing : IDisposable
         Scene = new SceneRenderer();
         if (!Scene.ShaderCompiled) _log.Warning("The lighting shader did not compile; shapes are drawn unlit.");
         _ui = new InterfaceRenderer(font, textures);
-        _windowPath = WindowPath.Probe();
+        _windowPath = StraightToWindow.Probe();
         if (!_windowPath.Usable) _log.Info($"Frames are drawn into the host's picture and scaled in: {_windowPath.Reason}.");
     }
 
@@ -63,7 +63,7 @@ internal sealed class WindowDrawing : IDisposable
         _windowWidth = Raylib.GetScreenWidth();
         _windowHeight = Raylib.GetScreenHeight();
         _intoWindow = _windowPath.Usable && !screenshotRun && !keyShot
-            && WindowPath.Fits(box, _windowWidth, _windowHeight, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _surface.Supersampling, device?.Resolution.Width ?? 0);
+            && StraightToWindow.Fits(box, _windowWidth, _windowHeight, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _surface.Supersampling, device?.Resolution.Width ?? 0);
         if (resized || level != _drawnLevel)
         {
             _drawnLevel = level;

@@ -24,7 +24,7 @@ public sealed partial class Engine
         Animation?.Step(Time.DeltaTime);
         Tweens?.Step(Time.DeltaTime);
         Effects?.Step(Time.DeltaTime);
-        Calls.Step();
+        DelayedCalls.Step();
         DestroyPending();
         // The writes of this frame reach the disk together, so values that belong together (the
         // first-launch values; a price and the unlock it pays for) are kept whole or not at all.

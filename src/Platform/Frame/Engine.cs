@@ -37,7 +37,7 @@ public sealed partial class Engine
         Log = log ?? new GameLog();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
-        Calls = new DelayedCalls(this);
+        DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
     }
 
@@ -81,7 +81,7 @@ public sealed partial class Engine
 
     public RoutineScheduler Routines { get; }
 
-    public DelayedCalls Calls { get; }
+    public DelayedCalls DelayedCalls { get; }
 
     public SceneManager Scenes { get; }
 

@@ -90,7 +90,7 @@ public sealed class PointerInput
     }
 
     /// <summary>Feeds a back-key press; it shows in the next frame only.</summary>
-    public void FeedBack() => _rawBack = true;
+    public void FeedBackKey() => _rawBack = true;
 
     internal void Latch()
     {

@@ -71,9 +71,9 @@ public abstract class Behaviour : Component
     /// Calls the operation <paramref name="name"/> of this behaviour after <paramref name="delay"/> seconds of game
     /// time.
     /// </summary>
-    public void Invoke(string name, float delay) => Engine.Calls.Schedule(this, name, delay);
+    public void Invoke(string name, float delay) => Engine.DelayedCalls.Schedule(this, name, delay);
 
-    public void CancelInvoke(string? name = null) => Engine.Calls.Cancel(this, name);
+    public void CancelInvoke(string? name = null) => Engine.DelayedCalls.Cancel(this, name);
 
-    public bool IsInvoking(string name) => Engine.Calls.IsScheduled(this, name);
+    public bool IsInvoking(string name) => Engine.DelayedCalls.IsScheduled(this, name);
 }

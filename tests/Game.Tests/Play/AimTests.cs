@@ -90,7 +90,7 @@ public class AimTests
     [InlineData(10f, 30f)]
     [InlineData(10f, 144f)]
     [InlineData(2f, 144f)]
-    public void A_drag_of_half_the_screen_turns_the_aim_by_the_same_angle_at_any_finger_speed_and_frame_rate(float pxPerFrame, float fps)
+    public void ADragOfHalfTheScreenTurnsTheAimByTheSameAngleAtAnyFingerSpeedAndFrameRate(float pxPerFrame, float fps)
     {
         var (w, aim, _, fire) = Rig();
         aim.MinHorizontalClamp = -80f;
@@ -129,7 +129,7 @@ public class AimTests
     }
 
     [Fact]
-    public void The_ray_origin_turns_towards_the_goal_at_its_turn_rate_not_at_once()
+    public void TheRayOriginTurnsTowardsTheGoalAtItsTurnRateNotAtOnce()
     {
         var (w, aim, _, fire) = Rig();
         var input = w.Engine.Input;
@@ -147,7 +147,7 @@ public class AimTests
     private static float Pitch(Transform t) => t.EulerAngles.X > 180f ? t.EulerAngles.X - 360f : t.EulerAngles.X;
 
     [Fact]
-    public void A_drag_past_the_limits_stops_at_them_and_never_winds_up_beyond()
+    public void ADragPastTheLimitsStopsAtThemAndNeverWindsUpBeyond()
     {
         var (w, aim, _, fire) = Rig();
         var input = w.Engine.Input;
@@ -173,7 +173,7 @@ public class AimTests
     }
 
     [Fact]
-    public void A_press_snaps_the_ray_origin_to_the_touched_point_and_swipes_go_on_from_there()
+    public void APressSnapsTheRayOriginToTheTouchedPointAndSwipesGoOnFromThere()
     {
         var (w, aim, camera, fire) = Rig();
         var wall = new GameObject("Wall");
@@ -194,7 +194,7 @@ public class AimTests
     }
 
     [Fact]
-    public void A_tap_inside_one_frame_snaps_the_aim_and_is_released()
+    public void ATapInsideOneFrameSnapsTheAimAndIsReleased()
     {
         var (w, aim, _, fire) = Rig();
         aim.FirePointReturnDefaultPosRotActive = true;
@@ -211,7 +211,7 @@ public class AimTests
     }
 
     [Fact]
-    public void Releasing_with_the_return_switch_sends_the_aim_back_to_its_start()
+    public void ReleasingWithTheReturnSwitchSendsTheAimBackToItsStart()
     {
         var (w, aim, _, fire) = Rig();
         aim.FirePointReturnDefaultPosRotActive = true;
@@ -227,7 +227,7 @@ public class AimTests
     }
 
     [Fact]
-    public void In_target_mode_with_no_yaw_allowed_the_camera_yaw_is_held_at_0()
+    public void InTargetModeWithNoYawAllowedTheCameraYawIsHeldAt0()
     {
         var (w, aim, camera, _) = Rig();
         var target = new GameObject("Target");

@@ -17,7 +17,7 @@ public class AngleTests
     [InlineData(100f, 80f, 120f, 100f)]
     [InlineData(60f, 80f, 120f, 80f)]
     [InlineData(130f, 80f, 120f, 120f)]
-    public void ClampAngle_keeps_the_aim_between_bounds_that_may_straddle_zero(float angle, float min, float max, float expected)
+    public void ClampAngleKeepsTheAimBetweenBoundsThatMayStraddleZero(float angle, float min, float max, float expected)
     {
         Assert.Equal(expected, GameManager.ClampAngle(angle, min, max), 3);
     }
@@ -30,7 +30,7 @@ public class AngleTests
     [InlineData(0f, 90f, -3f, 0f)]      // and to 0
     [InlineData(0f, 180f, 0.5f, 90f)]
     [InlineData(720f, 30f, 1f, 750f)]
-    public void AngleLerp_moves_each_angle_along_the_shorter_arc(float from, float to, float t, float expected)
+    public void AngleLerpMovesEachAngleAlongTheShorterArc(float from, float to, float t, float expected)
     {
         var result = GameManager.AngleLerp(new Vector3(from, from, from), new Vector3(to, to, to), t);
         Assert.Equal(expected, result.X, 3);

@@ -9,7 +9,7 @@ public class BlastTests
     private static GameManager.LevelResult Result(PlayWorld w) => w.Game!.Result;
 
     [Fact]
-    public void A_target_that_both_wins_and_fails_on_a_blast_wins()
+    public void ATargetThatBothWinsAndFailsOnABlastWins()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -24,7 +24,7 @@ public class BlastTests
     }
 
     [Fact]
-    public void A_blast_breaks_the_target_with_its_impulse_and_stops_its_animation_unless_told_otherwise()
+    public void ABlastBreaksTheTargetWithItsImpulseAndStopsItsAnimationUnlessToldOtherwise()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -39,7 +39,7 @@ public class BlastTests
     }
 
     [Fact]
-    public void Three_barrels_win_only_when_the_third_has_blasted()
+    public void ThreeBarrelsWinOnlyWhenTheThirdHasBlasted()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -55,7 +55,7 @@ public class BlastTests
     }
 
     [Fact]
-    public void The_heavy_explosion_wins_once_and_throws_only_the_first_ragdoll_part()
+    public void TheHeavyExplosionWinsOnceAndThrowsOnlyTheFirstRagdollPart()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -85,7 +85,7 @@ public class BlastTests
     }
 
     [Fact]
-    public void A_level35_target_ignores_blasts_before_the_level_starts_and_is_blasted_on_time_after()
+    public void ALevel35TargetIgnoresBlastsBeforeTheLevelStartsAndIsBlastedOnTimeAfter()
     {
         var w = new PlayWorld();
         var target = w.Target("A", t =>
@@ -105,7 +105,7 @@ public class BlastTests
     }
 
     [Fact]
-    public void An_explosion_force_pushes_every_ragdoll_part_from_its_parent()
+    public void AnExplosionForcePushesEveryRagdollPartFromItsParent()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -124,7 +124,7 @@ public class BlastTests
     }
 
     [Fact]
-    public void Blasting_a_target_opens_the_ragdolls_of_its_level10_list_in_the_models_pose()
+    public void BlastingATargetOpensTheRagdollsOfItsLevel10ListInTheModelsPose()
     {
         var w = new PlayWorld();
         w.Playing();

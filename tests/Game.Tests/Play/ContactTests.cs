@@ -8,7 +8,7 @@ public class ContactTests
     private static void Touch(AnimatorObject own, AnimatorObject other) => own.Sensor!.HandleContact(other.Sensor!);
 
     [Fact]
-    public void Two_intact_people_touching_in_play_both_break_and_the_level_goes_on()
+    public void TwoIntactPeopleTouchingInPlayBothBreakAndTheLevelGoesOn()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -21,7 +21,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_same_touch_before_play_only_stops_both()
+    public void TheSameTouchBeforePlayOnlyStopsBoth()
     {
         var w = new PlayWorld();
         var a = w.Target("A");
@@ -37,7 +37,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_threat_touching_a_person_fails_the_level_with_the_persons_reactions_only()
+    public void AThreatTouchingAPersonFailsTheLevelWithThePersonsReactionsOnly()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -68,7 +68,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_finished_target_is_ignored_by_an_intact_sensor_but_its_own_sensor_still_handles_the_touch()
+    public void AFinishedTargetIsIgnoredByAnIntactSensorButItsOwnSensorStillHandlesTheTouch()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -84,7 +84,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void Two_threats_never_handle_a_touch_even_with_a_collision_failure_switch()
+    public void TwoThreatsNeverHandleATouchEvenWithACollisionFailureSwitch()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -110,7 +110,7 @@ public class ContactTests
     [InlineData(nameof(AnimatorObject.Level31), false, false, true)]
     [InlineData(nameof(AnimatorObject.Level32), true, true, false)]
     [InlineData(nameof(AnimatorObject.Level34), false, false, true)]
-    public void Failing_touches_blast_the_sides_their_switches_name(string field, bool onOwn, bool ownBlasts, bool threatBlasts)
+    public void FailingTouchesBlastTheSidesTheirSwitchesName(string field, bool onOwn, bool ownBlasts, bool threatBlasts)
     {
         var w = new PlayWorld();
         w.Playing();
@@ -133,7 +133,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_collision_failure_switch_fails_a_touch_between_two_people_and_both_run_their_reactions()
+    public void ACollisionFailureSwitchFailsATouchBetweenTwoPeopleAndBothRunTheirReactions()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -145,7 +145,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_threat_with_the_alien_switch_fires_trigger_1_and_anything_without_a_sensor_is_ignored()
+    public void AThreatWithTheAlienSwitchFiresTrigger1AndAnythingWithoutASensorIsIgnored()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -168,7 +168,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_sensor_sets_itself_up_on_the_affected_layer_as_a_kinematic_trigger()
+    public void TheSensorSetsItselfUpOnTheAffectedLayerAsAKinematicTrigger()
     {
         var w = new PlayWorld();
         var a = w.Target("A");

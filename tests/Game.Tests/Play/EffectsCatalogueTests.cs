@@ -23,7 +23,7 @@ public class EffectsCatalogueTests
     private static GameObject? Spawned(PlayWorld w, string name) => w.Engine.FindObject(name);
 
     [Fact]
-    public void The_last_entry_for_an_identifier_wins()
+    public void TheLastEntryForAnIdentifierWins()
     {
         var w = new PlayWorld();
         var vfx = Catalogue(w, Entry(VFXID.Pow, "PowA"), Entry(VFXID.Crack, "Crack"), Entry(VFXID.Pow, "PowB"));
@@ -34,7 +34,7 @@ public class EffectsCatalogueTests
     }
 
     [Fact]
-    public void A_copy_is_placed_at_the_position_and_rotation_plus_the_entrys_offsets()
+    public void ACopyIsPlacedAtThePositionAndRotationPlusTheEntrysOffsets()
     {
         var w = new PlayWorld();
         var entry = Entry(VFXID.Explation, "Boom");
@@ -50,7 +50,7 @@ public class EffectsCatalogueTests
     }
 
     [Fact]
-    public void A_self_destroying_copy_is_never_cached_and_dies_after_its_lifetime()
+    public void ASelfDestroyingCopyIsNeverCachedAndDiesAfterItsLifetime()
     {
         var w = new PlayWorld();
         var vfx = Catalogue(w, Entry(VFXID.Crack, "Crack", autoDestroy: true, life: 1f), Entry(VFXID.Pow, "Pow"));
@@ -73,7 +73,7 @@ public class EffectsCatalogueTests
     [Theory]
     [InlineData(VFXID.None)]
     [InlineData(VFXID.TankSmoke)] // no entry
-    public void An_identifier_without_an_entry_spawns_nothing(VFXID id)
+    public void AnIdentifierWithoutAnEntrySpawnsNothing(VFXID id)
     {
         var w = new PlayWorld();
         var vfx = Catalogue(w, Entry(VFXID.Pow, "Pow"));
@@ -84,7 +84,7 @@ public class EffectsCatalogueTests
     }
 
     [Fact]
-    public void A_missing_template_spawns_nothing_and_a_category_without_entries_gives_none()
+    public void AMissingTemplateSpawnsNothingAndACategoryWithoutEntriesGivesNone()
     {
         var w = new PlayWorld();
         var vfx = Catalogue(w, Entry(VFXID.Pow, "Pow"));
@@ -99,7 +99,7 @@ public class EffectsCatalogueTests
     }
 
     [Fact]
-    public void A_blast_with_crash_effects_spawns_each_listed_effect_at_the_explosion_point_and_no_explosion()
+    public void ABlastWithCrashEffectsSpawnsEachListedEffectAtTheExplosionPointAndNoExplosion()
     {
         var w = new PlayWorld();
         var vfx = Catalogue(w, Entry(VFXID.Explation, "Boom"), Entry(VFXID.Pow, "Pow"), Entry(VFXID.TankSmoke, "Smoke"));

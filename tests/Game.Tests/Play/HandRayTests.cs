@@ -46,7 +46,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void Holding_the_ray_on_a_target_for_the_charge_time_marks_it()
+    public void HoldingTheRayOnATargetForTheChargeTimeMarksIt()
     {
         var (w, _, _, _) = Rig();
         var a = w.Target("A");
@@ -56,7 +56,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void Moving_to_another_target_ends_the_first_charge_and_resets_its_panel_and_the_second_starts_from_zero()
+    public void MovingToAnotherTargetEndsTheFirstChargeAndResetsItsPanelAndTheSecondStartsFromZero()
     {
         var (w, _, _, _) = Rig();
         var a = w.Target("A");
@@ -75,7 +75,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void A_wall_or_the_release_ends_every_charge_but_a_mark_keeps_its_panel()
+    public void AWallOrTheReleaseEndsEveryChargeButAMarkKeepsItsPanel()
     {
         var (w, _, _, _) = Rig(activeTime: 0f);
         var a = w.Target("A");
@@ -99,7 +99,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void A_hand_replaced_mid_charge_leaves_no_target_charging()
+    public void AHandReplacedMidChargeLeavesNoTargetCharging()
     {
         var (w, hand, _, _) = Rig();
         var a = w.Target("A");
@@ -116,7 +116,7 @@ public class HandRayTests
     [InlineData(0f, 1f, 0f, "00FF00")]
     [InlineData(1f, 0f, 0f, "FF0000")]
     [InlineData(0f, 0.5f, 1f, "0080FF")]
-    public void Debug_lines_carry_the_colour_as_six_upper_case_hex_digits(float r, float g, float b, string hex)
+    public void DebugLinesCarryTheColourAsSixUpperCaseHexDigits(float r, float g, float b, string hex)
     {
         var w = new PlayWorld();
         var a = w.Target("A");
@@ -125,7 +125,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void The_beam_starts_with_the_touch_waits_while_an_ability_button_is_held_and_winds_down_after_the_level()
+    public void TheBeamStartsWithTheTouchWaitsWhileAnAbilityButtonIsHeldAndWindsDownAfterTheLevel()
     {
         var (w, _, aim, beam) = Rig();
         aim.Active = false;
@@ -143,7 +143,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void The_beam_and_the_ray_turn_with_the_aim_while_the_finger_drags()
+    public void TheBeamAndTheRayTurnWithTheAimWhileTheFingerDrags()
     {
         var (w, hand, aim, beam) = Rig();
         var input = w.Engine.Input;
@@ -166,7 +166,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void A_tap_flashes_the_beam_and_leaves_nothing_charging_or_attacking()
+    public void ATapFlashesTheBeamAndLeavesNothingChargingOrAttacking()
     {
         var (w, hand, _, beam) = Rig();
         var animator = hand.GameObject.AddComponent<Handcast.Platform.Animation.Animator>();
@@ -192,7 +192,7 @@ public class HandRayTests
     }
 
     [Fact]
-    public void Follow_target_keeps_a_world_offset_whatever_the_targets_rotation()
+    public void FollowTargetKeepsAWorldOffsetWhateverTheTargetsRotation()
     {
         var w = new PlayWorld();
         var target = new GameObject("Target");

@@ -78,7 +78,7 @@ public class HandTests
     }
 
     [Fact]
-    public void The_levels_first_ability_and_its_hand_are_ready_about_0_15_s_after_the_start()
+    public void TheLevelsFirstAbilityAndItsHandAreReadyAbout015SAfterTheStart()
     {
         var rig = new Rig(AbilitiesEnum.Blast, AbilitiesEnum.Freeze);
         rig.Start();
@@ -96,7 +96,7 @@ public class HandTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_stores_selected_hand_and_beam_look_are_the_ones_shown(bool skinShipped)
+    public void TheStoresSelectedHandAndBeamLookAreTheOnesShown(bool skinShipped)
     {
         var rig = new Rig(AbilitiesEnum.Blast);
         if (skinShipped)
@@ -135,7 +135,7 @@ public class HandTests
     }
 
     [Fact]
-    public void Pressing_another_ability_swaps_pictures_and_hides_the_old_hand_at_once()
+    public void PressingAnotherAbilitySwapsPicturesAndHidesTheOldHandAtOnce()
     {
         var rig = new Rig(AbilitiesEnum.Blast, AbilitiesEnum.Freeze);
         rig.Start();
@@ -157,7 +157,7 @@ public class HandTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_newer_press_supersedes_older_pending_hand_loads_so_one_hand_remains(bool newestFinishesFirst)
+    public void ANewerPressSupersedesOlderPendingHandLoadsSoOneHandRemains(bool newestFinishesFirst)
     {
         var rig = new Rig(AbilitiesEnum.Blast, AbilitiesEnum.Freeze, AbilitiesEnum.Fast);
         rig.W.Resources.Hold = true;
@@ -178,7 +178,7 @@ public class HandTests
     }
 
     [Fact]
-    public void A_missing_hand_leaves_the_level_without_a_hand_and_says_so()
+    public void AMissingHandLeavesTheLevelWithoutAHandAndSaysSo()
     {
         var rig = new Rig(AbilitiesEnum.Blast);
         rig.W.Resources.Templates.Clear();
@@ -189,7 +189,7 @@ public class HandTests
     }
 
     [Fact]
-    public void The_start_waits_for_the_set_up_to_fill_the_levels_records()
+    public void TheStartWaitsForTheSetUpToFillTheLevelsRecords()
     {
         var rig = new Rig(AbilitiesEnum.Slow);
         var records = rig.Records.ToArray();
@@ -206,7 +206,7 @@ public class HandTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_end_of_a_level_removes_the_live_beam_and_leaving_it_removes_the_hand(bool success)
+    public void TheEndOfALevelRemovesTheLiveBeamAndLeavingItRemovesTheHand(bool success)
     {
         var rig = new Rig(AbilitiesEnum.Blast);
         rig.Start();

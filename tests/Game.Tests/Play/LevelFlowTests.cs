@@ -41,7 +41,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void The_camera_intro_plays_on_a_scenes_first_play_only()
+    public void TheCameraIntroPlaysOnAScenesFirstPlayOnly()
     {
         var w = new PlayWorld();
         var gm = Scene(w, 3);
@@ -60,7 +60,7 @@ public class LevelFlowTests
     [Theory]
     [InlineData(3)]
     [InlineData(5)]
-    public void Any_other_stored_value_does_not_skip_the_intro(int stored)
+    public void AnyOtherStoredValueDoesNotSkipTheIntro(int stored)
     {
         var w = new PlayWorld();
         w.Engine.Prefs.SetInt("CameraAnimationLevel3", stored);
@@ -69,7 +69,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void A_level_that_fails_and_succeeds_in_the_same_frame_ends_once_with_the_first()
+    public void ALevelThatFailsAndSucceedsInTheSameFrameEndsOnceWithTheFirst()
     {
         var w = new PlayWorld();
         var gm = w.Playing(g => g.LevelFailWaitTime = 0.25f);
@@ -85,7 +85,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void A_failure_pauses_every_target_and_is_ignored_when_the_level_is_not_played()
+    public void AFailurePausesEveryTargetAndIsIgnoredWhenTheLevelIsNotPlayed()
     {
         var w = new PlayWorld();
         var a = w.Target("A", t => t.GameFail_PeopleIsBlast = true);
@@ -102,7 +102,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void A_success_advances_the_progress_at_once_and_removes_the_beam()
+    public void ASuccessAdvancesTheProgressAtOnceAndRemovesTheBeam()
     {
         var w = new PlayWorld();
         var levels = w.Levels(PlayWorld.Ability(AbilitiesEnum.Blast));
@@ -117,7 +117,7 @@ public class LevelFlowTests
     [Theory]
     [InlineData(false, "Freeze,Freeze2,Blast")]
     [InlineData(true, "Slow,Freeze,Freeze2")]
-    public void The_set_up_resolves_the_levels_records_in_order_and_a_replay_does_not_add_them_again(bool testMode, string expected)
+    public void TheSetUpResolvesTheLevelsRecordsInOrderAndAReplayDoesNotAddThemAgain(bool testMode, string expected)
     {
         var w = new PlayWorld();
         var catalogue = new[]

@@ -10,7 +10,7 @@ namespace Handcast.Game.Tests.Play;
 public class OutcomeTests
 {
     [Fact]
-    public void Win_and_loss_calls_do_nothing_at_all_while_the_level_is_not_played()
+    public void WinAndLossCallsDoNothingAtAllWhileTheLevelIsNotPlayed()
     {
         var w = new PlayWorld();
         var target = w.Target("A", t => t.GameFail_OpenPeopleRagdollLevel1 = true);
@@ -24,7 +24,7 @@ public class OutcomeTests
     [Theory]
     [InlineData(true, GameManager.LevelResult.Failed, "Lose")]
     [InlineData(false, GameManager.LevelResult.Succeeded, "Win")]
-    public void A_level16_target_fires_trigger_2_when_it_fails_and_1_when_it_wins(bool fail, GameManager.LevelResult result, string trigger)
+    public void ALevel16TargetFiresTrigger2WhenItFailsAnd1WhenItWins(bool fail, GameManager.LevelResult result, string trigger)
     {
         var w = new PlayWorld();
         w.Playing();
@@ -44,7 +44,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void A_failing_level11_target_loses_then_blasts_without_winning_and_opens_the_aliens()
+    public void AFailingLevel11TargetLosesThenBlastsWithoutWinningAndOpensTheAliens()
     {
         var w = new PlayWorld();
         var vfxRoot = new GameObject("VFX");
@@ -72,7 +72,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void A_failing_level14_target_spawns_each_effect_at_its_place_and_opens_its_ragdoll_once_per_entry()
+    public void AFailingLevel14TargetSpawnsEachEffectAtItsPlaceAndOpensItsRagdollOncePerEntry()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -92,7 +92,7 @@ public class OutcomeTests
     [InlineData(AbilitiesEnum.Slow, 1, GameManager.LevelResult.Succeeded)]
     [InlineData(AbilitiesEnum.Slow, 40, GameManager.LevelResult.Failed)] // the mark has run out
     [InlineData(AbilitiesEnum.Fast, 1, GameManager.LevelResult.Failed)]
-    public void Judging_the_mark_wins_only_while_the_target_is_slowed(AbilitiesEnum kind, int framesLater, GameManager.LevelResult result)
+    public void JudgingTheMarkWinsOnlyWhileTheTargetIsSlowed(AbilitiesEnum kind, int framesLater, GameManager.LevelResult result)
     {
         var w = new PlayWorld();
         w.Playing();
@@ -104,7 +104,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void People_failure_keeps_the_pose_without_impulse_and_carrying_needs_a_running_level()
+    public void PeopleFailureKeepsThePoseWithoutImpulseAndCarryingNeedsARunningLevel()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -139,7 +139,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void A_custom_trigger_hides_the_swimming_effect_and_the_custom_ragdoll_opens_at_any_time()
+    public void ACustomTriggerHidesTheSwimmingEffectAndTheCustomRagdollOpensAtAnyTime()
     {
         var w = new PlayWorld();
         var crowd = w.Target("Crowd");

@@ -15,7 +15,7 @@ public class PauseBlastTests
     };
 
     [Fact]
-    public void Pausing_a_target_while_the_level_runs_breaks_it()
+    public void PausingATargetWhileTheLevelRunsBreaksIt()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -29,7 +29,7 @@ public class PauseBlastTests
 
     [Theory]
     [MemberData(nameof(Exclusions))]
-    public void Each_of_the_six_switches_keeps_the_pause_blast_off(string field)
+    public void EachOfTheSixSwitchesKeepsThePauseBlastOff(string field)
     {
         var w = new PlayWorld();
         w.Playing();
@@ -40,7 +40,7 @@ public class PauseBlastTests
     }
 
     [Fact]
-    public void Before_the_level_runs_pausing_only_stops_the_animation_and_a_space_target_keeps_animating()
+    public void BeforeTheLevelRunsPausingOnlyStopsTheAnimationAndASpaceTargetKeepsAnimating()
     {
         var w = new PlayWorld();
         var target = w.Target("A");

@@ -33,7 +33,7 @@ public class RealPhysicsTests
     }
 
     [Fact]
-    public void The_hands_ray_marks_the_sensor_it_rests_on()
+    public void TheHandsRayMarksTheSensorItRestsOn()
     {
         var w = World();
         var a = Target(w, "A", new Vector3(0, 1, 5));
@@ -107,7 +107,7 @@ public class RealPhysicsTests
     }
 
     [Fact]
-    public void Two_people_walking_into_each_other_both_break()
+    public void TwoPeopleWalkingIntoEachOtherBothBreak()
     {
         var w = World();
         var a = Target(w, "A", new Vector3(-3, 1, 0));

@@ -9,7 +9,7 @@ public class SkillEffectTests
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0f)]
-    public void A_freeze_stops_the_target_and_its_custom_animators_until_the_mark_ends_unless_it_finishes_it(bool finishes, float speedAfter)
+    public void AFreezeStopsTheTargetAndItsCustomAnimatorsUntilTheMarkEndsUnlessItFinishesIt(bool finishes, float speedAfter)
     {
         var w = new PlayWorld();
         w.Playing();
@@ -29,7 +29,7 @@ public class SkillEffectTests
     }
 
     [Fact]
-    public void Four_freeze_targets_win_on_the_fourth_and_each_freeze_fires_trigger_0()
+    public void FourFreezeTargetsWinOnTheFourthAndEachFreezeFiresTrigger0()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -63,7 +63,7 @@ public class SkillEffectTests
     }
 
     [Fact]
-    public void A_freeze_target_with_a_short_list_never_wins_and_says_why()
+    public void AFreezeTargetWithAShortListNeverWinsAndSaysWhy()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -86,7 +86,7 @@ public class SkillEffectTests
     [InlineData(AbilitiesEnum.Fast, false, false, 1.5f)]
     [InlineData(AbilitiesEnum.Fast, true, false, 3f)]
     [InlineData(AbilitiesEnum.Fast, false, true, 1.5f)] // Fast always sets the speed
-    public void Slow_and_fast_set_the_speed_from_the_mark_or_the_targets_own_values(AbilitiesEnum kind, bool overrides, bool tutorial, float speed)
+    public void SlowAndFastSetTheSpeedFromTheMarkOrTheTargetsOwnValues(AbilitiesEnum kind, bool overrides, bool tutorial, float speed)
     {
         var w = new PlayWorld();
         w.Playing(g => g.TutorialDoubleSkill = tutorial);
@@ -103,7 +103,7 @@ public class SkillEffectTests
     }
 
     [Fact]
-    public void React_targets_take_the_effect_with_their_own_record_and_reset_with_the_mark()
+    public void ReactTargetsTakeTheEffectWithTheirOwnRecordAndResetWithTheMark()
     {
         var w = new PlayWorld();
         w.Playing();

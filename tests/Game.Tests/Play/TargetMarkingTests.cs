@@ -10,7 +10,7 @@ public class TargetMarkingTests
     [InlineData(0f, 2)]      // even with no charge time the charge takes two frames
     [InlineData(0.25f, 3)]
     [InlineData(0.5f, 5)]
-    public void A_charge_needs_a_starting_frame_and_then_the_charge_time(float activeTime, int callsToMark)
+    public void AChargeNeedsAStartingFrameAndThenTheChargeTime(float activeTime, int callsToMark)
     {
         var w = new PlayWorld();
         w.Playing();
@@ -29,7 +29,7 @@ public class TargetMarkingTests
     }
 
     [Fact]
-    public void Holding_a_marked_target_with_the_same_ability_renews_its_countdown_every_frame()
+    public void HoldingAMarkedTargetWithTheSameAbilityRenewsItsCountdownEveryFrame()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -46,7 +46,7 @@ public class TargetMarkingTests
     }
 
     [Fact]
-    public void Charging_a_marked_target_with_another_ability_freezes_the_old_mark_until_the_new_one_takes_over()
+    public void ChargingAMarkedTargetWithAnotherAbilityFreezesTheOldMarkUntilTheNewOneTakesOver()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -68,7 +68,7 @@ public class TargetMarkingTests
     }
 
     [Fact]
-    public void The_frame_that_crosses_zero_still_applies_the_effect_and_the_next_one_resets_everything()
+    public void TheFrameThatCrossesZeroStillAppliesTheEffectAndTheNextOneResetsEverything()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -102,7 +102,7 @@ public class TargetMarkingTests
     }
 
     [Fact]
-    public void Re_marking_with_another_kind_without_a_reset_shows_both_outline_looks()
+    public void ReMarkingWithAnotherKindWithoutAResetShowsBothOutlineLooks()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -114,7 +114,7 @@ public class TargetMarkingTests
     }
 
     [Fact]
-    public void A_finished_target_ignores_the_ray()
+    public void AFinishedTargetIgnoresTheRay()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -130,7 +130,7 @@ public class TargetMarkingTests
     [InlineData(0.5f, 0.25f, 0.5f)]
     [InlineData(0.5f, -0.1f, 0f)]  // the last frame of a countdown goes below zero
     [InlineData(0.5f, 0.9f, 1f)]
-    public void The_countdown_fill_is_time_left_over_full_time_within_0_and_1(float max, float current, float fill)
+    public void TheCountdownFillIsTimeLeftOverFullTimeWithin0And1(float max, float current, float fill)
     {
         var w = new PlayWorld();
         var target = w.Target("A");
@@ -142,7 +142,7 @@ public class TargetMarkingTests
     }
 
     [Fact]
-    public void A_cycle_through_react_objects_does_not_recurse_for_ever()
+    public void ACycleThroughReactObjectsDoesNotRecurseForEver()
     {
         var w = new PlayWorld();
         w.Playing();
@@ -160,7 +160,7 @@ public class TargetMarkingTests
     [Theory]
     [InlineData(false, false)] // an info picture goes after two seconds
     [InlineData(true, true)]   // during the two-step tutorial it stays until hidden
-    public void An_info_picture_shows_for_two_seconds_unless_the_tutorial_runs(bool tutorial, bool shownAfter)
+    public void AnInfoPictureShowsForTwoSecondsUnlessTheTutorialRuns(bool tutorial, bool shownAfter)
     {
         var w = new PlayWorld();
         w.Playing(g => g.TutorialDoubleSkill = tutorial);

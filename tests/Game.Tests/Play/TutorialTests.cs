@@ -24,7 +24,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void The_second_target_ignores_the_ray_until_the_first_carries_the_first_ability_then_takes_only_the_second()
+    public void TheSecondTargetIgnoresTheRayUntilTheFirstCarriesTheFirstAbilityThenTakesOnlyTheSecond()
     {
         var (w, _, first, second, _) = Tutorial();
         var slow = PlayWorld.Ability(AbilitiesEnum.Slow, 0f);
@@ -44,7 +44,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void After_the_first_mark_everything_moves_in_slow_motion_until_the_second_then_only_fast_and_slow_recover()
+    public void AfterTheFirstMarkEverythingMovesInSlowMotionUntilTheSecondThenOnlyFastAndSlowRecover()
     {
         var (w, gm, first, second, other) = Tutorial();
         w.Charge(first, PlayWorld.Ability(AbilitiesEnum.Slow, 0f, effect: 0.25f), 2);
@@ -63,7 +63,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void Hints_blink_on_the_first_target_in_half_second_phases()
+    public void HintsBlinkOnTheFirstTargetInHalfSecondPhases()
     {
         var (w, _, first, _, _) = Tutorial();
         var info = first.Canvas!.InfoImage!.GameObject;

@@ -11,7 +11,7 @@ public class LevelEndTests
     // Success, status sent, level after, coins paid at once, coins once the screen is up, haptic.
     [InlineData(true, "Complete", 1, 50, 50, HapticPreset.Success)]
     [InlineData(false, "Fail", 0, 0, 25, HapticPreset.Failure)]
-    public void The_end_of_a_level_stores_the_progress_at_once_and_opens_its_result_screen_after_the_wait(
+    public void TheEndOfALevelStoresTheProgressAtOnceAndOpensItsResultScreenAfterTheWait(
         bool success, string status, int levelAfter, int paidAtOnce, int paidInAll, HapticPreset haptic)
     {
         var s = new ScreenWorld();

@@ -13,7 +13,7 @@ namespace Handcast.Game.Tests.Levels;
 public class AbilityLookTests
 {
     [Fact]
-    public void The_frozen_dog_turns_to_ice_all_over_and_stays_so()
+    public void TheFrozenDogTurnsToIceAllOverAndStaysSo()
     {
         var run = LevelRun.Start("Angry dog");
         run.PressPlay();
@@ -29,7 +29,7 @@ public class AbilityLookTests
     [InlineData("Racing taxi", "Racing taxi", AbilitiesEnum.Freeze)]
     [InlineData("Truck crossing", "Kid", AbilitiesEnum.Slow)]
     [InlineData("Racing taxi", "Pedestrian", AbilitiesEnum.Fast)]
-    public void A_marked_target_wears_its_abilitys_look_until_the_mark_ends(string level, string name, AbilitiesEnum kind)
+    public void AMarkedTargetWearsItsAbilitysLookUntilTheMarkEnds(string level, string name, AbilitiesEnum kind)
     {
         var run = LevelRun.Start(level);
         run.PressPlay();

@@ -22,7 +22,7 @@ public class BlastBreakTests
     [InlineData("Rolling boulder", "Rolling boulder")]
     [InlineData("Rolling boulder", "Explosive barrel")]
     [InlineData("Speeding car", "Kid")]
-    public void A_blasted_target_leaves_no_intact_model_on_screen(string level, string name)
+    public void ABlastedTargetLeavesNoIntactModelOnScreen(string level, string name)
     {
         var run = LevelRun.Start(level);
         run.PressPlay();

@@ -77,9 +77,9 @@ public class LevelSourceTests
     [Fact]
     public void WholeNumbersStayWholeAndFractionsStayFractions()
     {
-        Num whole = 2, fraction = 2.0;
-        Assert.Equal("[\n  2,\n  2.0,\n  4,\n  4.0,\n  1.0\n]", JsonText.Write(J.V(whole, fraction, whole * 2, fraction * 2, whole / 2)));
-        Assert.Equal("{\n  \"a\": [],\n  \"b\": {},\n  \"c\": \"\\u00fc\\\"\"\n}", JsonText.Write(new JObj { { "a", J.L() }, { "b", new JObj() }, { "c", "ü\"" } }));
-        Assert.Throws<ArgumentException>(() => J.L(new[] { 1, 2 }.Select(i => i)));
+        JsonNumber whole = 2, fraction = 2.0;
+        Assert.Equal("[\n  2,\n  2.0,\n  4,\n  4.0,\n  1.0\n]", JsonText.Write(JsonValues.V(whole, fraction, whole * 2, fraction * 2, whole / 2)));
+        Assert.Equal("{\n  \"a\": [],\n  \"b\": {},\n  \"c\": \"\\u00fc\\\"\"\n}", JsonText.Write(new OrderedJsonObject { { "a", JsonValues.L() }, { "b", new OrderedJsonObject() }, { "c", "ü\"" } }));
+        Assert.Throws<ArgumentException>(() => JsonValues.L(new[] { 1, 2 }.Select(i => i)));
     }
 }

@@ -27,7 +27,7 @@ public class PanelFramingTests
     [InlineData("Truck crossing", "Kid")]
     [InlineData("Rolling boulder", "Rolling boulder")]
     [InlineData("Racing taxi", "Pedestrian")]
-    public void Panels_stay_on_screen_below_the_top_row_and_leave_with_the_level(string title, string target)
+    public void PanelsStayOnScreenBelowTheTopRowAndLeaveWithTheLevel(string title, string target)
     {
         int level = Catalogue.NumberOf(title);
         var run = LevelRun.Start(level);

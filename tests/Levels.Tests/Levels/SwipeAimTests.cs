@@ -13,7 +13,7 @@ public class SwipeAimTests
     [InlineData(2)]
     [InlineData(10)]
     [InlineData(60)]
-    public void A_drag_of_half_the_screen_turns_the_hands_ray_and_beam_to_the_limit_at_any_finger_speed(int pxPerFrame)
+    public void ADragOfHalfTheScreenTurnsTheHandsRayAndBeamToTheLimitAtAnyFingerSpeed(int pxPerFrame)
     {
         var run = LevelRun.Start(0);
         run.PressPlay();

@@ -13,7 +13,7 @@ namespace Handcast.Game.Tests.Levels;
 public class TutorialPointerTests
 {
     [Fact]
-    public void After_the_robber_is_frozen_the_pointing_hand_taps_the_blast_button()
+    public void AfterTheRobberIsFrozenThePointingHandTapsTheBlastButton()
     {
         var run = LevelRun.Start(1);
         run.PressPlay();

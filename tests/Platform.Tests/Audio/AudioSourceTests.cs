@@ -41,7 +41,7 @@ public class AudioSourceTests
     [InlineData(false, 30, true, 0.5f)]
     [InlineData(false, 70, false, 0f)]
     [InlineData(true, 90, true, 0.5f)]
-    public void The_clock_runs_the_same_without_a_device(bool loop, int frames, bool playing, float time)
+    public void TheClockRunsTheSameWithoutADevice(bool loop, int frames, bool playing, float time)
     {
         var (engine, source) = Make(loop, playOnEnable: true, output: null);
         engine.StepFrames(frames);
@@ -50,7 +50,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void The_device_hears_play_volume_and_stop()
+    public void TheDeviceHearsPlayVolumeAndStop()
     {
         var output = new RecordingOutput();
         var (engine, source) = Make(loop: true, playOnEnable: false, output);
@@ -67,7 +67,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_restarts_a_playing_clip()
+    public void PlayRestartsAPlayingClip()
     {
         var output = new RecordingOutput();
         var (engine, source) = Make(loop: false, playOnEnable: true, output);

@@ -18,7 +18,7 @@ public class DelayedCallTests
     [InlineData(0.5f, 1f, 30)]
     [InlineData(0.5f, 0.5f, 60)]
     [InlineData(-1f, 1f, 1)]
-    public void A_call_by_name_runs_once_in_the_first_frame_its_game_time_is_reached(float delay, float timeScale, int frame)
+    public void ACallByNameRunsOnceInTheFirstFrameItsGameTimeIsReached(float delay, float timeScale, int frame)
     {
         var (engine, caller) = Make();
         engine.Time.TimeScale = timeScale;
@@ -30,7 +30,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void Cancelling_one_name_or_all_and_destroying_the_owner_stop_pending_calls()
+    public void CancellingOneNameOrAllAndDestroyingTheOwnerStopPendingCalls()
     {
         var (engine, caller) = Make();
         caller.Invoke("Ring", 0.1f);
@@ -49,14 +49,14 @@ public class DelayedCallTests
         engine.Destroy(caller.GameObject);
         engine.StepFrames(10);
         Assert.Single(caller.Calls);
-        Assert.Equal(0, engine.Calls.Count);
+        Assert.Equal(0, engine.DelayedCalls.Count);
     }
 
     [Fact]
-    public void An_unknown_name_is_logged_and_a_failing_call_does_not_stop_the_others()
+    public void AnUnknownNameIsLoggedAndAFailingCallDoesNotStopTheOthers()
     {
         var (engine, caller) = Make();
-        Assert.False(engine.Calls.Schedule(caller, "NoSuchThing", 0f));
+        Assert.False(engine.DelayedCalls.Schedule(caller, "NoSuchThing", 0f));
         Assert.True(engine.Log.Contains("no operation named NoSuchThing"));
 
         caller.Invoke("Fail", 0f);
@@ -67,7 +67,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void The_operation_is_looked_up_once_per_kind_and_name()
+    public void TheOperationIsLookedUpOncePerKindAndName()
     {
         var first = MethodCache.Find(typeof(Caller), "Ring");
         Assert.NotNull(first);

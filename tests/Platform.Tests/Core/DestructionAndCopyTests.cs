@@ -8,7 +8,7 @@ namespace Handcast.Platform.Tests.Core;
 public class DestructionAndCopyTests
 {
     [Fact]
-    public void Destruction_happens_at_the_end_of_the_frame_and_then_the_object_is_absent()
+    public void DestructionHappensAtTheEndOfTheFrameAndThenTheObjectIsAbsent()
     {
         var (engine, journal) = TestContent.Engine();
         var parent = engine.CreateObject("Parent");
@@ -40,7 +40,7 @@ public class DestructionAndCopyTests
     [InlineData(0.5f, 0.1f, 5)]
     [InlineData(0.55f, 0.1f, 6)]
     [InlineData(0f, 0.1f, 1)]
-    public void A_delayed_destruction_waits_for_game_time(float delay, float frame, int framesUntilGone)
+    public void ADelayedDestructionWaitsForGameTime(float delay, float frame, int framesUntilGone)
     {
         var (engine, _) = TestContent.Engine();
         var obj = engine.CreateObject("Later");
@@ -55,7 +55,7 @@ public class DestructionAndCopyTests
     }
 
     [Fact]
-    public void DestroyNow_runs_the_callbacks_at_once()
+    public void DestroyNowRunsTheCallbacksAtOnce()
     {
         var (engine, journal) = TestContent.Engine();
         var obj = engine.CreateObject("Now");
@@ -66,7 +66,7 @@ public class DestructionAndCopyTests
     }
 
     [Fact]
-    public void Copies_repoint_inner_references_copy_records_and_share_assets_and_outside_objects()
+    public void CopiesRepointInnerReferencesCopyRecordsAndShareAssetsAndOutsideObjects()
     {
         var (engine, _) = TestContent.Engine();
         var outside = engine.CreateObject("Outside");
@@ -112,7 +112,7 @@ public class DestructionAndCopyTests
     }
 
     [Fact]
-    public void A_copy_of_a_live_object_is_a_new_live_object()
+    public void ACopyOfALiveObjectIsANewLiveObject()
     {
         var (engine, journal) = TestContent.Engine();
         var template = new GameObject("T");

@@ -14,7 +14,7 @@ public class GameTimeTests
     [InlineData(5f, 1f, 1f / 3f, 1f / 3f)]         // a stall is cut to the longest frame
     [InlineData(float.NaN, 1f, 0f, 0f)]
     [InlineData(-1f, 1f, 0f, 0f)]
-    public void Frame_times_are_scaled_clamped_and_counted(float frame, float scale, float delta, float unscaled)
+    public void FrameTimesAreScaledClampedAndCounted(float frame, float scale, float delta, float unscaled)
     {
         var (engine, _) = TestContent.Engine();
         engine.Time.TimeScale = scale;

@@ -13,7 +13,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Objects_made_at_run_time_are_created_and_enabled_at_once_and_start_at_the_next_frame()
+    public void ObjectsMadeAtRunTimeAreCreatedAndEnabledAtOnceAndStartAtTheNextFrame()
     {
         var (engine, journal) = TestContent.Engine();
         var victim = Make(engine, "V");
@@ -37,7 +37,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Frame_steps_run_in_creation_order_and_disabling_is_immediate()
+    public void FrameStepsRunInCreationOrderAndDisablingIsImmediate()
     {
         var (engine, journal) = TestContent.Engine();
         var c = Make(engine, "C");
@@ -63,7 +63,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_inactive_object_is_created_on_its_first_activation()
+    public void AnInactiveObjectIsCreatedOnItsFirstActivation()
     {
         var (engine, journal) = TestContent.Engine();
         var template = new GameObject("Parent");
@@ -85,7 +85,7 @@ public class LifecycleTests
     [InlineData("Start")]
     [InlineData("Frame")]
     [InlineData("Destroy")]
-    public void An_exception_in_one_callback_is_logged_with_the_name_and_the_frame_goes_on(string callback)
+    public void AnExceptionInOneCallbackIsLoggedWithTheNameAndTheFrameGoesOn(string callback)
     {
         var (engine, journal) = TestContent.Engine();
         var bad = Make(engine, "Faulty", throwIn: callback);
@@ -99,7 +99,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Pause_reaches_every_created_behaviour()
+    public void PauseReachesEveryCreatedBehaviour()
     {
         var (engine, _) = TestContent.Engine();
         var obj = engine.CreateObject("P");

@@ -41,7 +41,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void The_first_step_runs_at_once_and_routines_run_after_the_frame_steps()
+    public void TheFirstStepRunsAtOnceAndRoutinesRunAfterTheFrameSteps()
     {
         var (engine, journal, host) = World();
         host.NoteFrames = true;
@@ -57,7 +57,7 @@ public class RoutineTests
     [InlineData(0.3f, 1f, new[] { 3 })]
     [InlineData(0.25f, 2f, new[] { 2 })]
     [InlineData(0f, 1f, new[] { 1 })]
-    public void Seconds_are_game_time_scaled_by_the_time_scale(float seconds, float scale, int[] expectedFrames)
+    public void SecondsAreGameTimeScaledByTheTimeScale(float seconds, float scale, int[] expectedFrames)
     {
         var (engine, journal, host) = World();
         engine.Time.TimeScale = scale;
@@ -66,7 +66,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_time_scale_of_zero_holds_a_seconds_wait_but_not_a_frame_wait()
+    public void ATimeScaleOfZeroHoldsASecondsWaitButNotAFrameWait()
     {
         var (engine, journal, host) = World();
         engine.Time.TimeScale = 0f;
@@ -81,7 +81,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Until_waits_for_a_condition_tested_once_a_frame()
+    public void UntilWaitsForAConditionTestedOnceAFrame()
     {
         var (engine, journal, host) = World();
         bool open = false;
@@ -94,7 +94,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_can_wait_for_another_routine_to_end()
+    public void ARoutineCanWaitForAnotherRoutineToEnd()
     {
         var (engine, journal, host) = World();
         var inner = host.StartRoutine(Steps(journal, "i", Wait.Frame, Wait.Frame, Wait.Frame));
@@ -110,7 +110,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_can_wait_for_a_background_load()
+    public void ARoutineCanWaitForABackgroundLoad()
     {
         var (engine, journal, host) = World();
         engine.Resources = TestContent.Loader();
@@ -127,7 +127,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Stopping_by_handle_ends_one_routine_and_destroying_the_owner_ends_all_of_its()
+    public void StoppingByHandleEndsOneRoutineAndDestroyingTheOwnerEndsAllOfIts()
     {
         var (engine, journal, host) = World();
         var stopped = host.StartRoutine(Steps(journal, "a", Wait.Frame, Wait.Frame));
@@ -147,7 +147,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_failing_routine_is_logged_and_ends_without_stopping_the_others()
+    public void AFailingRoutineIsLoggedAndEndsWithoutStoppingTheOthers()
     {
         var (engine, journal, host) = World();
         var bad = host.StartRoutine(Failing());

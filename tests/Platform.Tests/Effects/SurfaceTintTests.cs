@@ -28,7 +28,7 @@ public class SurfaceTintTests
     [InlineData(2f, 0.4f, 0f, 0.5f)]    // a pulse starts at the full mix
     [InlineData(2f, 0.4f, 0.25f, 0.1f)] // and dips by its depth half a pulse later
     [InlineData(0f, 0f, 0f, 1f)]        // amounts past 1 are held at 1 (below)
-    public void The_mix_moves_colours_towards_the_tint_and_keeps_their_alpha(float rate, float depth, float time, float mix)
+    public void TheMixMovesColoursTowardsTheTintAndKeepsTheirAlpha(float rate, float depth, float time, float mix)
     {
         var (_, tint) = Make(t =>
         {
@@ -44,7 +44,7 @@ public class SurfaceTintTests
     }
 
     [Fact]
-    public void It_covers_the_whole_target_and_shows_only_while_its_object_is_active()
+    public void ItCoversTheWholeTargetAndShowsOnlyWhileItsObjectIsActive()
     {
         var (model, tint) = Make(_ => { });
         var meshes = new List<MeshRenderer>();
@@ -63,7 +63,7 @@ public class SurfaceTintTests
     }
 
     [Fact]
-    public void Afterimages_trail_by_how_far_the_target_went_and_start_afresh_each_time_it_shows()
+    public void AfterimagesTrailByHowFarTheTargetWentAndStartAfreshEachTimeItShows()
     {
         var (model, tint) = Make(t => t.Ghosts = 3);
         // One metre a frame along X.

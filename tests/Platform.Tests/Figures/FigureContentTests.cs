@@ -48,7 +48,7 @@ public sealed class FigureContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllFigures))]
-    public void Every_figure_loads_and_plays_each_of_its_states_with_every_track_bound(string path)
+    public void EveryFigureLoadsAndPlaysEachOfItsStatesWithEveryTrackBound(string path)
     {
         var live = _engine.Instantiate(_loader.Load<GameObject>(path));
         var animator = live.GetComponent<Animator>();
@@ -75,7 +75,7 @@ public sealed class FigureContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BreakableFigures))]
-    public void Each_ragdoll_has_the_models_bones_by_name_and_a_body_on_each_part(string path)
+    public void EachRagdollHasTheModelsBonesByNameAndABodyOnEachPart(string path)
     {
         var template = _loader.Load<GameObject>(path);
         var model = template.Transform.Find("Model")!;
@@ -108,7 +108,7 @@ public sealed class FigureContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BreakableFigures))]
-    public void A_blasted_ragdoll_takes_the_pose_holds_together_and_comes_to_rest_on_the_ground(string path)
+    public void ABlastedRagdollTakesThePoseHoldsTogetherAndComesToRestOnTheGround(string path)
     {
         var ground = _engine.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -165,7 +165,7 @@ public sealed class FigureContentTests : IDisposable
     [InlineData("Freeze", 180f, 200f)]
     [InlineData("Slow", 215f, 235f)]
     [InlineData("Fast", 40f, 60f)]
-    public void Each_hand_pushes_forward_when_attacking_and_its_beam_has_the_abilitys_hue(string ability, float hueLow, float hueHigh)
+    public void EachHandPushesForwardWhenAttackingAndItsBeamHasTheAbilitysHue(string ability, float hueLow, float hueHigh)
     {
         var hand = _engine.Instantiate(_loader.Load<GameObject>("Figures/Hands/Classic"));
         var origin = hand.Transform.Find("RayOrigin")!;

@@ -38,7 +38,7 @@ public class PointerInputTests
     [InlineData("a tap then a new press in one frame: the press shows next frame", new[] { "dud", "", "u" }, "PE PH E")]
     [InlineData("two taps in two frames", new[] { "du", "du" }, "PE PE")]
     [InlineData("feeding the same state again is no edge", new[] { "dd", "dd", "uu" }, "PH H E")]
-    public void Every_edge_of_a_frame_is_kept_in_order(string what, string[] frames, string expected)
+    public void EveryEdgeOfAFrameIsKeptInOrder(string what, string[] frames, string expected)
     {
         Assert.True(expected == Frames(frames), $"{what}: expected {expected}, saw {Frames(frames)}");
     }
@@ -50,7 +50,7 @@ public class PointerInputTests
     [InlineData(true, false, true, false, "E")]     // a plain release
     [InlineData(true, true, false, false, "BPE")]   // a press while the game still thought it down: the release was missed
     [InlineData(false, false, true, false, "PE")]   // a release while the game thought it up: the press was missed
-    public void A_host_that_polls_once_a_frame_reports_taps_through_its_edges(bool heldBefore, bool pressed, bool released, bool down, string expected)
+    public void AHostThatPollsOnceAFrameReportsTapsThroughItsEdges(bool heldBefore, bool pressed, bool released, bool down, string expected)
     {
         var engine = new Engine();
         engine.Log.EchoToConsole = false;

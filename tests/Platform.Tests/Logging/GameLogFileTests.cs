@@ -20,7 +20,7 @@ public sealed partial class GameLogFileTests : IDisposable
     private static partial Regex Stamp();
 
     [Fact]
-    public void Every_line_has_a_time_and_every_run_starts_with_a_line_of_its_own()
+    public void EveryLineHasATimeAndEveryRunStartsWithALineOfItsOwn()
     {
         for (int run = 0; run < 2; run++)
         {
@@ -42,7 +42,7 @@ public sealed partial class GameLogFileTests : IDisposable
     }
 
     [Fact]
-    public void Identical_lines_in_a_row_are_written_once_with_a_count_and_all_reach_the_listeners()
+    public void IdenticalLinesInARowAreWrittenOnceWithACountAndAllReachTheListeners()
     {
         var log = new GameLog { EchoToConsole = false };
         int heard = 0;
@@ -84,7 +84,7 @@ public sealed partial class GameLogFileTests : IDisposable
     }
 
     [Fact]
-    public void A_full_log_becomes_the_previous_one_and_the_newest_lines_stay()
+    public void AFullLogBecomesThePreviousOneAndTheNewestLinesStay()
     {
         const long cap = 4096;
         var log = new GameLog { EchoToConsole = false };
@@ -111,7 +111,7 @@ public sealed partial class GameLogFileTests : IDisposable
     }
 
     [Fact]
-    public void A_log_path_that_cannot_be_opened_throws_and_the_log_goes_on_without_a_file()
+    public void ALogPathThatCannotBeOpenedThrowsAndTheLogGoesOnWithoutAFile()
     {
         Directory.CreateDirectory(LogPath);
         var log = new GameLog { EchoToConsole = false };

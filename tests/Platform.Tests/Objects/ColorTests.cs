@@ -8,7 +8,7 @@ public class ColorTests
     [InlineData("#FF8000", 1f, 0.50196f, 0f, 1f)]
     [InlineData("#FF800080", 1f, 0.50196f, 0f, 0.50196f)]
     [InlineData("00000000", 0f, 0f, 0f, 0f)]
-    public void Hex_colours_parse(string hex, float r, float g, float b, float a)
+    public void HexColoursParse(string hex, float r, float g, float b, float a)
     {
         Assert.True(Color.TryParseHex(hex, out var c));
         Assert.Equal(r, c.r, 4);
@@ -23,10 +23,10 @@ public class ColorTests
     [InlineData("#GG0000")]
     [InlineData("#FF00000")]
     [InlineData(null)]
-    public void Broken_hex_is_refused(string? hex) => Assert.False(Color.TryParseHex(hex, out _));
+    public void BrokenHexIsRefused(string? hex) => Assert.False(Color.TryParseHex(hex, out _));
 
     [Fact]
-    public void Hex_round_trips_lerp_clamps_and_tints_multiply()
+    public void HexRoundTripsLerpClampsAndTintsMultiply()
     {
         Assert.True(Color.TryParseHex("#12ab34cd", out var c));
         Assert.Equal("#12AB34CD", c.ToHexRgba());

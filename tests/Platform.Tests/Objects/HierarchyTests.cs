@@ -21,7 +21,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void Activation_in_the_hierarchy_follows_every_parent()
+    public void ActivationInTheHierarchyFollowsEveryParent()
     {
         var (top, middle, bottom) = Tree();
         top.SetActive(false);
@@ -48,7 +48,7 @@ public class HierarchyTests
     [InlineData("Top", true, true, "1", "1 2 3", "1")]
     [InlineData("Bottom", true, false, "", "", "1")]
     [InlineData("Bottom", true, true, "3", "3", "3 2 1")]
-    public void Components_are_found_on_the_object_its_parents_and_its_children(
+    public void ComponentsAreFoundOnTheObjectItsParentsAndItsChildren(
         string from, bool middleOff, bool includeInactive, string own, string inChildren, string inParents)
     {
         var (top, middle, bottom) = Tree();
@@ -63,7 +63,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void Lookups_by_kind_match_base_kinds_and_the_transform()
+    public void LookupsByKindMatchBaseKindsAndTheTransform()
     {
         var (top, middle, _) = Tree();
         Assert.Same(top.Transform, top.GetComponent<Transform>());
@@ -85,7 +85,7 @@ public class HierarchyTests
     [InlineData("UI", 5)]
     [InlineData("No Such Layer", -1)]
     [InlineData("", -1)]
-    public void Layers_are_found_by_name(string name, int layer)
+    public void LayersAreFoundByName(string name, int layer)
     {
         Assert.Equal(layer, Layers.NameToLayer(name));
         Assert.Equal(layer < 0 ? 0 : 1 << layer, Layers.GetMask(name));
@@ -93,7 +93,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void Masks_combine_layers_and_odd_numbers_have_no_name()
+    public void MasksCombineLayersAndOddNumbersHaveNoName()
     {
         Assert.Equal((1 << 0) | (1 << 5), Layers.GetMask("Default", "UI", "No Such Layer"));
         Assert.Equal("", Layers.LayerToName(-1));

@@ -21,7 +21,7 @@ public class TransformTests
     [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]
     [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]
     [InlineData(0f, 0f, 45f, 0f, 0f, 1f)]
-    public void Euler_angles_in_degrees_turn_forward_the_left_handed_way(float x, float y, float z, float fx, float fy, float fz)
+    public void EulerAnglesInDegreesTurnForwardTheLeftHandedWay(float x, float y, float z, float fx, float fy, float fz)
     {
         var t = new GameObject("t").Transform;
         t.EulerAngles = new Vector3(x, y, z);
@@ -33,7 +33,7 @@ public class TransformTests
     [InlineData(-30f, 0f, 0f, 330f, 0f, 0f)]
     [InlineData(0f, 400f, 0f, 0f, 40f, 0f)]
     [InlineData(10f, -120f, -5f, 10f, 240f, 355f)]
-    public void Euler_angles_read_back_as_written_wrapped_into_0_to_360(float x, float y, float z, float ex, float ey, float ez)
+    public void EulerAnglesReadBackAsWrittenWrappedInto0To360(float x, float y, float z, float ex, float ey, float ez)
     {
         var t = new GameObject("t").Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
@@ -41,7 +41,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void World_values_follow_the_parents_position_rotation_and_scale_and_can_be_set()
+    public void WorldValuesFollowTheParentsPositionRotationAndScaleAndCanBeSet()
     {
         var parent = new GameObject("parent").Transform;
         parent.LocalPosition = new Vector3(1, 2, 3);
@@ -74,7 +74,7 @@ public class TransformTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Reparenting_keeps_either_the_world_placement_or_the_local_values(bool keepWorld)
+    public void ReparentingKeepsEitherTheWorldPlacementOrTheLocalValues(bool keepWorld)
     {
         var parent = new GameObject("parent").Transform;
         parent.LocalPosition = new Vector3(10, 0, 0);
@@ -113,7 +113,7 @@ public class TransformTests
     [InlineData(3f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData(3f, 3f, 3f, 0.57735f, 0.57735f, 0.57735f)]
     [InlineData(0f, 5f, 0f, 0f, 1f, 0f)]  // straight up: parallel to the up axis, still a valid rotation
-    public void LookAt_points_forward_at_the_target_and_keeps_up_upright(float x, float y, float z, float fx, float fy, float fz)
+    public void LookAtPointsForwardAtTheTargetAndKeepsUpUpright(float x, float y, float z, float fx, float fy, float fz)
     {
         var t = new GameObject("t").Transform;
         t.LocalEulerAngles = new Vector3(20, 70, 10);
@@ -128,7 +128,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void LookAt_its_own_position_leaves_the_rotation_alone()
+    public void LookAtItsOwnPositionLeavesTheRotationAlone()
     {
         var t = new GameObject("t").Transform;
         t.LocalEulerAngles = new Vector3(0, 45, 0);
@@ -137,7 +137,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Paths_find_descendants_and_trees_refuse_cycles_and_mixing_templates_with_live_objects()
+    public void PathsFindDescendantsAndTreesRefuseCyclesAndMixingTemplatesWithLiveObjects()
     {
         var root = new GameObject("Root").Transform;
         var body = new GameObject("Body").Transform;

@@ -7,7 +7,7 @@ namespace Handcast.Platform.Tests.Physics;
 public sealed class BodyLifetimeTests
 {
     [Fact]
-    public void Disabling_and_destroying_remove_bodies_and_joints_without_errors()
+    public void DisablingAndDestroyingRemoveBodiesAndJointsWithoutErrors()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -46,7 +46,7 @@ public sealed class BodyLifetimeTests
     }
 
     [Fact]
-    public void A_rigid_body_added_to_a_static_collider_takes_it_over_and_can_be_made_kinematic_at_once()
+    public void ARigidBodyAddedToAStaticColliderTakesItOverAndCanBeMadeKinematicAtOnce()
     {
         using var scene = new PhysicsScene();
         var sensor = scene.StaticCollider<BoxCollider>("Sensor", new Vector3(0f, 1f, 0f));
@@ -67,7 +67,7 @@ public sealed class BodyLifetimeTests
     }
 
     [Fact]
-    public void Colliders_join_a_world_made_after_them_and_leave_one_that_is_disposed()
+    public void CollidersJoinAWorldMadeAfterThemAndLeaveOneThatIsDisposed()
     {
         var engine = new Handcast.Platform.Frame.Engine(new Handcast.Platform.Logging.GameLog { EchoToConsole = false });
         var wall = engine.CreateObject("Wall");

@@ -40,7 +40,7 @@ public sealed class RagdollJointTests
     [Theory]
     [InlineData(RagdollJointKind.Ball)]
     [InlineData(RagdollJointKind.Hinge)]
-    public void Jointed_parts_stay_together_while_they_fall_and_tumble(RagdollJointKind kind)
+    public void JointedPartsStayTogetherWhileTheyFallAndTumble(RagdollJointKind kind)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -67,7 +67,7 @@ public sealed class RagdollJointTests
     }
 
     [Fact]
-    public void Without_the_joint_the_parts_fly_apart()
+    public void WithoutTheJointThePartsFlyApart()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -84,7 +84,7 @@ public sealed class RagdollJointTests
     }
 
     [Fact]
-    public void A_joint_without_a_rigid_body_is_reported_once()
+    public void AJointWithoutARigidBodyIsReportedOnce()
     {
         using var scene = new PhysicsScene();
         var loose = scene.Engine.CreateObject("Loose");

@@ -27,7 +27,7 @@ public sealed class RaycastTests
     [InlineData(-1, 4.4f, null, 0f)]
     [InlineData(1 << Far, 12f, null, 0f)]
     [InlineData(-1, 0f, null, 0f)]
-    public void A_ray_returns_the_nearest_hit_on_its_mask_within_its_length(int mask, float maxDistance, string? expected, float distance)
+    public void ARayReturnsTheNearestHitOnItsMaskWithinItsLength(int mask, float maxDistance, string? expected, float distance)
     {
         using var scene = Corridor();
 
@@ -43,7 +43,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void The_ignore_raycast_layer_is_never_hit_and_triggers_only_when_asked()
+    public void TheIgnoreRaycastLayerIsNeverHitAndTriggersOnlyWhenAsked()
     {
         using var scene = Corridor();
         scene.StaticCollider<BoxCollider>("Hidden", new Vector3(0f, 0f, 2f), Layers.IgnoreRaycast);
@@ -59,7 +59,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void A_ray_starting_inside_a_collider_passes_through_it()
+    public void ARayStartingInsideAColliderPassesThroughIt()
     {
         using var scene = Corridor();
 
@@ -69,7 +69,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Raycast_all_lists_every_hit_nearest_first()
+    public void RaycastAllListsEveryHitNearestFirst()
     {
         using var scene = Corridor();
         var hits = new List<RaycastHit>();
@@ -85,7 +85,7 @@ public sealed class RaycastTests
     [InlineData(1f, 4.5f)]
     [InlineData(2f, 4f)]
     [InlineData(0.5f, 4.75f)]
-    public void The_scale_of_an_object_scales_its_collider(float scale, float distance)
+    public void TheScaleOfAnObjectScalesItsCollider(float scale, float distance)
     {
         using var scene = new PhysicsScene();
         var parent = scene.Engine.CreateObject("Holder");
@@ -98,7 +98,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Bad_rays_hit_nothing()
+    public void BadRaysHitNothing()
     {
         using var scene = Corridor();
 

@@ -9,7 +9,7 @@ public sealed class RigidbodyTests
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(25f, 40f)]
-    public void A_dropped_box_comes_to_rest_on_the_ground(float tiltX, float tiltZ)
+    public void ADroppedBoxComesToRestOnTheGround(float tiltX, float tiltZ)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -32,7 +32,7 @@ public sealed class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 2f, 2f)]   // mass does not matter
     [InlineData(ForceMode.Force, 100f, 1f)]          // 100 N for one 0.02 s step on 2 kg: 1 m/s
     [InlineData(ForceMode.Acceleration, 50f, 1f)]    // 50 m/s² for one step: 1 m/s
-    public void Forces_change_the_velocity_in_world_space_by_mode(ForceMode mode, float amount, float expectedSpeed)
+    public void ForcesChangeTheVelocityInWorldSpaceByMode(ForceMode mode, float amount, float expectedSpeed)
     {
         using var scene = new PhysicsScene();
         var rb = scene.Box("Crate", new Vector3(0f, 5f, 0f), Vector3.One, mass: 2f, gravity: false);
@@ -51,7 +51,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void Forces_reach_only_dynamic_bodies()
+    public void ForcesReachOnlyDynamicBodies()
     {
         using var scene = new PhysicsScene();
         var rb = scene.Box("Platform", new Vector3(0f, 1f, 0f), Vector3.One, gravity: false);
@@ -73,7 +73,7 @@ public sealed class RigidbodyTests
     [InlineData(10.5f, 10f, 0f)]   // nearest point exactly at the radius
     [InlineData(20f, 10f, 0f)]     // beyond the radius
     [InlineData(20f, 0f, 1f)]      // no radius: no fall-off
-    public void An_explosion_pushes_away_from_its_centre_falling_off_with_distance(float distance, float radius, float share)
+    public void AnExplosionPushesAwayFromItsCentreFallingOffWithDistance(float distance, float radius, float share)
     {
         using var scene = new PhysicsScene();
         var rb = scene.Ball("Barrel", new Vector3(distance, 0f, 0f), mass: 2f, gravity: false);
@@ -88,7 +88,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void The_upward_modifier_lifts_and_the_push_acts_at_the_nearest_point()
+    public void TheUpwardModifierLiftsAndThePushActsAtTheNearestPoint()
     {
         using var scene = new PhysicsScene();
         var flat = scene.Box("Flat", new Vector3(3f, 0f, 0f), Vector3.One, gravity: false);
@@ -107,7 +107,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_follows_its_transform_when_an_animation_moves_its_parent()
+    public void AKinematicBodyFollowsItsTransformWhenAnAnimationMovesItsParent()
     {
         using var scene = new PhysicsScene();
         var root = scene.Engine.CreateObject("Figure");
@@ -129,7 +129,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_pushes_a_dynamic_one_out_of_its_way()
+    public void AKinematicBodyPushesADynamicOneOutOfItsWay()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -148,7 +148,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void The_same_scene_plays_out_the_same_way_twice()
+    public void TheSameScenePlaysOutTheSameWayTwice()
     {
         static Vector3[] Play()
         {

@@ -25,7 +25,7 @@ public sealed class TriggerTests
     [InlineData(true, false)]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void Two_kinematic_sensors_moved_into_each_other_raise_one_enter_on_each_side(bool moveRoots, bool multiThreaded)
+    public void TwoKinematicSensorsMovedIntoEachOtherRaiseOneEnterOnEachSide(bool moveRoots, bool multiThreaded)
     {
         using var scene = new PhysicsScene();
         scene.World.MultiThreaded = multiThreaded;
@@ -59,7 +59,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_trigger_never_pushes_a_dynamic_body_and_reports_it()
+    public void ATriggerNeverPushesADynamicBodyAndReportsIt()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -81,7 +81,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_body_that_falls_asleep_inside_a_trigger_does_not_leave_it()
+    public void ABodyThatFallsAsleepInsideATriggerDoesNotLeaveIt()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -99,7 +99,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void The_event_also_reaches_the_object_holding_the_rigid_body()
+    public void TheEventAlsoReachesTheObjectHoldingTheRigidBody()
     {
         using var scene = new PhysicsScene();
         var body = scene.Engine.CreateObject("Truck");
@@ -124,7 +124,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_sensor_switched_off_while_overlapping_raises_a_new_enter_when_switched_on()
+    public void ASensorSwitchedOffWhileOverlappingRaisesANewEnterWhenSwitchedOn()
     {
         using var scene = new PhysicsScene();
         var a = Target(scene, "A", Vector3.Zero);

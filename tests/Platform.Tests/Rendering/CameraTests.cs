@@ -27,7 +27,7 @@ public class CameraTests
     [InlineData(0f, 0f, 5f, 270f, 480f)]   // straight ahead: the centre
     [InlineData(1f, 0f, 5f, 270f, 480f, true, false)]  // to the right (+X): right of the centre
     [InlineData(0f, 1f, 5f, 270f, 480f, false, true)]  // above (+Y): above the centre
-    public void World_points_land_where_a_left_handed_camera_sees_them(float x, float y, float z, float cx, float cy, bool right = false, bool up = false)
+    public void WorldPointsLandWhereALeftHandedCameraSeesThem(float x, float y, float z, float cx, float cy, bool right = false, bool up = false)
     {
         var cam = MakeCamera(NewEngine(), Vector3.Zero, Vector3.Zero);
         var p = cam.WorldToScreenPoint(new Vector3(x, y, z));
@@ -41,7 +41,7 @@ public class CameraTests
     [InlineData(0f, 0f)]
     [InlineData(540f, 960f)]
     [InlineData(100f, 800f)]
-    public void A_ray_through_a_pixel_projects_back_to_that_pixel(float px, float py)
+    public void ARayThroughAPixelProjectsBackToThatPixel(float px, float py)
     {
         var cam = MakeCamera(NewEngine(), new Vector3(1, 4, -8), new Vector3(20, 15, 0));
         var ray = cam.ScreenPointToRay(new Vector2(px, py));
@@ -52,7 +52,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_centre_ray_runs_along_the_camera_forward()
+    public void TheCentreRayRunsAlongTheCameraForward()
     {
         var cam = MakeCamera(NewEngine(), new Vector3(0, 3, -6), new Vector3(30, 0, 0));
         var ray = cam.ScreenPointToRay(new Vector2(270, 480));
@@ -62,7 +62,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Projection_matrix_agrees_with_the_screen_mapping_and_maps_depth_to_0_1()
+    public void ProjectionMatrixAgreesWithTheScreenMappingAndMapsDepthTo01()
     {
         var cam = MakeCamera(NewEngine(), new Vector3(2, 1, -3), new Vector3(10, -25, 0));
         var world = new Vector3(0.5f, 0.2f, 4f);
@@ -79,7 +79,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Main_camera_is_the_first_enabled_one_flagged_main()
+    public void MainCameraIsTheFirstEnabledOneFlaggedMain()
     {
         var engine = NewEngine();
         var hand = MakeCamera(engine, Vector3.Zero, Vector3.Zero, "Hand");

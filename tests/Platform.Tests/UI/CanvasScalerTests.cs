@@ -15,14 +15,14 @@ public class CanvasScalerTests
     [InlineData(540, 960, 540, 960, 7f, 1f)]
     [InlineData(540, 960, 0, 960, 0f, 1f)]
     [InlineData(0, 0, 540, 960, 1f, 1f)]
-    public void Scale_factor_blends_width_and_height_in_log_space(float sw, float sh, float rw, float rh, float match, float expected)
+    public void ScaleFactorBlendsWidthAndHeightInLogSpace(float sw, float sh, float rw, float rh, float match, float expected)
     {
         var scaler = new CanvasScaler { ReferenceResolution = new Vector2(rw, rh), MatchWidthOrHeight = match };
         Assert.Equal(expected, scaler.ComputeScaleFactor(new Vector2(sw, sh)), 4);
     }
 
     [Fact]
-    public void Layout_follows_the_scale_factor()
+    public void LayoutFollowsTheScaleFactor()
     {
         var scene = new UITestScene(1080, 1920);
         var canvas = scene.AddCanvas();

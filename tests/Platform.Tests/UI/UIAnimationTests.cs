@@ -22,7 +22,7 @@ public class UIAnimationTests
     [InlineData("entry", 0.5f)]
     [InlineData("exit", 0.3f)]
     [InlineData("nope", 0f)]
-    public void Durations_include_the_delay(string name, float expected)
+    public void DurationsIncludeTheDelay(string name, float expected)
     {
         var (_, anim) = Animated();
         Assert.Equal(expected, anim.GetDuration(name), 5);
@@ -30,7 +30,7 @@ public class UIAnimationTests
     }
 
     [Fact]
-    public void Entry_plays_on_enable_from_its_start_pose_and_ends_on_its_end_pose()
+    public void EntryPlaysOnEnableFromItsStartPoseAndEndsOnItsEndPose()
     {
         var (scene, anim) = Animated(active: false);
         anim.GameObject.SetActive(true);
@@ -48,7 +48,7 @@ public class UIAnimationTests
     }
 
     [Fact]
-    public void Exit_holds_its_start_pose_through_the_delay_then_slides_and_fades_out()
+    public void ExitHoldsItsStartPoseThroughTheDelayThenSlidesAndFadesOut()
     {
         var (scene, anim) = Animated();
         scene.Engine.StepFrames(40);
@@ -70,7 +70,7 @@ public class UIAnimationTests
     [InlineData(UIEase.EaseOut)]
     [InlineData(UIEase.EaseInOut)]
     [InlineData(UIEase.BackOut)]
-    public void Every_curve_starts_at_zero_and_ends_at_one(UIEase ease)
+    public void EveryCurveStartsAtZeroAndEndsAtOne(UIEase ease)
     {
         Assert.Equal(0f, UIEasing.Apply(ease, 0f), 5);
         Assert.Equal(1f, UIEasing.Apply(ease, 1f), 5);

@@ -13,7 +13,7 @@ public class UILayoutTests
     [InlineData(1f, 1f, 1f, 1f, 1f, 1f, 80f, 80f, -10f, -10f, 450f, 870f, 80f, 80f)]
     [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0f, 120f, 0f, 0f, 0f, 840f, 540f, 120f)]
     [InlineData(0.5f, 0f, 0.5f, 0f, 0f, 0f, 60f, 60f, 10f, 30f, 280f, 30f, 60f, 60f)]
-    public void Anchors_pivot_and_size_place_the_rectangle(
+    public void AnchorsPivotAndSizePlaceTheRectangle(
         float minX, float minY, float maxX, float maxY, float px, float py, float sx, float sy, float ax, float ay,
         float x, float y, float w, float h)
     {
@@ -31,7 +31,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Transform_scale_shrinks_the_element_and_its_children_around_the_pivot()
+    public void TransformScaleShrinksTheElementAndItsChildrenAroundThePivot()
     {
         var scene = new UITestScene();
         var canvas = scene.AddCanvas();
@@ -51,7 +51,7 @@ public class UILayoutTests
     [InlineData(LayoutAxis.Horizontal, LayoutAlign.Center, new float[] { 130, 240, 350 }, new float[] { 420, 420, 420 })]
     [InlineData(LayoutAxis.Horizontal, LayoutAlign.Start, new float[] { 20, 130, 240 }, new float[] { 420, 420, 420 })]
     [InlineData(LayoutAxis.Vertical, LayoutAlign.Start, new float[] { 240, 240, 240 }, new float[] { 840, 730, 620 })]
-    public void Row_layout_lines_up_active_children(LayoutAxis axis, LayoutAlign align, float[] xs, float[] ys)
+    public void RowLayoutLinesUpActiveChildren(LayoutAxis axis, LayoutAlign align, float[] xs, float[] ys)
     {
         var scene = new UITestScene();
         var canvas = scene.AddCanvas();
@@ -76,7 +76,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Grid_layout_fills_rows_from_the_top_left()
+    public void GridLayoutFillsRowsFromTheTopLeft()
     {
         var scene = new UITestScene();
         var canvas = scene.AddCanvas();
@@ -99,7 +99,7 @@ public class UILayoutTests
     [InlineData(-3f, 0f)]
     [InlineData(7f, 400f)]
     [InlineData(float.NaN, 0f)]
-    public void Slider_stretches_its_fill_to_the_value(float value, float fillWidth)
+    public void SliderStretchesItsFillToTheValue(float value, float fillWidth)
     {
         var scene = new UITestScene();
         var canvas = scene.AddCanvas();

@@ -27,7 +27,7 @@ public class UISystemTests
     [InlineData(true, 270f, 480f, "pressed,released over,click")]
     [InlineData(true, 20f, 20f, "pressed,released away")]
     [InlineData(false, 270f, 480f, "pressed,released over")]
-    public void A_click_needs_press_and_release_on_an_interactable_button(bool interactable, float rx, float ry, string expected)
+    public void AClickNeedsPressAndReleaseOnAnInteractableButton(bool interactable, float rx, float ry, string expected)
     {
         var (scene, button, log) = ButtonScene();
         button.Interactable = interactable;
@@ -36,7 +36,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void A_tap_inside_one_frame_clicks_the_button_and_a_release_then_press_in_one_frame_ends_the_old_touch_first()
+    public void ATapInsideOneFrameClicksTheButtonAndAReleaseThenPressInOneFrameEndsTheOldTouchFirst()
     {
         var (scene, button, log) = ButtonScene();
         scene.Engine.Step(1f / 60f);
@@ -57,7 +57,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void A_press_elsewhere_released_on_the_button_is_not_a_click()
+    public void APressElsewhereReleasedOnTheButtonIsNotAClick()
     {
         var (scene, _, log) = ButtonScene();
         scene.Tap(OffButton, OnButton);
@@ -65,7 +65,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void Button_tint_shows_pressed_and_dimmed_states_and_the_raw_pointer_is_kept()
+    public void ButtonTintShowsPressedAndDimmedStatesAndTheRawPointerIsKept()
     {
         var (scene, button, _) = ButtonScene();
         var image = button.GetComponent<UIImage>()!;
@@ -83,7 +83,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void The_release_goes_to_the_element_that_got_the_press()
+    public void TheReleaseGoesToTheElementThatGotThePress()
     {
         var scene = new UITestScene();
         var canvas = scene.AddCanvas();
@@ -101,7 +101,7 @@ public class UISystemTests
     [Theory]
     [InlineData(5, true, false)]   // the blocker's canvas is on top: it takes the touch
     [InlineData(-5, false, true)]  // the button's canvas is on top
-    public void Canvases_are_hit_top_down_by_sort_order(int blockerOrder, bool blocked, bool clicked)
+    public void CanvasesAreHitTopDownBySortOrder(int blockerOrder, bool blocked, bool clicked)
     {
         var (scene, button, log) = ButtonScene();
         var top = scene.AddCanvas("Overlay", blockerOrder);
@@ -117,7 +117,7 @@ public class UISystemTests
     [InlineData(false, true, false)]
     [InlineData(true, false, false)]
     [InlineData(true, true, true)]
-    public void Groups_switch_interaction_and_touch_blocking_for_their_subtree(bool interactable, bool blocks, bool clicked)
+    public void GroupsSwitchInteractionAndTouchBlockingForTheirSubtree(bool interactable, bool blocks, bool clicked)
     {
         var (scene, button, log) = ButtonScene();
         var group = button.GameObject.AddComponent<UIGroup>();
@@ -129,7 +129,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void Graphics_without_raycast_target_and_disabled_or_inactive_elements_take_no_touches()
+    public void GraphicsWithoutRaycastTargetAndDisabledOrInactiveElementsTakeNoTouches()
     {
         var (scene, button, log) = ButtonScene();
         var label = scene.AddElement("Label", button.GetComponent<UIRect>()!, Vector2.Zero, Vector2.Zero, image: false);
@@ -149,7 +149,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void A_handler_that_throws_is_logged_and_the_rest_still_run()
+    public void AHandlerThatThrowsIsLoggedAndTheRestStillRun()
     {
         var (scene, button, log) = ButtonScene();
         button.OnClick.Insert(0, () => throw new InvalidOperationException("boom"));
@@ -159,7 +159,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void An_interactable_slider_follows_the_drag()
+    public void AnInteractableSliderFollowsTheDrag()
     {
         var scene = new UITestScene();
         var canvas = scene.AddCanvas();
@@ -177,7 +177,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void Content_calls_reach_operations_with_their_argument()
+    public void ContentCallsReachOperationsWithTheirArgument()
     {
         var (scene, button, _) = ButtonScene();
         var receiver = button.GameObject.AddComponent<CallReceiver>();

@@ -1,6 +1,6 @@
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Clips.Keys;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Clips;
 
@@ -10,9 +10,9 @@ namespace Handcast.LevelContent.Clips;
 /// </summary>
 public static class FigureClips
 {
-    private static JObj Stride(Num length, Num leg, Num knee, Num arm, Num elbow, Num bob, Num lean, double hipsY = 1.0)
+    private static OrderedJsonObject Stride(JsonNumber length, JsonNumber leg, JsonNumber knee, JsonNumber arm, JsonNumber elbow, JsonNumber bob, JsonNumber lean, double hipsY = 1.0)
     {
-        Num h = hipsY;
+        JsonNumber h = hipsY;
         return Clip(length, true, [
             Track("Model/Hips", ("position", Cycle(length, 8, p => [0, h + Math.Abs(Sw(p, bob)), 0]))),
             Track("Model/Hips/Spine", ("rotation", Cycle(length, 8, p => [lean, Sw(p, 6), 0]))),
@@ -30,7 +30,7 @@ public static class FigureClips
 
     private static void People(ContentFiles files)
     {
-        var people = new (string Name, JObj Clip)[]
+        var people = new (string Name, OrderedJsonObject Clip)[]
         {
             ("Walk", Stride(1.0, 25, 35, 20, 15, 0.04, 4)),
             ("Run", Stride(0.6, 45, 80, 40, 75, 0.09, 14)),
@@ -133,7 +133,7 @@ public static class FigureClips
     private static readonly string[] Fingers = ["Index", "Middle", "Ring", "Pinky"];
 
     /// <summary>Yaw of each finger at rest, degrees.</summary>
-    private static Num Fan(string f) => f switch { "Index" => -4, "Middle" => -1, "Ring" => 2, _ => 6 };
+    private static JsonNumber Fan(string f) => f switch { "Index" => -4, "Middle" => -1, "Ring" => 2, _ => 6 };
 
     private static void HandAndProp(ContentFiles files)
     {
@@ -149,17 +149,17 @@ public static class FigureClips
         files.Write("Resources/Animations/Prop/Idle.clip.json", Clip(1.0, true, []), "A prop at rest: nothing moves, the pose is the template's");
     }
 
-    private static JObj Speed() => new() { { "name", "Speed" }, { "type", "float" }, { "default", 1 } };
+    private static OrderedJsonObject Speed() => new() { { "name", "Speed" }, { "type", "float" }, { "default", 1 } };
 
     /// <summary>Each state has a trigger of its own name that switches to it from any state.</summary>
     private static void ByTriggers(ContentFiles files, (string Name, string Clip)[] states, string defaultState, string note, string path)
     {
-        files.Write("Resources/" + path, new JObj
+        files.Write("Resources/" + path, new OrderedJsonObject
         {
-            { "parameters", Seq(new[] { Speed() }.Concat(states.Select(s => new JObj { { "name", s.Name }, { "type", "trigger" } }))) },
+            { "parameters", Seq(new[] { Speed() }.Concat(states.Select(s => new OrderedJsonObject { { "name", s.Name }, { "type", "trigger" } }))) },
             { "defaultState", defaultState },
-            { "states", Seq(states.Select(s => new JObj { { "name", s.Name }, { "clip", s.Clip } })) },
-            { "transitions", Seq(states.Select(s => new JObj { { "from", "*" }, { "to", s.Name }, { "when", L(new JObj { { "parameter", s.Name } }) } })) },
+            { "states", Seq(states.Select(s => new OrderedJsonObject { { "name", s.Name }, { "clip", s.Clip } })) },
+            { "transitions", Seq(states.Select(s => new OrderedJsonObject { { "from", "*" }, { "to", s.Name }, { "when", L(new OrderedJsonObject { { "parameter", s.Name } }) } })) },
         }, note);
     }
 
@@ -179,19 +179,19 @@ public static class FigureClips
                    "Fish: swim (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Fish.controller.json");
         ByTriggers(files, [("Fly", "Animations/Animal/Fly"), ("Idle", "Animations/Animal/Idle"), ("Catch", "Animations/Animal/Idle")], "Fly",
                    "Birds: fly (default) and idle; triggers of the same names; Catch stops it (idle)", "Animations/Bird.controller.json");
-        files.Write("Resources/Animations/Prop.controller.json", new JObj
+        files.Write("Resources/Animations/Prop.controller.json", new OrderedJsonObject
         {
-            { "parameters", L(Speed()) }, { "defaultState", "Idle" }, { "states", L(new JObj { { "name", "Idle" }, { "clip", "Animations/Prop/Idle" } }) },
+            { "parameters", L(Speed()) }, { "defaultState", "Idle" }, { "states", L(new OrderedJsonObject { { "name", "Idle" }, { "clip", "Animations/Prop/Idle" } }) },
             { "transitions", L() },
         }, "Props: one still state, so a prop answers to Speed like every target");
-        files.Write("Resources/Animations/Hand.controller.json", new JObj
+        files.Write("Resources/Animations/Hand.controller.json", new OrderedJsonObject
         {
-            { "parameters", L(Speed(), new JObj { { "name", "Attack" }, { "type", "bool" } }) },
+            { "parameters", L(Speed(), new OrderedJsonObject { { "name", "Attack" }, { "type", "bool" } }) },
             { "defaultState", "Idle" },
-            { "states", L(new JObj { { "name", "Idle" }, { "clip", "Animations/Hand/Idle" } }, new JObj { { "name", "Attack" }, { "clip", "Animations/Hand/Attack" } }) },
+            { "states", L(new OrderedJsonObject { { "name", "Idle" }, { "clip", "Animations/Hand/Idle" } }, new OrderedJsonObject { { "name", "Attack" }, { "clip", "Animations/Hand/Attack" } }) },
             { "transitions", L(
-                new JObj { { "from", "Idle" }, { "to", "Attack" }, { "when", L(new JObj { { "parameter", "Attack" }, { "equals", true } }) } },
-                new JObj { { "from", "Attack" }, { "to", "Idle" }, { "when", L(new JObj { { "parameter", "Attack" }, { "equals", false } }) } }) },
+                new OrderedJsonObject { { "from", "Idle" }, { "to", "Attack" }, { "when", L(new OrderedJsonObject { { "parameter", "Attack" }, { "equals", true } }) } },
+                new OrderedJsonObject { { "from", "Attack" }, { "to", "Idle" }, { "when", L(new OrderedJsonObject { { "parameter", "Attack" }, { "equals", false } }) } }) },
         }, "The hand: idle, and attack while the finger is held");
     }
 

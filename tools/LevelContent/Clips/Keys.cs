@@ -1,5 +1,5 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Clips;
 
@@ -9,7 +9,7 @@ public static class Keys
     /// <summary>
     /// Keys over one loop: <paramref name="fn"/>(phase 0..1) gives the value; the last key equals the first.
     /// </summary>
-    public static List<object?> Cycle(Num length, int samples, Func<double, Num[]> fn)
+    public static List<object?> Cycle(JsonNumber length, int samples, Func<double, JsonNumber[]> fn)
     {
         var keys = new List<object?>();
         for (int i = 0; i <= samples; i++)
@@ -21,18 +21,18 @@ public static class Keys
     }
 
     /// <summary>A sine swing of amplitude <paramref name="amp"/> over the phase.</summary>
-    public static double Sw(double ph, Num amp, double shift = 0.0) => amp.Value * Math.Sin(2 * Math.PI * (ph + shift));
+    public static double Sw(double ph, JsonNumber amp, double shift = 0.0) => amp.Value * Math.Sin(2 * Math.PI * (ph + shift));
 
     /// <summary>Keys given as (time, value) pairs.</summary>
-    public static List<object?> At(params (Num T, Num[] V)[] keys) => keys.Select(k => (object?)L(k.T, V(k.V))).ToList();
+    public static List<object?> At(params (JsonNumber T, JsonNumber[] V)[] keys) => keys.Select(k => (object?)L(k.T, V(k.V))).ToList();
 
-    public static JObj Track(string path, params (string Property, List<object?> Keys)[] properties)
+    public static OrderedJsonObject Track(string path, params (string Property, List<object?> Keys)[] properties)
     {
-        var t = new JObj { { "path", path } };
+        var t = new OrderedJsonObject { { "path", path } };
         foreach (var (p, k) in properties) t[p] = k;
         return t;
     }
 
-    public static JObj Clip(Num length, bool loop, IEnumerable<JObj> tracks) =>
+    public static OrderedJsonObject Clip(JsonNumber length, bool loop, IEnumerable<OrderedJsonObject> tracks) =>
         new() { { "length", length }, { "loop", loop }, { "tracks", Seq(tracks) } };
 }

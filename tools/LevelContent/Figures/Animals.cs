@@ -1,6 +1,6 @@
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Figures.FigureParts;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Figures;
 
@@ -9,9 +9,9 @@ public static class Animals
 {
     private const string Fur = "#C98A4BFF", FurDark = "#7A4E2AFF";
 
-    private static JObj DogRig()
+    private static OrderedJsonObject DogRig()
     {
-        JObj Leg(string name, Num[] pos) => Bone(name, pos, [Mesh($"{name}Mesh", "Capsule", Fur, P(0, -0.22, 0), P(0.11, 0.24, 0.11)),
+        OrderedJsonObject Leg(string name, JsonNumber[] pos) => Bone(name, pos, [Mesh($"{name}Mesh", "Capsule", Fur, P(0, -0.22, 0), P(0.11, 0.24, 0.11)),
                                                              Mesh($"{name}Paw", "Sphere", "#F4E6D2FF", P(0, -0.47, 0.02), P(0.12, 0.07, 0.15))]);
         var head = Bone("Head", P(0, 0.16, 0.42), [
             Mesh("HeadMesh", "Box", Fur, P(0, 0.08, 0.04), P(0.28, 0.26, 0.28)),
@@ -32,7 +32,7 @@ public static class Animals
             Leg("LegBL", P(-0.11, -0.08, -0.26)), Leg("LegBR", P(0.11, -0.08, -0.26))]);
     }
 
-    private static JObj BirdRig()
+    private static OrderedJsonObject BirdRig()
     {
         const string white = "#F5F7FAFF", wing = "#9FB4C8FF";
         var head = Bone("Head", P(0, 0.1, 0.22), [
@@ -55,7 +55,7 @@ public static class Animals
     /// A shark: grey body, fin, tail and a jaw of white teeth; its Body, Head and Tail bones follow the animal swim
     /// clip.
     /// </summary>
-    private static JObj SharkRig()
+    private static OrderedJsonObject SharkRig()
     {
         const string grey = "#6F8496FF", belly = "#E8EEF2FF";
         var head = Bone("Head", P(0, 0, 0.9), [

@@ -1,5 +1,5 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Figures;
 
@@ -31,14 +31,14 @@ public static class BeamLooks
 
     public static void Write(ContentFiles files, Look look, string ability, string core)
     {
-        var beam = new JObj
+        var beam = new OrderedJsonObject
         {
             { "type", "BeamEffect" }, { "Color", core }, { "GlowColor", look.Glow }, { "EdgeColor", look.Edge },
             { "Width", look.Width }, { "Glow", look.GlowWidth }, { "MaxLength", 60 }, { "WindDownTime", 0.3 }, { "GrowTime", 0.08 },
         };
         if (look.HueSpeed != 0) beam["GlowHueSpeed"] = look.HueSpeed;
         if (look.Flicker != 0) beam["Flicker"] = look.Flicker;
-        files.Write($"Resources/Figures/Beams/{look.Name}/{ability}.json", new JObj { { "name", $"{look.Name}{ability}Beam" }, { "components", L(beam) } },
+        files.Write($"Resources/Figures/Beams/{look.Name}/{ability}.json", new OrderedJsonObject { { "name", $"{look.Name}{ability}Beam" }, { "components", L(beam) } },
             $"The {look.ItemName} look of the {ability} beam: the look's halo and edge around a core in the ability's colour");
     }
 }

@@ -1,5 +1,5 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Figures;
 
@@ -14,51 +14,51 @@ public static class FigureParts
     /// <summary>Loose parts never stop the hand's ray or beam.</summary>
     public const string NoRay = "Ignore Raycast";
 
-    public static JObj Tf(object? pos = null, object? rot = null, object? scale = null)
+    public static OrderedJsonObject Tf(object? pos = null, object? rot = null, object? scale = null)
     {
-        var t = new JObj();
+        var t = new OrderedJsonObject();
         if (pos != null) t["position"] = pos;
         if (rot != null) t["rotation"] = rot;
         if (scale != null) t["scale"] = scale;
         return t;
     }
 
-    public static JObj Mesh(string name, string shape, string colour, Num[]? pos = null, Num[]? scale = null, object? rot = null,
+    public static OrderedJsonObject Mesh(string name, string shape, string colour, JsonNumber[]? pos = null, JsonNumber[]? scale = null, object? rot = null,
                             bool unlit = false, bool shadow = true, bool active = true)
     {
-        var comp = new JObj { { "type", "MeshRenderer" }, { "Mesh", shape }, { "Color", colour } };
+        var comp = new OrderedJsonObject { { "type", "MeshRenderer" }, { "Mesh", shape }, { "Color", colour } };
         if (unlit) comp["Unlit"] = true;
         if (!shadow) comp["CastShadow"] = false;
-        var n = new JObj { { "name", name }, { "transform", Tf(V(pos ?? [0, 0, 0]), rot, V(scale ?? [1, 1, 1])) }, { "components", L(comp) } };
+        var n = new OrderedJsonObject { { "name", name }, { "transform", Tf(V(pos ?? [0, 0, 0]), rot, V(scale ?? [1, 1, 1])) }, { "components", L(comp) } };
         if (!active) n["active"] = false;
         return n;
     }
 
     /// <summary>A bone: an empty joint object carrying its meshes and child bones.</summary>
-    public static JObj Bone(string name, Num[] pos, IEnumerable<JObj>? meshes = null, IEnumerable<JObj>? children = null, object? rot = null) =>
+    public static OrderedJsonObject Bone(string name, JsonNumber[] pos, IEnumerable<OrderedJsonObject>? meshes = null, IEnumerable<OrderedJsonObject>? children = null, object? rot = null) =>
         new() { { "name", name }, { "transform", Tf(V(pos), rot) }, { "children", Seq((meshes ?? []).Concat(children ?? [])) } };
 
-    public static Num[] P(params Num[] xs) => xs;
+    public static JsonNumber[] P(params JsonNumber[] xs) => xs;
 
-    public static JObj Box(Num[] size, Num[]? center = null, Num? friction = null) =>
+    public static OrderedJsonObject Box(JsonNumber[] size, JsonNumber[]? center = null, JsonNumber? friction = null) =>
         new() { { "type", "BoxCollider" }, { "size", V(size) }, { "center", V(center ?? [0, 0, 0]) }, { "friction", friction ?? 0.6 } };
 
-    public static JObj Capsule(Num radius, Num height, Num[]? center = null, string direction = "Y") =>
+    public static OrderedJsonObject Capsule(JsonNumber radius, JsonNumber height, JsonNumber[]? center = null, string direction = "Y") =>
         new() { { "type", "CapsuleCollider" }, { "radius", radius }, { "height", height }, { "center", V(center ?? [0, 0, 0]) }, { "direction", direction } };
 
-    public static JObj Sphere(Num radius, Num[]? center = null) =>
+    public static OrderedJsonObject Sphere(JsonNumber radius, JsonNumber[]? center = null) =>
         new() { { "type", "SphereCollider" }, { "radius", radius }, { "center", V(center ?? [0, 0, 0]) } };
 
-    public static Joint Ball(string parent, Num swing, Num twist, Num[]? axis = null) =>
-        new(parent, "Ball", new JObj { { "axis", V(axis ?? [0, -1, 0]) }, { "swingLimit", swing }, { "twistLimit", twist } });
+    public static Joint Ball(string parent, JsonNumber swing, JsonNumber twist, JsonNumber[]? axis = null) =>
+        new(parent, "Ball", new OrderedJsonObject { { "axis", V(axis ?? [0, -1, 0]) }, { "swingLimit", swing }, { "twistLimit", twist } });
 
-    public static Joint Hinge(string parent, Num low, Num high, Num[]? axis = null) =>
-        new(parent, "Hinge", new JObj { { "axis", V(axis ?? [1, 0, 0]) }, { "lowLimit", low }, { "highLimit", high } });
+    public static Joint Hinge(string parent, JsonNumber low, JsonNumber high, JsonNumber[]? axis = null) =>
+        new(parent, "Hinge", new OrderedJsonObject { { "axis", V(axis ?? [1, 0, 0]) }, { "lowLimit", low }, { "highLimit", high } });
 
     /// <summary>
     /// The rig again with a rigid body, a collider and (for jointed parts) a joint on each named part.
     /// </summary>
-    public static JObj Ragdoll(JObj rig, IReadOnlyDictionary<string, Part> parts)
+    public static OrderedJsonObject Ragdoll(OrderedJsonObject rig, IReadOnlyDictionary<string, Part> parts)
     {
         var r = CopyObject(rig);
         var pathOf = new Dictionary<string, string>();
@@ -67,7 +67,7 @@ public static class FigureParts
         return r;
     }
 
-    private static void Paths(JObj n, string prefix, Dictionary<string, string> pathOf)
+    private static void Paths(OrderedJsonObject n, string prefix, Dictionary<string, string> pathOf)
     {
         string name = (string)n["name"]!;
         string p = prefix.Length > 0 ? prefix + "/" + name : name;
@@ -75,14 +75,14 @@ public static class FigureParts
         foreach (var c in Children(n)) Paths(c, p, pathOf);
     }
 
-    private static void Visit(JObj n, IReadOnlyDictionary<string, Part> parts, Dictionary<string, string> pathOf)
+    private static void Visit(OrderedJsonObject n, IReadOnlyDictionary<string, Part> parts, Dictionary<string, string> pathOf)
     {
         if (parts.TryGetValue((string)n["name"]!, out var spec))
         {
-            var comps = L(new JObj(spec.Collider), new JObj { { "type", "Rigidbody" }, { "mass", spec.Mass }, { "angularDrag", 0.3 } });
+            var comps = L(new OrderedJsonObject(spec.Collider), new OrderedJsonObject { { "type", "Rigidbody" }, { "mass", spec.Mass }, { "angularDrag", 0.3 } });
             if (spec.Joint is { } j)
             {
-                var joint = new JObj { { "type", "RagdollJoint" }, { "connectedBody", $"#ragdoll/{pathOf[j.Parent]}" }, { "kind", j.Kind } };
+                var joint = new OrderedJsonObject { { "type", "RagdollJoint" }, { "connectedBody", $"#ragdoll/{pathOf[j.Parent]}" }, { "kind", j.Kind } };
                 joint.Update(j.Settings);
                 comps.Add(joint);
             }
@@ -92,21 +92,21 @@ public static class FigureParts
         foreach (var c in Children(n)) Visit(c, parts, pathOf);
     }
 
-    public static IEnumerable<JObj> Children(JObj n) =>
-        n.Get("children") is List<object?> l ? l.Cast<JObj>() : [];
+    public static IEnumerable<OrderedJsonObject> Children(OrderedJsonObject n) =>
+        n.Get("children") is List<object?> l ? l.Cast<OrderedJsonObject>() : [];
 
-    public static JObj Root(string name, JObj animator, JObj model, JObj ragdoll) =>
+    public static OrderedJsonObject Root(string name, OrderedJsonObject animator, OrderedJsonObject model, OrderedJsonObject ragdoll) =>
         new() { { "name", name }, { "components", L(animator) }, { "children", L(model, ragdoll) } };
 
     /// <summary>
     /// Writes a figure with an animated model and its ragdoll at Resources/Figures/<paramref name="rel"/>.
     /// </summary>
-    public static void Figure(ContentFiles files, string name, JObj rig, IReadOnlyDictionary<string, Part> parts, string controller,
+    public static void Figure(ContentFiles files, string name, OrderedJsonObject rig, IReadOnlyDictionary<string, Part> parts, string controller,
                               string startState, string note, string rel)
     {
-        var model = new JObj { { "name", "Model" }, { "children", L(CopyObject(rig)) } };
-        var rag = new JObj { { "name", "Ragdoll" }, { "id", "ragdoll" }, { "active", false }, { "children", L(Ragdoll(rig, parts)) } };
-        var animator = new JObj { { "type", "Animator" }, { "Controller", controller }, { "StartState", startState } };
+        var model = new OrderedJsonObject { { "name", "Model" }, { "children", L(CopyObject(rig)) } };
+        var rag = new OrderedJsonObject { { "name", "Ragdoll" }, { "id", "ragdoll" }, { "active", false }, { "children", L(Ragdoll(rig, parts)) } };
+        var animator = new OrderedJsonObject { { "type", "Animator" }, { "Controller", controller }, { "StartState", startState } };
         files.Write("Resources/Figures/" + rel, Root(name, animator, model, rag), note);
     }
 }

@@ -1,6 +1,6 @@
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Figures.FigureParts;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Figures;
 
@@ -49,16 +49,16 @@ public static class Hands
             [("Line1", "#26324FFF", false), ("Line2", "#26324FFF", false), ("Line4", "#26324FFF", false)]),
     ];
 
-    private static JObj Finger(string name, Num x, Num length, Num yaw) =>
+    private static OrderedJsonObject Finger(string name, JsonNumber x, JsonNumber length, JsonNumber yaw) =>
         Bone(name, P(x, 0, 0.05), [
             Mesh($"{name}Base", "Capsule", Skin, P(0, 0, length * 0.25), P(0.028, length * 0.28, 0.026), rot: V(90, 0, 0), shadow: false),
             Mesh($"{name}Tip", "Capsule", Skin, P(0, -0.004, length * 0.72), P(0.026, length * 0.24, 0.024), rot: V(100, 0, 0), shadow: false),
         ], rot: V(0, yaw, 0));
 
     // Hidden details on the back of the hand (its top, at y 0.016), shown and coloured by the skins.
-    private static IEnumerable<JObj> Details()
+    private static IEnumerable<OrderedJsonObject> Details()
     {
-        (Num X, Num Z, Num S)[] dots = [(-0.03, 0.024, 0.013), (0.028, 0.03, 0.011), (0.03, -0.026, 0.012), (-0.028, -0.028, 0.01), (0.004, 0.004, 0.022)];
+        (JsonNumber X, JsonNumber Z, JsonNumber S)[] dots = [(-0.03, 0.024, 0.013), (0.028, 0.03, 0.011), (0.03, -0.026, 0.012), (-0.028, -0.028, 0.01), (0.004, 0.004, 0.022)];
         for (int i = 0; i < dots.Length; i++)
             yield return Mesh($"Dot{i + 1}", "Sphere", "#FFFFFFFF", P(dots[i].X, 0.016, dots[i].Z), P(dots[i].S, 0.006, dots[i].S), shadow: false, active: false);
         yield return Mesh("Line1", "Box", "#FFFFFFFF", P(-0.022, 0.0165, 0.006), P(0.005, 0.003, 0.05), shadow: false, active: false);
@@ -69,7 +69,7 @@ public static class Hands
 
     private static void Figure(ContentFiles files)
     {
-        var parts = new List<JObj>
+        var parts = new List<OrderedJsonObject>
         {
             Mesh("PalmMesh", "Box", Skin, P(0, 0, 0.0), P(0.095, 0.032, 0.1), shadow: false),
             Mesh("Knuckles", "Capsule", Skin, P(0, 0.002, 0.045), P(0.03, 0.048, 0.034), rot: V(0, 0, 90), shadow: false),
@@ -88,12 +88,12 @@ public static class Hands
                 Mesh("ThumbTip", "Capsule", Skin, P(-0.022, 0, 0.05), P(0.023, 0.022, 0.023), rot: V(90, -15, 0), shadow: false)]),
         };
         parts.AddRange(Details());
-        var palm = new JObj { { "name", "Palm" }, { "children", Seq(parts) } };
-        var root = new JObj
+        var palm = new OrderedJsonObject { { "name", "Palm" }, { "children", Seq(parts) } };
+        var root = new OrderedJsonObject
         {
-            { "name", "Hand" }, { "components", L(new JObj { { "type", "Animator" }, { "Controller", "Animations/Hand" } }) },
+            { "name", "Hand" }, { "components", L(new OrderedJsonObject { { "type", "Animator" }, { "Controller", "Animations/Hand" } }) },
             // The ray and the beam start at RayOrigin and point along its forward axis.
-            { "children", L(palm, new JObj { { "name", "RayOrigin" }, { "transform", Tf(V(0, 0.01, 0.16)) } }) },
+            { "children", L(palm, new OrderedJsonObject { { "name", "RayOrigin" }, { "transform", Tf(V(0, 0.01, 0.16)) } }) },
         };
         files.Write("Resources/Figures/Hands/Hand.json", root,
             "The caster's right hand, seen from behind: palm, four fingers and a thumb, a wristband with a gem, details hidden for the skins; RayOrigin at the fingertips");
@@ -106,16 +106,16 @@ public static class Hands
         return "#" + Convert.ToHexString([(byte)((c[0] + 255) / 2), (byte)((c[1] + 255) / 2), (byte)((c[2] + 255) / 2), c[3]]);
     }
 
-    private static JObj Colour(string colour, bool unlit = false)
+    private static OrderedJsonObject Colour(string colour, bool unlit = false)
     {
-        var renderer = new JObj { { "Color", colour } };
+        var renderer = new OrderedJsonObject { { "Color", colour } };
         if (unlit) renderer["Unlit"] = true;
-        return new JObj { { "overrides", new JObj { { "MeshRenderer", renderer } } } };
+        return new OrderedJsonObject { { "overrides", new OrderedJsonObject { { "MeshRenderer", renderer } } } };
     }
 
     private static void Skinned(ContentFiles files, HandSkin skin)
     {
-        var objects = new JObj
+        var objects = new OrderedJsonObject
         {
             { "Palm/PalmMesh", Colour(skin.Palm) }, { "Palm/Knuckles", Colour(skin.Knuckles) },
             { "Palm/Forearm", Colour(skin.Palm) }, { "Palm/Sleeve", Colour(skin.Sleeve) },
@@ -132,7 +132,7 @@ public static class Hands
             detail["active"] = true;
             objects[$"Palm/{part}"] = detail;
         }
-        files.Write($"Resources/Figures/Hands/{skin.Name}.json", new JObj
+        files.Write($"Resources/Figures/Hands/{skin.Name}.json", new OrderedJsonObject
         {
             { "template", "Figures/Hands/Hand" }, { "name", $"{skin.Name}Hand" }, { "objects", objects },
         }, $"The {skin.ItemName} of the store: the hand's surfaces in its colours");
@@ -148,15 +148,15 @@ public static class Hands
             {
                 string folder = skin.Folder.Length > 0 ? skin.Folder + "/" : "";
                 var beams = BeamLooks.Looks.Select(look => (object?)$"Figures/Beams/{look.Name}/{ability}").ToList();
-                files.Write($"Resources/Hands/{folder}{ability}Hand.json", new JObj
+                files.Write($"Resources/Hands/{folder}{ability}Hand.json", new OrderedJsonObject
                 {
                     { "template", $"Figures/Hands/{skin.Name}" }, { "name", $"{ability}Hand" }, { "id", "hand" },
-                    { "objects", new JObj { { "Palm/Glove", Colour(mark) }, { "Palm/Cuff", Colour(mark) }, { "Palm/Gem", Colour(Lighter(mark), true) } } },
+                    { "objects", new OrderedJsonObject { { "Palm/Glove", Colour(mark) }, { "Palm/Cuff", Colour(mark) }, { "Palm/Gem", Colour(Lighter(mark), true) } } },
                     { "components", L(
                         // The ray hits scenery (Default) and target sensors (Affected).
-                        new JObj { { "type", "HandController" }, { "RaySpawnPoint", "#hand/RayOrigin" }, { "animator", "#hand" }, { "LayerHandRay", 257 } },
+                        new OrderedJsonObject { { "type", "HandController" }, { "RaySpawnPoint", "#hand/RayOrigin" }, { "animator", "#hand" }, { "LayerHandRay", 257 } },
                         // One beam per store look, in the store's order; the selected look picks the index.
-                        new JObj { { "type", "BeamEmitter" }, { "FirePoint", "#hand/RayOrigin" }, { "Prefabs", beams }, { "Prefab", 0 } }) },
+                        new OrderedJsonObject { { "type", "BeamEmitter" }, { "FirePoint", "#hand/RayOrigin" }, { "Prefabs", beams }, { "Prefab", 0 } }) },
                 }, $"The {skin.ItemName} casting {ability}: wristband and cuff in the ability's colour, its ray from the fingertips and a beam per look");
             }
             foreach (var look in BeamLooks.Looks) BeamLooks.Write(files, look, ability, mark);

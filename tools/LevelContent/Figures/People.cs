@@ -1,6 +1,6 @@
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Figures.FigureParts;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Figures;
 
@@ -20,25 +20,25 @@ public static class People
         ["belt"] = "#22262EFF",
     };
 
-    private static JObj Arm(string side)
+    private static OrderedJsonObject Arm(string side)
     {
         int s = side == "Left" ? -1 : 1;
         var hand = Bone($"{side}Hand", P(0, -0.27, 0), [Mesh($"{side}HandMesh", "Sphere", Skin, P(0, -0.05, 0), P(0.1, 0.13, 0.08))]);
         var fore = Bone($"{side}ForeArm", P(0, -0.29, 0), [Mesh($"{side}ForeArmMesh", "Capsule", Skin, P(0, -0.13, 0), P(0.095, 0.145, 0.095))], [hand]);
-        return Bone($"{side}Arm", P(s * (Num)0.25, 0.47, 0), [
+        return Bone($"{side}Arm", P(s * (JsonNumber)0.25, 0.47, 0), [
             Mesh($"{side}Shoulder", "Sphere", Base["shirt"], P(0, -0.02, 0), P(0.15, 0.15, 0.15)),
             Mesh($"{side}ArmMesh", "Capsule", Base["sleeve"], P(0, -0.14, 0), P(0.12, 0.15, 0.12))], [fore]);
     }
 
-    private static JObj Leg(string side)
+    private static OrderedJsonObject Leg(string side)
     {
         int s = side == "Left" ? -1 : 1;
         var foot = Bone($"{side}Foot", P(0, -0.42, 0), [Mesh($"{side}FootMesh", "Box", Base["shoes"], P(0, -0.035, 0.04), P(0.13, 0.07, 0.25))]);
         var low = Bone($"{side}Leg", P(0, -0.45, 0), [Mesh($"{side}LegMesh", "Capsule", Base["pants"], P(0, -0.2, 0), P(0.13, 0.22, 0.13))], [foot]);
-        return Bone($"{side}UpLeg", P(s * (Num)0.1, -0.06, 0), [Mesh($"{side}UpLegMesh", "Capsule", Base["pants"], P(0, -0.22, 0), P(0.15, 0.25, 0.15))], [low]);
+        return Bone($"{side}UpLeg", P(s * (JsonNumber)0.1, -0.06, 0), [Mesh($"{side}UpLegMesh", "Capsule", Base["pants"], P(0, -0.22, 0), P(0.15, 0.25, 0.15))], [low]);
     }
 
-    public static JObj Rig()
+    public static OrderedJsonObject Rig()
     {
         var head = Bone("Head", P(0, 0.56, 0), [
             Mesh("Neck", "Cylinder", Skin, P(0, 0.03, 0), P(0.09, 0.05, 0.09)),
@@ -115,19 +115,19 @@ public static class People
     /// A person in other colours, wearing some accessories; set in both halves so the ragdoll looks the same.
     /// </summary>
     public static void Variant(ContentFiles files, string name, (string Key, string Colour)[] colours, string[]? wears = null, string[]? hides = null,
-                               Num[]? scale = null, string note = "")
+                               JsonNumber[]? scale = null, string note = "")
     {
-        var objects = new JObj();
+        var objects = new OrderedJsonObject();
         foreach (string half in new[] { "Model", "Ragdoll" })
         {
             foreach (var (key, colour) in colours)
                 foreach (string p in Meshes.Single(m => m.Key == key).Paths)
-                    objects[$"{half}/{p}"] = new JObj { { "overrides", new JObj { { "MeshRenderer", new JObj { { "Color", colour } } } } } };
-            foreach (string a in wears ?? []) objects[$"{half}/{Accessory[a]}"] = new JObj { { "active", true } };
-            foreach (string h in hides ?? []) objects[$"{half}/Hips/Spine/Head/{h}"] = new JObj { { "active", false } };
+                    objects[$"{half}/{p}"] = new OrderedJsonObject { { "overrides", new OrderedJsonObject { { "MeshRenderer", new OrderedJsonObject { { "Color", colour } } } } } };
+            foreach (string a in wears ?? []) objects[$"{half}/{Accessory[a]}"] = new OrderedJsonObject { { "active", true } };
+            foreach (string h in hides ?? []) objects[$"{half}/Hips/Spine/Head/{h}"] = new OrderedJsonObject { { "active", false } };
         }
-        var inst = new JObj { { "template", "Figures/People/Person" }, { "name", name }, { "objects", objects } };
-        if (scale != null) inst["transform"] = new JObj { { "scale", V(scale) } };
+        var inst = new OrderedJsonObject { { "template", "Figures/People/Person" }, { "name", name }, { "objects", objects } };
+        if (scale != null) inst["transform"] = new OrderedJsonObject { { "scale", V(scale) } };
         files.Write($"Resources/Figures/People/{name}.json", inst, note);
     }
 

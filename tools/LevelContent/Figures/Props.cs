@@ -1,17 +1,17 @@
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Figures.FigureParts;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Figures;
 
 /// <summary>The explosive barrel, the crate and the boulder.</summary>
 public static class Props
 {
-    private static JObj BarrelRig()
+    private static OrderedJsonObject BarrelRig()
     {
         const string red = "#E02A2AFF", band = "#FFC61AFF", black = "#1B1B24FF";
-        var shards = new List<JObj>();
-        (Num X, Num Z, Num Ry)[] staves = [(0, 0.22, 0), (0.22, 0, 90), (0, -0.22, 180), (-0.22, 0, 270)];
+        var shards = new List<OrderedJsonObject>();
+        (JsonNumber X, JsonNumber Z, JsonNumber Ry)[] staves = [(0, 0.22, 0), (0.22, 0, 90), (0, -0.22, 180), (-0.22, 0, 270)];
         for (int i = 0; i < staves.Length; i++)
         {
             var (x, z, ry) = staves[i];
@@ -45,21 +45,21 @@ public static class Props
         var ragRig = Ragdoll(rig, parts);
         foreach (var c in Children(ragRig))
             if ((string)c["name"]! is "BarrelCore" or "HazardBand" or "HazardStripe" or "HazardSign") c["active"] = false;
-        var root = new JObj
+        var root = new OrderedJsonObject
         {
-            { "name", "Barrel" }, { "components", L(new JObj { { "type", "Animator" }, { "Controller", "Animations/Prop" } }) },
-            { "children", L(new JObj { { "name", "Model" }, { "children", L(modelRig) } },
-                            new JObj { { "name", "Ragdoll" }, { "id", "ragdoll" }, { "active", false }, { "children", L(ragRig) } }) },
+            { "name", "Barrel" }, { "components", L(new OrderedJsonObject { { "type", "Animator" }, { "Controller", "Animations/Prop" } }) },
+            { "children", L(new OrderedJsonObject { { "name", "Model" }, { "children", L(modelRig) } },
+                            new OrderedJsonObject { { "name", "Ragdoll" }, { "id", "ragdoll" }, { "active", false }, { "children", L(ragRig) } }) },
         };
         files.Write("Resources/Figures/Props/Barrel.json", root, "An explosive barrel: red drum with a yellow hazard band; bursts into four staves and the lid");
     }
 
-    private static JObj CrateRig()
+    private static OrderedJsonObject CrateRig()
     {
         const string wood = "#C8914EFF", dark = "#8A5A2CFF";
-        Num s = 1.0;
-        var sides = new List<JObj>();
-        (string Name, Num[] Pos, Num[] Size)[] specs =
+        JsonNumber s = 1.0;
+        var sides = new List<OrderedJsonObject>();
+        (string Name, JsonNumber[] Pos, JsonNumber[] Size)[] specs =
         [
             ("Top", P(0, s, 0), P(s, 0.08, s)), ("Bottom", P(0, 0.04, 0), P(s, 0.08, s)),
             ("Front", P(0, s / 2, s / 2 - 0.04), P(s, s, 0.08)), ("Back", P(0, s / 2, -s / 2 + 0.04), P(s, s, 0.08)),
@@ -67,7 +67,7 @@ public static class Props
         ];
         foreach (var (name, pos, size) in specs)
         {
-            var meshes = new List<JObj> { Mesh($"{name}Board", "Box", wood, P(0, 0, 0), size) };
+            var meshes = new List<OrderedJsonObject> { Mesh($"{name}Board", "Box", wood, P(0, 0, 0), size) };
             if (size[2] < 0.1)
             {
                 // a front or back board: braces across X
@@ -85,10 +85,10 @@ public static class Props
         return Bone("Crate", P(0, 0, 0), [], sides);
     }
 
-    private static JObj RockRig()
+    private static OrderedJsonObject RockRig()
     {
         const string grey = "#8E939BFF", dark = "#6B7079FF", light = "#A9AEB6FF";
-        (string N, Num[] P, Num[] S, string C, Num[] R)[] chunks =
+        (string N, JsonNumber[] P, JsonNumber[] S, string C, JsonNumber[] R)[] chunks =
         [
             ("ChunkA", P(0, 0.55, 0), P(1.3, 1.05, 1.2), grey, P(0, 20, 8)),
             ("ChunkB", P(0.45, 0.35, -0.2), P(0.8, 0.7, 0.85), dark, P(10, 40, 0)),
@@ -99,9 +99,9 @@ public static class Props
     }
 
     /// <summary>A flying saucer: a silver disc with coloured lights under a glass dome with its pilot's seat.</summary>
-    private static JObj SaucerRig()
+    private static OrderedJsonObject SaucerRig()
     {
-        var lights = new List<JObj>();
+        var lights = new List<OrderedJsonObject>();
         string[] colours = ["#FF4B4BFF", "#FFE14AFF", "#4BFF7AFF", "#4BC8FFFF", "#FF4BE1FF", "#FFFFFFFF"];
         for (int i = 0; i < colours.Length; i++)
         {
@@ -131,7 +131,7 @@ public static class Props
         var crate = new Dictionary<string, Part>();
         foreach (string n in new[] { "Top", "Bottom", "Front", "Back", "Left", "Right" })
         {
-            Num[] size = n is "Top" or "Bottom" ? P(1.0, 0.08, 1.0) : n is "Front" or "Back" ? P(1.0, 1.0, 0.08) : P(0.08, 1.0, 1.0);
+            JsonNumber[] size = n is "Top" or "Bottom" ? P(1.0, 0.08, 1.0) : n is "Front" or "Back" ? P(1.0, 1.0, 0.08) : P(0.08, 1.0, 1.0);
             crate[n] = new(3, Box(size));
         }
         Figure(files, "Crate", CrateRig(), crate, "Animations/Prop", "", "A wooden crate with dark braces; breaks into its six boards", "Props/Crate.json");

@@ -1,6 +1,6 @@
 using Handcast.LevelContent.Json;
 using static Handcast.LevelContent.Figures.FigureParts;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Figures;
 
@@ -10,9 +10,9 @@ public static class Vehicles
     private const string Tyre = "#26262BFF", Hub = "#D8DCE3FF", Glass = "#2C4A70FF";
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
-    private static JObj Wheel(string name, Num[] pos, Num radius, Num width)
+    private static OrderedJsonObject Wheel(string name, JsonNumber[] pos, JsonNumber radius, JsonNumber width)
     {
-        Num d = radius * 2;
+        JsonNumber d = radius * 2;
         int side = pos[0] > 0 ? 1 : -1;
         return Bone(name, pos, [
             Mesh($"{name}Tyre", "Cylinder", Tyre, P(0, 0, 0), P(d, width / 2, d), rot: V(0, 0, 90)),
@@ -22,7 +22,7 @@ public static class Vehicles
         ]);
     }
 
-    private static JObj[] Lights(string prefix, Num halfLen, Num y, Num halfW, string front = "#FFF6B0FF", string back = "#FF3030FF") =>
+    private static OrderedJsonObject[] Lights(string prefix, JsonNumber halfLen, JsonNumber y, JsonNumber halfW, string front = "#FFF6B0FF", string back = "#FF3030FF") =>
     [
         Mesh($"{prefix}HeadlightL", "Box", front, P(-halfW, y, halfLen), P(0.28, 0.12, 0.04), unlit: true, shadow: false),
         Mesh($"{prefix}HeadlightR", "Box", front, P(halfW, y, halfLen), P(0.28, 0.12, 0.04), unlit: true, shadow: false),
@@ -30,7 +30,7 @@ public static class Vehicles
         Mesh($"{prefix}TaillightR", "Box", back, P(halfW, y, -halfLen), P(0.26, 0.1, 0.04), unlit: true, shadow: false),
     ];
 
-    private static JObj CarRig(string paint)
+    private static OrderedJsonObject CarRig(string paint)
     {
         var cabin = Bone("Cabin", P(0, 0.33, -0.25), [
             Mesh("CabinMesh", "Box", paint, P(0, 0.27, 0), P(1.56, 0.54, 2.0)),
@@ -54,10 +54,10 @@ public static class Vehicles
             Wheel("WheelRL", P(-0.86, 0.36, -1.3), 0.36, 0.28), Wheel("WheelRR", P(0.86, 0.36, -1.3), 0.36, 0.28)]);
     }
 
-    private static Dictionary<string, Part> WheelParts(Num radius, Num width, Num mass) =>
+    private static Dictionary<string, Part> WheelParts(JsonNumber radius, JsonNumber width, JsonNumber mass) =>
         WheelNames.ToDictionary(w => w, _ => new Part(mass, Box(P(width, radius * 1.8, radius * 1.8))));
 
-    private static JObj TruckRig()
+    private static OrderedJsonObject TruckRig()
     {
         const string red = "#2F7DF0FF", white = "#F4F4F0FF";
         var cab = Bone("Cab", P(0, 0.35, 2.0), [
@@ -82,7 +82,7 @@ public static class Vehicles
             Mesh("Frame", "Box", "#3A3D44FF", P(0, 0.12, 0), P(1.9, 0.3, 6.6)),
             Mesh("TruckBumper", "Box", "#8A9099FF", P(0, 0.0, 2.85), P(2.15, 0.24, 0.16)),
         ], [cab, cargo]);
-        Num r = 0.48, w = 0.4;
+        JsonNumber r = 0.48, w = 0.4;
         return Bone("Chassis", P(0, 0, 0), [], [body,
             Wheel("WheelFL", P(-0.98, r, 2.0), r, w), Wheel("WheelFR", P(0.98, r, 2.0), r, w),
             Wheel("WheelRL", P(-0.98, r, -1.9), r, w), Wheel("WheelRR", P(0.98, r, -1.9), r, w)]);
@@ -98,13 +98,13 @@ public static class Vehicles
         Figure(files, "Car", CarRig("#E8343AFF"), carParts, "Animations/Vehicle", "Drive",
                "A car: body, cabin with windows, four wheels; breaks into loose body, cabin and wheels", "Vehicles/Car.json");
 
-        var taxi = new JObj();
+        var taxi = new OrderedJsonObject();
         foreach (string h in new[] { "Model", "Ragdoll" })
             foreach (string p in new[] { "BodyMesh", "Cabin/CabinMesh", "Cabin/Roof", "Cabin/Pillar" })
                 taxi[$"{h}/Chassis/Body/{p}"] = Paint("#FFC61AFF");
         foreach (string h in new[] { "Model", "Ragdoll" }) taxi[$"{h}/Chassis/Body/Stripe"] = Paint("#1B1B24FF");
         files.Write("Resources/Figures/Vehicles/TaxiCar.json",
-                    new JObj { { "template", "Figures/Vehicles/Car" }, { "name", "TaxiCar" }, { "objects", taxi } },
+                    new OrderedJsonObject { { "template", "Figures/Vehicles/Car" }, { "name", "TaxiCar" }, { "objects", taxi } },
                     "A yellow taxi: the car in other colours");
 
         var truckParts = WheelParts(0.48, 0.4, 45);
@@ -116,6 +116,6 @@ public static class Vehicles
     }
 
     /// <summary>A child override that paints a mesh.</summary>
-    public static JObj Paint(string colour) =>
-        new() { { "overrides", new JObj { { "MeshRenderer", new JObj { { "Color", colour } } } } } };
+    public static OrderedJsonObject Paint(string colour) =>
+        new() { { "overrides", new OrderedJsonObject { { "MeshRenderer", new OrderedJsonObject { { "Color", colour } } } } } };
 }

@@ -7,8 +7,8 @@ namespace Handcast.LevelContent.Json;
 /// <summary>
 /// Writes values as the content files lay them out: two-space indent, one list item or key a line,
 /// <c>[]</c> and <c>{}</c> when empty, text outside ASCII escaped.
-/// Values: <see cref="JObj"/>, lists (any non-string <see cref="IEnumerable"/>), strings, booleans, null,
-/// <see cref="Num"/>, <c>int</c> (whole) and <c>double</c> (fraction).
+/// Values: <see cref="OrderedJsonObject"/>, lists (any non-string <see cref="IEnumerable"/>), strings, booleans, null,
+/// <see cref="JsonNumber"/>, <c>int</c> (whole) and <c>double</c> (fraction).
 /// </summary>
 public static class JsonText
 {
@@ -26,12 +26,12 @@ public static class JsonText
             case null: sb.Append("null"); break;
             case bool b: sb.Append(b ? "true" : "false"); break;
             case string s: AppendString(sb, s); break;
-            case Num n: sb.Append(n.ToString()); break;
+            case JsonNumber n: sb.Append(n.ToString()); break;
             case int i: sb.Append(i.ToString(CultureInfo.InvariantCulture)); break;
             case long l: sb.Append(l.ToString(CultureInfo.InvariantCulture)); break;
             case double d: sb.Append(Decimals.Shortest(d)); break;
             case float f: sb.Append(Decimals.Shortest(f)); break;
-            case JObj o:
+            case OrderedJsonObject o:
                 if (o.Count == 0) { sb.Append("{}"); break; }
                 sb.Append('{');
                 bool firstKey = true;

@@ -1,7 +1,7 @@
 using Handcast.Game.Startup;
 using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Levels;
 
@@ -27,7 +27,7 @@ public static class Catalogue
     }
 
     /// <summary>Every effect identifier with the lifetime of its copies, seconds.</summary>
-    private static readonly (VFXManager.VFXID Id, Num Life)[] Vfx =
+    private static readonly (VFXManager.VFXID Id, JsonNumber Life)[] Vfx =
     [
         (VFXManager.VFXID.Explation, 4), (VFXManager.VFXID.TankSmoke, 6), (VFXManager.VFXID.ExplationScale, 5), (VFXManager.VFXID.ExplationNova, 4),
         (VFXManager.VFXID.Crack, 3), (VFXManager.VFXID.Pow, 3), (VFXManager.VFXID.ExplationExtraScale, 5), (VFXManager.VFXID.PowInfinity, 6),
@@ -37,13 +37,13 @@ public static class Catalogue
     public static void Write(ContentFiles files, string? contentDir)
     {
         var rows = new List<(LevelScene, List<string>, List<string>)>();
-        files.Write("Resources/Managers/VFXManager.json", new JObj
+        files.Write("Resources/Managers/VFXManager.json", new OrderedJsonObject
         {
             { "name", nameof(VFXManager) },
-            { "components", L(new JObj
+            { "components", L(new OrderedJsonObject
             {
                 { "type", nameof(VFXManager) }, { nameof(VFXManager.ResourceFolderName_VFX), "VFX" },
-                { nameof(VFXManager.vFXLists), Seq(Vfx.Select(v => new JObj
+                { nameof(VFXManager.vFXLists), Seq(Vfx.Select(v => new OrderedJsonObject
                 {
                     { nameof(VFXManager.VFXList.VFXName), v.Id.ToString() }, { nameof(VFXManager.VFXList.VFXId), v.Id.ToString() },
                     { nameof(VFXManager.VFXList.category), "Category1" }, { nameof(VFXManager.VFXList.ResourcesName), v.Id.ToString() },
@@ -60,10 +60,10 @@ public static class Catalogue
             if (level.Number != i) throw new InvalidOperationException($"level {level.Number} is listed at build index {i}");
             var (objects, note) = level.Build(files);
             LevelClues.Apply(level, objects);
-            files.Write($"Scenes/Level{i}.json", new JObj { { "objects", Seq(objects) } }, note);
+            files.Write($"Scenes/Level{i}.json", new OrderedJsonObject { { "objects", Seq(objects) } }, note);
             rows.Add((level, LevelTable.Switches(objects), LevelTable.ClipCalls(files, i)));
             scenes.Add($"Scenes/Level{i}.json");
-            levels.Add(new JObj
+            levels.Add(new OrderedJsonObject
             {
                 { nameof(LevelManager.Level.ElementName), $"Level {i + 1}: {level.Title}" },
                 { nameof(LevelManager.Level.AbilityCount), level.Abilities.Length },
@@ -72,12 +72,12 @@ public static class Catalogue
         }
         DevTestScene.Write(files);
         files.WriteText(LevelTable.Path, LevelTable.Write(rows, contentDir));
-        files.Write("build.json", new JObj { { "scenes", scenes }, { "layers", new JObj { { AnimatorObjectTrigger.AffectedLayer, 8 } } } },
+        files.Write("build.json", new OrderedJsonObject { { "scenes", scenes }, { "layers", new OrderedJsonObject { { AnimatorObjectTrigger.AffectedLayer, 8 } } } },
                     "Scenes in build order: entry N is scene N, which is level N; layers beyond the built-in ones");
-        files.Write("Resources/Managers/LevelManager.json", new JObj
+        files.Write("Resources/Managers/LevelManager.json", new OrderedJsonObject
         {
             { "name", nameof(LevelManager) },
-            { "components", L(new JObj { { "type", nameof(LevelManager) }, { nameof(LevelManager.levelControl), new JObj { { nameof(LevelManager.LevelControl.levels), levels } } } }) },
+            { "components", L(new OrderedJsonObject { { "type", nameof(LevelManager) }, { nameof(LevelManager.levelControl), new OrderedJsonObject { { nameof(LevelManager.LevelControl.levels), levels } } } }) },
         }, "The level catalogue: entry N is played in scene N of build.json, so the two grow together");
     }
 }

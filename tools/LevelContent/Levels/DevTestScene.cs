@@ -14,7 +14,7 @@ public static class DevTestScene
 
     public static void Write(ContentFiles files)
     {
-        var test = new JObj
+        var test = new OrderedJsonObject
         {
             { nameof(GM.TestMode), true }, { nameof(GM.LeftAbility), "Blast" }, { nameof(GM.RightAbility), "Freeze" }, { nameof(GM.AbilityCount), 2 },
         };
@@ -24,7 +24,7 @@ public static class DevTestScene
         s.Still("Person", "person", "Test person", [-0.9, 0, 12], 180);
         s.Still("Dog", "dog", "Test dog", [0.9, 0, 12], 200);
         s.Still("Barrel", "barrel", "Test barrel", [2.6, 0, 13], 0);
-        files.Write(Path, new JObj { { "objects", J.Seq(s.Objects) } },
+        files.Write(Path, new OrderedJsonObject { { "objects", JsonValues.Seq(s.Objects) } },
                     "A developer's test scene outside the catalogue: test mode replays it with Blast and Freeze on four still targets");
     }
 }

@@ -24,9 +24,9 @@ public sealed class Level00 : LevelScene
 
     public override string[] Abilities => ["Blast"];
 
-    private static readonly Num[] Cam = [0.2, 3.4, -5];
+    private static readonly JsonNumber[] Cam = [0.2, 3.4, -5];
 
-    public override (List<JObj>, string) Build(ContentFiles files)
+    public override (List<OrderedJsonObject>, string) Build(ContentFiles files)
     {
         At[] carPath = [new(0, [1.7, 0, 50]), new(4.0, [1.7, 0, 10]), new(5.0, [1.7, 0, 0])];
         string car = Save(files, "Car", Motion.Driver(carPath, 10), "Level 0: the car speeds down the street");

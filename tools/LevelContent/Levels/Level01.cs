@@ -30,16 +30,16 @@ public sealed class Level01 : LevelScene
 
     public override string[] Abilities => ["Freeze", "Blast"];
 
-    private static readonly Num[] Cam = [-1.2, 2.4, -3];
+    private static readonly JsonNumber[] Cam = [-1.2, 2.4, -3];
 
-    public override (List<JObj>, string) Build(ContentFiles files)
+    public override (List<OrderedJsonObject>, string) Build(ContentFiles files)
     {
         At[] robberPath = [new(0, [-3.8, 0, 9]), new(5.5, [1.7, 0, 12.3])];
         string robber = Save(files, "Robber", Motion.Walker(files, "Animations/Person/Run", robberPath), "Level 1: the robber runs to the getaway taxi");
-        var bag = new JObj
+        var bag = new OrderedJsonObject
         {
-            { "name", "Bag" }, { "transform", new JObj { { "position", J.V(0.38, 0.75, 0.05) } } },
-            { "children", J.L(Mesh("Sack", "Sphere", "#8C6A3CFF", P(0, 0, 0), P(0.42, 0.5, 0.38)),
+            { "name", "Bag" }, { "transform", new OrderedJsonObject { { "position", JsonValues.V(0.38, 0.75, 0.05) } } },
+            { "children", JsonValues.L(Mesh("Sack", "Sphere", "#8C6A3CFF", P(0, 0, 0), P(0.42, 0.5, 0.38)),
                               Mesh("Knot", "Sphere", "#6B4A2AFF", P(0, 0.26, 0), P(0.14, 0.12, 0.14)),
                               Mesh("Dollar", "Box", "#3DD15CFF", P(0, 0, -0.2), P(0.18, 0.18, 0.02))) },
         };
@@ -49,8 +49,8 @@ public sealed class Level01 : LevelScene
             Mesh("SignText", "Box", "#FFD23FFF", P(0, 5.2, -3.12), P(3.4, 0.35, 0.05)),
             Mesh("Door", "Box", "#3A3D44FF", P(2.5, 1.2, -3.05), P(1.6, 2.4, 0.1)),
             Mesh("Pillar", "Box", "#FFFFFFFF", P(-1.5, 2, -3.2), P(0.5, 4, 0.5)),
-            Mesh("Pillar", "Box", "#FFFFFFFF", P(-3.5, 2, -3.2), P(0.5, 4, 0.5))], P(-7.5, 0, 10), J.V(0, 90, 0));
-        var tutorial = new JObj
+            Mesh("Pillar", "Box", "#FFFFFFFF", P(-3.5, 2, -3.2), P(0.5, 4, 0.5))], P(-7.5, 0, 10), JsonValues.V(0, 90, 0));
+        var tutorial = new OrderedJsonObject
         {
             { nameof(GM.TutorialDoubleSkill), true }, { nameof(GM.TutorialTargetFirst), "#robber" }, { nameof(GM.TutorialTargetSecond), "#taxi" },
             { nameof(GM.TutorialTargetFirstSprite), "UI/Targets/freeze" }, { nameof(GM.TutorialTargetSecondSprite), "UI/Targets/blast" },

@@ -19,7 +19,7 @@ public sealed class Level02 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-2.2, 5.5, -5);
+        JsonNumber[] cam = P(-2.2, 5.5, -5);
         var s = new Stage(files, Number, cam, P(1.7, 0.6, 16), Settings.Street(cam: cam), turn: true);
         // A touch of two targets that are not threats wrecks both and the level goes on: here that is the win.
         s.Driver("Car", "getaway", "Getaway car", [A(0, 1.7, 0, 12), A(7.0, 1.7, 0, 54)], 6, 0, null,

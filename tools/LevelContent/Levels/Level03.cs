@@ -23,18 +23,18 @@ public sealed class Level03 : SimpleLevel
         var s = new Stage(files, Number, P(0, 2.4, 3), P(0, 0.6, 12), Settings.Site());
         s.Figure("People/Worker", "w1", "Worker", P(-2.4, 0, 13.5), 120);
         s.Figure("People/Worker", "w2", "Worker", P(2.6, 0, 13), -110);
-        Num[] at = P(0, 0.9, 12);
+        JsonNumber[] at = P(0, 0.9, 12);
         // the clock is the bomb's own clip: it ticks (a pop that repeats) and goes off at 5.5 s; a blast leaves it running
         s.Mover("Barrel", "bomb", "Time bomb", [A(0, 0, 0, 12), A(7.2, 0, 0, 12)], 0,
                 S((nameof(AO.GameSuccess_Freeze), true), (nameof(AO.BlastObjectPause), true), (nameof(AO.GameFail_ExplationVFX), true),
-                  (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.PowInfinity, at), Level07.Vfx(VFXManager.VFXID.Explation, at)))),
+                  (nameof(AO.vFXControllers), JsonValues.L(Level07.Vfx(VFXManager.VFXID.PowInfinity, at), Level07.Vfx(VFXManager.VFXID.Explation, at)))),
                 "the bomb's clock ticks and goes off at 5.5 s",
-                J.L(Stage.EventWithInt(0.2, nameof(AO.SetAnimatorTrigger_VFX), (int)VFXManager.VFXID.PowInfinity),
+                JsonValues.L(Stage.EventWithInt(0.2, nameof(AO.SetAnimatorTrigger_VFX), (int)VFXManager.VFXID.PowInfinity),
                     Motion.Event(5.5, nameof(AO.SetAnimatorTrigger_GameFail))),
-                [new JObj { { "path", "Model/Barrel" }, { "scale", J.L(J.L(0, J.V(1, 1, 1)), J.L(0.5, J.V(1.1, 0.95, 1.1)), J.L(1.0, J.V(1, 1, 1)), J.L(1.5, J.V(1.1, 0.95, 1.1)),
-                                                                          J.L(2.0, J.V(1, 1, 1)), J.L(2.5, J.V(1.1, 0.95, 1.1)), J.L(3.0, J.V(1, 1, 1)), J.L(3.5, J.V(1.15, 0.9, 1.15)),
-                                                                          J.L(4.0, J.V(1, 1, 1)), J.L(4.5, J.V(1.15, 0.9, 1.15)), J.L(5.0, J.V(1, 1, 1)), J.L(5.5, J.V(1.2, 0.85, 1.2)),
-                                                                          J.L(6.0, J.V(1, 1, 1)), J.L(6.5, J.V(1.25, 0.8, 1.25)), J.L(7.0, J.V(1, 1, 1))) } }],
+                [new OrderedJsonObject { { "path", "Model/Barrel" }, { "scale", JsonValues.L(JsonValues.L(0, JsonValues.V(1, 1, 1)), JsonValues.L(0.5, JsonValues.V(1.1, 0.95, 1.1)), JsonValues.L(1.0, JsonValues.V(1, 1, 1)), JsonValues.L(1.5, JsonValues.V(1.1, 0.95, 1.1)),
+                                                                          JsonValues.L(2.0, JsonValues.V(1, 1, 1)), JsonValues.L(2.5, JsonValues.V(1.1, 0.95, 1.1)), JsonValues.L(3.0, JsonValues.V(1, 1, 1)), JsonValues.L(3.5, JsonValues.V(1.15, 0.9, 1.15)),
+                                                                          JsonValues.L(4.0, JsonValues.V(1, 1, 1)), JsonValues.L(4.5, JsonValues.V(1.15, 0.9, 1.15)), JsonValues.L(5.0, JsonValues.V(1, 1, 1)), JsonValues.L(5.5, JsonValues.V(1.2, 0.85, 1.2)),
+                                                                          JsonValues.L(6.0, JsonValues.V(1, 1, 1)), JsonValues.L(6.5, JsonValues.V(1.25, 0.8, 1.25)), JsonValues.L(7.0, JsonValues.V(1, 1, 1))) } }],
                 scale: 1.3);
         s.Payoff("bomb", 0.6, 0.3, 2.0, ["w1", "w2"]);
         return s;

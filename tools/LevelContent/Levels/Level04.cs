@@ -26,20 +26,20 @@ public sealed class Level04 : LevelScene
 
     public override string[] Abilities => ["Slow"];
 
-    private static readonly Num[] Cam = [-1.0, 2.2, -1];
+    private static readonly JsonNumber[] Cam = [-1.0, 2.2, -1];
 
-    private static readonly Num[] Aim = [0.5, 0.8, 13]; // on the truck's way in, just before the kid's line, where the two would meet
+    private static readonly JsonNumber[] Aim = [0.5, 0.8, 13]; // on the truck's way in, just before the kid's line, where the two would meet
 
-    public override (List<JObj>, string) Build(ContentFiles files)
+    public override (List<OrderedJsonObject>, string) Build(ContentFiles files)
     {
         // Both are targets: slowing the kid lets the truck pass in front of him, slowing the truck lets him
         // cross in front of it. Left alone they meet in the truck's lane and the kid is knocked down.
         At[] kidPath = [new(0, [-3.2, 0, 10]), new(6.69, [5.5, 0, 10])];
-        string kid = Save(files, "Kid", Motion.Walker(files, "Animations/Person/Walk", kidPath, events: J.L(Motion.Event(6.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
+        string kid = Save(files, "Kid", Motion.Walker(files, "Animations/Person/Walk", kidPath, events: JsonValues.L(Motion.Event(6.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
                           "Level 4: the kid runs over the road; reaching the far pavement wins", cheers: true);
         At[] truckPath = [new(0, [2.0, 0, 45.66]), new(3.38, [2.0, 0, 13.55]), new(6.28, [2.0, 0, -14])];
         // well past the kid's crossing with nobody hit: the truck's driver got through
-        string truck = Save(files, "Truck", Motion.Driver(truckPath, 9.5, events: J.L(Motion.Event(4.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
+        string truck = Save(files, "Truck", Motion.Driver(truckPath, 9.5, events: JsonValues.L(Motion.Event(4.6, nameof(AO.SetAnimatorTrigger_GameSuccess)))),
                             "Level 4: the truck drives down the street; getting past the crossing without hitting the kid wins");
         var objs = CameraAndPlayer(Cam, AimPitch(Cam, Aim, ActionHeight));
         objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#7CCB5EFF"), .. StreetDressing(roadX: 0.5),

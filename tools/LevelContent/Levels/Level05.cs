@@ -21,10 +21,10 @@ public sealed class Level05 : SimpleLevel
         var s = new Stage(files, Number, P(0, 2.4, 0), P(0.5, 1.4, 12), Settings.Park());
         s.Add(Mesh("Blanket", "Box", "#FF5A5AFF", P(0.5, 0.02, 11), P(2.2, 0.02, 1.6), shadow: false),
               Mesh("Basket", "Box", "#C8914EFF", P(1.2, 0.2, 11.3), P(0.5, 0.35, 0.35)),
-              new JObj
+              new OrderedJsonObject
               {
-                  { "name", "Sandwich" }, { "id", "sandwich" }, { "transform", new JObj { { "position", J.V(0.4, 0.12, 10.9) } } },
-                  { "children", J.L(Mesh("Bread", "Box", "#F2D08AFF", P(0, 0, 0), P(0.45, 0.06, 0.3)), Mesh("Lettuce", "Box", "#4CC35AFF", P(0, 0.04, 0), P(0.47, 0.03, 0.32)),
+                  { "name", "Sandwich" }, { "id", "sandwich" }, { "transform", new OrderedJsonObject { { "position", JsonValues.V(0.4, 0.12, 10.9) } } },
+                  { "children", JsonValues.L(Mesh("Bread", "Box", "#F2D08AFF", P(0, 0, 0), P(0.45, 0.06, 0.3)), Mesh("Lettuce", "Box", "#4CC35AFF", P(0, 0.04, 0), P(0.47, 0.03, 0.32)),
                                     Mesh("Top", "Box", "#F2D08AFF", P(0, 0.08, 0), P(0.45, 0.06, 0.3))) },
               });
         s.Figure("People/Kid", "kid", "Kid", P(-0.7, 0, 11.6), 110);

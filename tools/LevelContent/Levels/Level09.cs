@@ -25,15 +25,15 @@ public sealed class Level09 : SimpleLevel
                  S((nameof(AO.GameFail_PeopleIsBlast), true)), "the swimmer swims for the jetty",
                  children: [splash], extraStates: [("Catch", "Animations/Person/Catch")]);
         // at the catch the shark takes the swimmer in its jaws ("Catch" on him) and his splash goes
-        Num catchAt = 6.5;
+        JsonNumber catchAt = 6.5;
         // the shark comes in from the open sea behind on the right; at the catch its snout meets him
         s.Walker("Shark", "shark", "Shark", "Animations/Animal/Swim", [A(0, 3.5, -0.5, 40), A(catchAt, -1.03, -0.5, 19.47), A(8, -1.46, -0.5, 17.53)], -168,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true),
                    (nameof(AO.GameFail_Level9), true), (nameof(AO.CarryTo), "#swimmer"), (nameof(AO.CarryToTargetPoint), "#shark/Model/Body/Head"),
-                   (nameof(AO.CustomAnimators), J.L("#swimmer")), (nameof(AO.CustomAnimationsName), J.L("Catch")),
+                   (nameof(AO.CustomAnimators), JsonValues.L("#swimmer")), (nameof(AO.CustomAnimationsName), JsonValues.L("Catch")),
                    (nameof(AO.Level9SwimingVfx), "#swimmer/Splash")),
                  "the shark closes in and grabs the swimmer",
-                 J.L(Stage.EventWithInt(catchAt, nameof(AO.SetAnimatorTrigger_CustomAnimatorTiggerX), 0), Motion.Event(catchAt, nameof(AO.SetAnimatorTrigger_CarryTo))),
+                 JsonValues.L(Stage.EventWithInt(catchAt, nameof(AO.SetAnimatorTrigger_CustomAnimatorTiggerX), 0), Motion.Event(catchAt, nameof(AO.SetAnimatorTrigger_CarryTo))),
                  scale: 2.0);
         s.Payoff("swimmer", 0.6, 0.3, 1.5, ["swimmer"]);
         return s;

@@ -18,14 +18,14 @@ public sealed class Level10 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-1.2, 5.0, -2);
+        JsonNumber[] cam = P(-1.2, 5.0, -2);
         var s = new Stage(files, Number, cam, P(1.2, 0.8, 20), Settings.Street(crossing: true, cam: cam));
         s.Still("Person", "p1", "Bystander", P(-5.6, 0, 17.5), 150);
         s.Still("Worker", "p2", "Worker", P(2.6, 0, 12), -120);
         // the tanker's own sensor handles a crash: it blows up with the car and throws the bystanders
         s.Driver("Truck", "tanker", "Fuel tanker", [A(0, -4.5, 0, 14), A(8, 5.5, 0, 14)], 1.25, 90,
-                 S((nameof(AO.Level10_), true), (nameof(AO.Level10_AnimatorObjects), J.L("#p1", "#p2")), (nameof(AO.Level4_CrashVFX), true),
-                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.ExplationNova), Level07.Vfx(VFXManager.VFXID.TankSmoke)))),
+                 S((nameof(AO.Level10_), true), (nameof(AO.Level10_AnimatorObjects), JsonValues.L("#p1", "#p2")), (nameof(AO.Level4_CrashVFX), true),
+                   (nameof(AO.vFXControllers), JsonValues.L(Level07.Vfx(VFXManager.VFXID.ExplationNova), Level07.Vfx(VFXManager.VFXID.TankSmoke)))),
                  "the fuel tanker crosses the street");
         s.Driver("Car", "car", "Speeding car", [A(0, 1.7, 0, 60), A(6.0, 1.7, 0, 14.5), A(7.0, 1.7, 0, 5)], 7.6, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)),

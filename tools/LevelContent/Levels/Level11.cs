@@ -26,11 +26,11 @@ public sealed class Level11 : SimpleLevel
         s.Still("Alien", "alien1", "Alien", P(-3.4, 0, 15), 160, crew);
         s.Still("Alien", "alien2", "Alien", P(3.6, 0, 15.5), 200, crew);
         s.Mover("Saucer", "saucer", "Flying saucer", [A(0, -10, 12, 40), A(4, 0, 6, 18), A(8.5, 0, 1.3, 16)], 0,
-                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameFailLevel11), true), (nameof(AO.Aliens), J.L("#alien1", "#alien2")),
-                  (nameof(AO.CustomAnimators), J.L("#alien1", "#alien2")), (nameof(AO.CustomAnimationsName), J.L("Fall"))),
+                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameFailLevel11), true), (nameof(AO.Aliens), JsonValues.L("#alien1", "#alien2")),
+                  (nameof(AO.CustomAnimators), JsonValues.L("#alien1", "#alien2")), (nameof(AO.CustomAnimationsName), JsonValues.L("Fall"))),
                 "the saucer comes down by the farm; once it has landed the level is lost",
                 Stage.Events((8.5, nameof(AO.SetAnimatorTrigger_GameFail))),
-                [new JObj { { "path", "Model/Saucer" }, { "rotation", J.L(J.L(0, J.V(0, 0, 0)), J.L(8.5, J.V(0, 900, 0))) } }]);
+                [new OrderedJsonObject { { "path", "Model/Saucer" }, { "rotation", JsonValues.L(JsonValues.L(0, JsonValues.V(0, 0, 0)), JsonValues.L(8.5, JsonValues.V(0, 900, 0))) } }]);
         return s;
     }
 }

@@ -20,7 +20,7 @@ public sealed class Level12 : SimpleLevel
         var s = new Stage(files, Number, P(0, 4.6, 0), P(0, 0.6, 18), Settings.Site());
         // the hut blows up when a barrel reaches it
         s.Still("Crate", "hut", "Site hut", P(0, 0, 15), 0, S((nameof(AO.Level_12), true)), scale: 1.6);
-        var barrels = J.L("#b1", "#b2", "#b3");
+        var barrels = JsonValues.L("#b1", "#b2", "#b3");
         // A barrel that reaches the hut stops there rather than breaking: broken by the crash it would count as
         // blasted, and with the other two gone the three-barrel rule would win the level the hut just lost.
         var barrel = S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level12_Barrels), barrels), (nameof(AO.GameFail_OpenPeopleRagdollLevel1), true));

@@ -20,7 +20,7 @@ public sealed class Level13 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(0.2, 3.0, 0);
+        JsonNumber[] cam = P(0.2, 3.0, 0);
         var s = new Stage(files, Number, cam, P(0.5, 0.75, 20), Settings.Street(crossing: true, cam: cam));
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, -3.0, 0, 10), A(8.0, 4.6, 0, 10)], 90,
                  S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.GameFail_Blast), true)), "the kid walks over the crossing");
@@ -29,7 +29,7 @@ public sealed class Level13 : SimpleLevel
         // a wreck of a taxi: a white flash and black smoke
         s.Driver("TaxiCar", "taxi", "Taxi", [A(0, 1.0, 0, 62), A(3.0, 1.4, 0, 34), A(5.6, 1.7, 0, 10), A(6.6, 1.7, 0, 1)], 9.4, 180,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true), (nameof(AO.Level4_CrashVFX), true),
-                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.ExplationNova), Level07.Vfx(VFXManager.VFXID.TankSmoke)))),
+                   (nameof(AO.vFXControllers), JsonValues.L(Level07.Vfx(VFXManager.VFXID.ExplationNova), Level07.Vfx(VFXManager.VFXID.TankSmoke)))),
                  "the taxi speeds down into the crossing");
         return s;
     }

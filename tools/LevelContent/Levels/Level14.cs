@@ -18,16 +18,16 @@ public sealed class Level14 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(0, 2.4, 0);
+        JsonNumber[] cam = P(0, 2.4, 0);
         var s = new Stage(files, Number, cam, P(0.3, 1.0, 12.5), Settings.Street(houses: true, cam: cam));
         s.Figure("Vehicles/Truck", "van", "Van", P(5.0, 0, 15.5), 0, "Idle");
-        Num[] door = P(4.0, 1.0, 13.8);
+        JsonNumber[] door = P(4.0, 1.0, 13.8);
         s.Walker("Robber", "robber", "Robber", "Animations/Person/Walk", [A(0, -3.2, 0, 12), A(4.5, 3.2, 0, 12.4)], 87,
                  S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_BlastObject), true)), "the robber marches to his van");
         // once in the van the hostage is gone: pops at the van door, and his ragdoll opens with a crack, once per effect
         s.Walker("Person", "hostage", "Hostage", "Animations/Person/Walk", [A(0, -3.6, 0, 13.2), A(4.5, 2.8, 0, 13.6)], 87,
                  S((nameof(AO.GameFail_Blast), true), (nameof(AO.GameFail_OpenPeopleRagdollLevel14), true),
-                   (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.Crack, door), Level07.Vfx(VFXManager.VFXID.Pow, door)))),
+                   (nameof(AO.vFXControllers), JsonValues.L(Level07.Vfx(VFXManager.VFXID.Crack, door), Level07.Vfx(VFXManager.VFXID.Pow, door)))),
                  "the hostage is marched to the van; at its door he is gone", Stage.Events((4.4, nameof(AO.SetAnimatorTrigger_GameFail))));
         return s;
     }

@@ -20,7 +20,7 @@ public sealed class Level15 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-1, 3.0, -1);
+        JsonNumber[] cam = P(-1, 3.0, -1);
         var s = new Stage(files, Number, cam, P(0.5, 0.8, 12), Settings.Street(crossing: true, cam: cam));
         // each has his own speeds: grandpa sprints at 2.6 times his shuffle but cannot shuffle any slower, the heavy truck slows to only 0.85
         s.Walker("Person", "grandpa", "Grandpa", "Animations/Person/Walk", [A(0, -4.2, 0, 10), A(14, 4.2, 0, 10)], 90,

@@ -22,12 +22,12 @@ public sealed class Level16 : SimpleLevel
         s.Figure("People/Person", "wife", "Wife", P(-6.8, 0, 19.6), 150, "Idle");
         s.Figure("People/Alien", "mate", "Shipmate", P(9, 0, 40), 200, "Idle");
         s.Walker("Person", "farmer", "Farmer", "Animations/Person/Walk", [A(0, 1.5, 0, 12), A(7.5, -6.3, 0, 18.5)], -50,
-                 S((nameof(AO.Level16GameFailEvent), true), (nameof(AO.CustomAnimators), J.L("#wife")), (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch", "Fall"))),
+                 S((nameof(AO.Level16GameFailEvent), true), (nameof(AO.CustomAnimators), JsonValues.L("#wife")), (nameof(AO.CustomAnimationsName), JsonValues.L("Idle", "Catch", "Fall"))),
                  "the farmer walks home; at the door the level is won", Stage.Events((7.4, nameof(AO.SetAnimatorTrigger_GameSuccess))));
         s.Walker("Alien", "visitor", "Visitor", "Animations/Person/Walk", [A(0, -6.5, 0, 28), A(6.0, -4.74, 0, 17.2), A(7.5, -6.0, 0, 18.2)], 163,
                 // slowed, he hardly slows: only a freeze holds him until the farmer is in
-                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level16Ailens), true), (nameof(AO.CustomAnimators), J.L("#mate")),
-                   (nameof(AO.CustomAnimationsName), J.L("Idle", "Catch")), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
+                S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level16Ailens), true), (nameof(AO.CustomAnimators), JsonValues.L("#mate")),
+                   (nameof(AO.CustomAnimationsName), JsonValues.L("Idle", "Catch")), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
                  "the visitor walks to cut the farmer off", scale: 1.6);
         s.Payoff("farmer", 0.6, 0.3, 1.5, ["farmer"]);
         return s;

@@ -22,7 +22,7 @@ public sealed class Level17 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-1.0, 2.6, 0);
+        JsonNumber[] cam = P(-1.0, 2.6, 0);
         var s = new Stage(files, Number, cam, P(0.5, 0.7, 15), Settings.Street(cam: cam));
         s.Add(Mesh("Ball", "Sphere", "#FF4B4BFF", P(2.3, 0.25, 12.7), P(0.5, 0.5, 0.5)));
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Run", [A(0, -0.5, 0, 12.4), A(1.6, 2.0, 0, 12.4), A(5.0, 2.05, 0, 12.4), A(7.0, 5.0, 0, 12.4)], 90, null,

@@ -18,7 +18,7 @@ public sealed class Level18 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-2.5, 3.4, 0);
+        JsonNumber[] cam = P(-2.5, 3.4, 0);
         var street = Settings.Street(cam: cam);
         street.Add(Mesh("Yard", "Box", "#8A8F98FF", P(-12, 0.01, 14), P(12, 0.02, 6), shadow: false));
         var s = new Stage(files, Number, cam, P(1, 0.8, 16), street, turn: true);

@@ -20,7 +20,7 @@ public sealed class Level19 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-3, 5, -10);
+        JsonNumber[] cam = P(-3, 5, -10);
         var street = Settings.Street(houses: false, cam: cam);
         // the cross street lies over the pavements, so it reads as a road all the way across
         street.Add(Mesh("CrossRoad", "Box", "#4B5058FF", P(0, 0.105, 17.2), P(60, 0.01, 7), shadow: false));

@@ -28,16 +28,16 @@ public sealed class Level23 : LevelScene
 
     public override string[] Abilities => ["Freeze", "Blast"];
 
-    private static readonly Num[] Cam = [0.3, 2.2, -3];
+    private static readonly JsonNumber[] Cam = [0.3, 2.2, -3];
 
     /// <summary>A park bench.</summary>
-    public static JObj Bench(Num x, Num z) => Group("Bench", [
+    public static OrderedJsonObject Bench(JsonNumber x, JsonNumber z) => Group("Bench", [
         Mesh("Seat", "Box", "#A0522DFF", P(0, 0.45, 0), P(1.8, 0.1, 0.5)),
         Mesh("Back", "Box", "#A0522DFF", P(0, 0.8, 0.22), P(1.8, 0.5, 0.08)),
         Mesh("LegL", "Box", "#3A3D44FF", P(-0.8, 0.22, 0), P(0.08, 0.45, 0.45)),
         Mesh("LegR", "Box", "#3A3D44FF", P(0.8, 0.22, 0), P(0.08, 0.45, 0.45))], P(x, 0, z));
 
-    public override (List<JObj>, string) Build(ContentFiles files)
+    public override (List<OrderedJsonObject>, string) Build(ContentFiles files)
     {
         At[] dogPath = [new(0, [3.5, 0, 24]), new(3.6, [0.1, 0, 8.7])];
         string dog = Save(files, "Dog", Motion.Walker(files, "Animations/Animal/Walk", dogPath), "Level 23: the lead dog rushes at the kid");
@@ -50,16 +50,16 @@ public sealed class Level23 : LevelScene
         var pond = Group("Pond", [Mesh("Water", "Cylinder", "#4FB3F0FF", P(0, 0.02, 0), P(8, 0.04, 5), shadow: false),
                                   Mesh("Shore", "Cylinder", "#E9D8A6FF", P(0, 0.01, 0), P(9, 0.02, 6), shadow: false)], P(-7, 0, 22));
         var path = Mesh("Path", "Box", "#E9D8A6FF", P(1.5, 0.015, 20), P(3, 0.03, 40), shadow: false);
-        (Num X, Num Z, double S)[] trees = [(-5, 8, 1.0), (6, 12, 1.1), (-9, 16, 1.3), (8, 24, 1.2), (-3, 34, 1.4), (9, 38, 1.0), (-12, 30, 1.2)];
+        (JsonNumber X, JsonNumber Z, double S)[] trees = [(-5, 8, 1.0), (6, 12, 1.1), (-9, 16, 1.3), (8, 24, 1.2), (-3, 34, 1.4), (9, 38, 1.0), (-12, 30, 1.2)];
         var dressing = trees.Select(t => Tree(t.X, t.Z, t.S)).ToList();
-        (Num X, Num Z)[] bushes = [(4, 6), (-3.5, 12), (5, 18), (-6, 28), (10, 30)];
+        (JsonNumber X, JsonNumber Z)[] bushes = [(4, 6), (-3.5, 12), (5, 18), (-6, 28), (10, 30)];
         dressing.AddRange(bushes.Select(b => Bush(b.X, b.Z)));
         // the view's point of action is on the dog's path 6 m before the kid, so the dog freezes big in the view and short of him
         var objs = CameraAndPlayer(Cam, AimPitch(Cam, [0.8, 0.5, 14], ActionHeight));
         objs.AddRange([Sun(), AppStart(), GameManagerCopy(), Ground("#86D35FFF"), path, pond, ball, Bench(-2.9, 10.5), .. dressing,
             Cloud(-10, 22, 70, 1.5), Cloud(16, 26, 90, 1.8),
             Place("Dog", "dog", dogPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true),
-                  (nameof(AO.ReactObjects), J.L("#dogl", "#dogr"))), dog, name: "Angry dog", scale: 1.5), // a big dog reads as a danger from afar
+                  (nameof(AO.ReactObjects), JsonValues.L("#dogl", "#dogr"))), dog, name: "Angry dog", scale: 1.5), // a big dog reads as a danger from afar
             Place("Dog", "dogl", leftPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true)), left, name: "Dog", scale: 1.1),
             Place("Dog", "dogr", rightPath[0].P, 190, Switches((nameof(AO.ENEMYOBJECT), true)), right, name: "Dog", scale: 1.1),
             Place("Kid", "kid", [0, 0, 8], 170, Switches((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true), (nameof(AO.GameFail_Blast), true)))]);

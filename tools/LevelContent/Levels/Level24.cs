@@ -33,7 +33,7 @@ public sealed class Level24 : SimpleLevel
         s.Walker("Dog", "dog3", "Dog", "Animations/Animal/Walk", [A(0, -4.0, 0, 31.5), A(4.5, -0.7, 0, 11.6)], 170, pack, "a dog of the pack", scale: 1.2);
         // the pack is too wild to slow: only a freeze of its leader holds it, and the pack with it
         s.Walker("Dog", "lead", "Lead dog", "Animations/Animal/Walk", [A(0, -5.5, 0, 28), A(4.5, -1.8, 0, 10.4)], 168,
-                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.ReactObjects), J.L("#dog2", "#dog3")), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
+                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.ReactObjects), JsonValues.L("#dog2", "#dog3")), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9)),
                  "the lead dog runs at the kid; the pack follows its speed", scale: 1.6);
         // the bus is traffic: what counts is whether the stroller is slowed when he steps onto its road
         s.FigureMover("Vehicles/Truck", "bus", "Bus", [A(0, 1.0, 0, 80), A(10.0, 1.0, 0, 13), A(11.5, 1.0, 0, 2)], 180, "the bus drives down the park road");

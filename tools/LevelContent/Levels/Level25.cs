@@ -21,7 +21,7 @@ public sealed class Level25 : SimpleLevel
         s.Figure("People/Worker", "w1", "Worker", P(-2.6, 0, 13), 70);
         // the barrel's own explosion goes off where it stands when the level is lost
         s.Still("Barrel", "gas", "Gas barrel", P(0.4, 0, 14), 0,
-                S((nameof(AO.GameFail_ExplationVFX), true), (nameof(AO.vFXControllers), J.L(Level07.Vfx(Game.Targets.VFXManager.VFXID.Explation, P(0.4, 0.6, 14))))));
+                S((nameof(AO.GameFail_ExplationVFX), true), (nameof(AO.vFXControllers), JsonValues.L(Level07.Vfx(Game.Targets.VFXManager.VFXID.Explation, P(0.4, 0.6, 14))))));
         s.Mover("Crate", "crate", "Falling crate", [A(0, 6, 5, 20), A(2.5, 0.4, 4.5, 14), A(4.5, 0.4, 4.5, 14), A(5.5, 0.4, 1.0, 14)], 20,
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.GameSuccess_Freeze), true), (nameof(AO.GameFail_Blast), true)),
                 "the crane swings the crate over the barrel and lets go", scale: 1.4);

@@ -20,7 +20,7 @@ public sealed class Level28 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(0.4, 2.8, -1);
+        JsonNumber[] cam = P(0.4, 2.8, -1);
         var s = new Stage(files, Number, cam, P(1.2, 0.7, 12), Settings.Street(crossing: true, cam: cam));
         // He has just stepped into the car's lane from the near kerb and dawdles: the car slowed still reaches
         // him, and hurried he is still in its lane; both together get him out before it comes.

@@ -28,7 +28,7 @@ public sealed class Level29 : SimpleLevel
         s.Add(Scenery.Mesh("Heap", "Sphere", "#A47A4EFF", P(-1.5, 0, 36), P(16, 9, 10), shadow: false));
         s.Still("Worker", "w1", "Worker", P(-3.4, 0, 10.5), 170, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
         s.Still("Worker", "w2", "Worker", P(-2.2, 0, 10.2), 200, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
-        s.Still("Barrel", "barrel", "Barrel", P(-4.2, 0, 11.0), 0, S((nameof(AO.GameFail_Blast), true), (nameof(AO.Level10_AnimatorObjects), J.L("#w1", "#w2"))));
+        s.Still("Barrel", "barrel", "Barrel", P(-4.2, 0, 11.0), 0, S((nameof(AO.GameFail_Blast), true), (nameof(AO.Level10_AnimatorObjects), JsonValues.L("#w1", "#w2"))));
         // the third worker crosses the site road slowly; at the far side the level is won
         s.Walker("Worker", "w3", "Worker", "Animations/Person/Walk", [A(0, 0.6, 0, 15), A(14.0, 5.5, 0, 15)], 90, null,
                  "the third worker crosses the site road; at the far side the level is won", Stage.Events((13.9, nameof(AO.SetAnimatorTrigger_GameSuccess))),
@@ -39,7 +39,7 @@ public sealed class Level29 : SimpleLevel
         var clip = Motion.RollingRock(path, 9.0);
         s.Mover("Boulder", "boulder", "Boulder", path, 0,
                 S((nameof(AO.ENEMYOBJECT), true), (nameof(AO.Level2_BoxCrashVFX), true), (nameof(AO.SkillOVERRIDE), true), (nameof(AO.SkillSlowValueOverride), 0.9),
-                  (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.CrackScale), Level07.Vfx(VFXManager.VFXID.Explation)))),
+                  (nameof(AO.vFXControllers), JsonValues.L(Level07.Vfx(VFXManager.VFXID.CrackScale), Level07.Vfx(VFXManager.VFXID.Explation)))),
                 "the boulder tumbles off the heap at the two workers; too heavy to slow", extraTracks: clip, scale: 1.3);
         s.Payoff("w3", 0.6, 0.3, 1.5, ["w3", "w1", "w2"]);
         return s;

@@ -21,7 +21,7 @@ public sealed class Level34 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(-1.4, 2.8, 0);
+        JsonNumber[] cam = P(-1.4, 2.8, 0);
         var s = new Stage(files, Number, cam, P(1.0, 0.8, 16), Settings.Street(cam: cam));
         s.Still("Kid", "kid", "Kid", P(-2.4, 0, 10), 120, S((nameof(AO.GameFail_OpenPeopleRagdollLevel1), true)));
         s.Mover("Barrel", "barrel", "Barrel", [A(0, -2.6, 0, 30), A(4.5, -2.4, 0, 10.6), A(5.5, -2.3, 0, 5)], 0,

@@ -32,8 +32,8 @@ public sealed class Level35 : SimpleLevel
         // the block blows up on its own: a nuke-sized blast and red fire; before the worker is clear, that loses and throws him
         s.Still("Crate", "block", "Old block", P(-5.5, 0, 20), 0,
                 S((nameof(AO.Level35), true), (nameof(AO.Level35BlastTime), 6.5), (nameof(AO.GameFail_Blast), true), (nameof(AO.Level4_CrashVFX), true),
-                  (nameof(AO.Level10_AnimatorObjects), J.L("#worker")),
-                  (nameof(AO.vFXControllers), J.L(Level07.Vfx(VFXManager.VFXID.NukeExplosionFireExtraExtraScaleMy), Level07.Vfx(VFXManager.VFXID.NovaFireExtraScaleRedMy)))),
+                  (nameof(AO.Level10_AnimatorObjects), JsonValues.L("#worker")),
+                  (nameof(AO.vFXControllers), JsonValues.L(Level07.Vfx(VFXManager.VFXID.NukeExplosionFireExtraExtraScaleMy), Level07.Vfx(VFXManager.VFXID.NovaFireExtraScaleRedMy)))),
                 scale: 5);
         s.Payoff("worker", 0.6, 0.3, 2.0, ["worker"]);
         return s;

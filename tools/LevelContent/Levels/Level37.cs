@@ -21,7 +21,7 @@ public sealed class Level37 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        Num[] cam = P(0.6, 3.0, -1);
+        JsonNumber[] cam = P(0.6, 3.0, -1);
         var s = new Stage(files, Number, cam, P(0.8, 0.7, 14), Settings.Street(crossing: true, cam: cam));
         // the kid dawdles over the taxi's lane; on the far pavement the level is won
         s.Walker("Kid", "kid", "Kid", "Animations/Person/Walk", [A(0, 0.0, 0, 10), A(16.7, 5.0, 0, 10)], 90,

@@ -22,7 +22,7 @@ public sealed class Level39 : SimpleLevel
 
     protected override Stage Compose(ContentFiles files)
     {
-        var park = new List<JObj>
+        var park = new List<OrderedJsonObject>
         {
             Ground("#86D35FFF"),
             Mesh("Promenade", "Box", "#E9D8A6FF", P(0.5, 0.015, 13), P(30, 0.03, 2.4), shadow: false),
@@ -33,9 +33,9 @@ public sealed class Level39 : SimpleLevel
             Level23.Bench(-6, 15.4), Level23.Bench(2, 15.4),
             Cloud(-12, 22, 70, 1.5), Cloud(20, 26, 80, 1.8),
         };
-        (Num X, Num Z, double S)[] trees = [(-13, 18, 1.2), (-3, 19, 1.0), (8.5, 24, 1.3), (16, 22, 1.1), (-16, 30, 1.4), (20, 34, 1.2), (2, 38, 1.4)];
+        (JsonNumber X, JsonNumber Z, double S)[] trees = [(-13, 18, 1.2), (-3, 19, 1.0), (8.5, 24, 1.3), (16, 22, 1.1), (-16, 30, 1.4), (20, 34, 1.2), (2, 38, 1.4)];
         park.AddRange(trees.Select(t => Tree(t.X, t.Z, t.S)));
-        (Num X, Num Z)[] bushes = [(-10, 10.5), (-2, 10.5), (6, 10.5), (12.5, 11)];
+        (JsonNumber X, JsonNumber Z)[] bushes = [(-10, 10.5), (-2, 10.5), (6, 10.5), (12.5, 11)];
         park.AddRange(bushes.Select(b => Bush(b.X, b.Z)));
         var s = new Stage(files, Number, P(0, 3.0, -2), P(0, 0.7, 13), park);
         // the camera keeps a point 3 m behind the kid in view and looks 20 degrees right of it: the kid a little

@@ -1,7 +1,7 @@
 using Handcast.Game.Gameplay;
 using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Levels;
 
@@ -11,9 +11,9 @@ namespace Handcast.LevelContent.Levels;
 /// </summary>
 public static class LevelClues
 {
-    public static void Apply(LevelScene level, List<JObj> objects)
+    public static void Apply(LevelScene level, List<OrderedJsonObject> objects)
     {
-        var game = new JObj();
+        var game = new OrderedJsonObject();
         if (level.Clue.Length > 0) game[nameof(GameManager.StartClue)] = level.Clue;
         // The start line is written from the way to win: its steps are what the line asks for.
         if (level.Clue.Length > 0 && level.Solution.Length > 0)
@@ -43,19 +43,19 @@ public static class LevelClues
     private static InvalidOperationException Missing(LevelScene level, string id, string what) =>
         new($"level {level.Number}: {what} names the target '{id}', which the scene does not have");
 
-    private static JObj Fields(JObj node, string component)
+    private static OrderedJsonObject Fields(OrderedJsonObject node, string component)
     {
-        if (node.Get("overrides") is not JObj ov) node["overrides"] = ov = new JObj();
-        if (ov.Get(component) is not JObj fields) ov[component] = fields = new JObj();
+        if (node.Get("overrides") is not OrderedJsonObject ov) node["overrides"] = ov = new OrderedJsonObject();
+        if (ov.Get(component) is not OrderedJsonObject fields) ov[component] = fields = new OrderedJsonObject();
         return fields;
     }
 
-    private static JObj? Find(IEnumerable<JObj> objects, string id)
+    private static OrderedJsonObject? Find(IEnumerable<OrderedJsonObject> objects, string id)
     {
         foreach (var o in objects)
         {
             if (o.Get("id") as string == id) return o;
-            if (o.Get("children") is IEnumerable<object?> children && Find(children.OfType<JObj>(), id) is { } found) return found;
+            if (o.Get("children") is IEnumerable<object?> children && Find(children.OfType<OrderedJsonObject>(), id) is { } found) return found;
         }
         return null;
     }

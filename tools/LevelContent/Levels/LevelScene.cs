@@ -44,15 +44,15 @@ public abstract class LevelScene
     /// The scene's objects and the note at the head of its file; clips and controllers are written to
     /// <paramref name="files"/>.
     /// </summary>
-    public abstract (List<JObj> Objects, string Note) Build(ContentFiles files);
+    public abstract (List<OrderedJsonObject> Objects, string Note) Build(ContentFiles files);
 
-    protected string Save(ContentFiles files, string name, JObj clip, string note, string state = "Go", bool cheers = false) =>
+    protected string Save(ContentFiles files, string name, OrderedJsonObject clip, string note, string state = "Go", bool cheers = false) =>
         Motion.SaveController(files, Number, name, clip, note, state, cheers ? Stage.Cheers("Animations/Person/Walk") : null);
 
     /// <summary>Target switches by field name: <c>Switches((nameof(AnimatorObject.ENEMYOBJECT), true))</c>.</summary>
-    protected static JObj Switches(params (string Field, object? Value)[] fields)
+    protected static OrderedJsonObject Switches(params (string Field, object? Value)[] fields)
     {
-        var o = new JObj();
+        var o = new OrderedJsonObject();
         foreach (var (f, v) in fields) o[f] = v;
         return o;
     }

@@ -16,12 +16,12 @@ public static partial class LevelTable
     private static partial Regex CallPattern();
 
     /// <summary>The switches and lists the level's targets set, by name, in the order first met.</summary>
-    public static List<string> Switches(IEnumerable<JObj> objects)
+    public static List<string> Switches(IEnumerable<OrderedJsonObject> objects)
     {
         var names = new List<string>();
         foreach (var o in objects)
         {
-            if (o.Get("overrides") is JObj ov && ov.Get(nameof(AnimatorObject)) is JObj fields)
+            if (o.Get("overrides") is OrderedJsonObject ov && ov.Get(nameof(AnimatorObject)) is OrderedJsonObject fields)
                 foreach (var kv in fields)
                     if (!names.Contains(kv.Key) && !IsLossLine(kv.Key)) names.Add(kv.Key);
         }

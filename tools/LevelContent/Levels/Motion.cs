@@ -1,5 +1,5 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Levels;
 
@@ -15,14 +15,14 @@ public static class Motion
     /// <summary>
     /// The figure's looping cycle repeated to fill <paramref name="length"/> seconds (its first and last keys match).
     /// </summary>
-    public static List<JObj> Tiled(ContentFiles files, string cyclePath, Num length)
+    public static List<OrderedJsonObject> Tiled(ContentFiles files, string cyclePath, JsonNumber length)
     {
-        var cycle = (JObj)files.Read("Resources/" + cyclePath + ".clip.json")!;
-        Num period = (Num)cycle["length"]!;
-        var tracks = new List<JObj>();
-        foreach (JObj tr in ((List<object?>)cycle["tracks"]!).Cast<JObj>())
+        var cycle = (OrderedJsonObject)files.Read("Resources/" + cyclePath + ".clip.json")!;
+        JsonNumber period = (JsonNumber)cycle["length"]!;
+        var tracks = new List<OrderedJsonObject>();
+        foreach (OrderedJsonObject tr in ((List<object?>)cycle["tracks"]!).Cast<OrderedJsonObject>())
         {
-            var output = new JObj { { "path", tr["path"] } };
+            var output = new OrderedJsonObject { { "path", tr["path"] } };
             foreach (var (prop, value) in tr)
             {
                 if (prop == "path") continue;
@@ -33,8 +33,8 @@ public static class Motion
                 {
                     foreach (var key in keys)
                     {
-                        Num time = k * period + (Num)key[0]!;
-                        if (tiled.Count > 0 && Math.Abs(((Num)((List<object?>)tiled[^1]!)[0]!).Value - time.Value) < 1e-6) continue;
+                        JsonNumber time = k * period + (JsonNumber)key[0]!;
+                        if (tiled.Count > 0 && Math.Abs(((JsonNumber)((List<object?>)tiled[^1]!)[0]!).Value - time.Value) < 1e-6) continue;
                         if (time.Value > length.Value + 1e-6) break;
                         tiled.Add(L(time.Round(4), key[1]));
                     }
@@ -46,30 +46,30 @@ public static class Motion
         return tracks;
     }
 
-    public static List<JObj> Wheels(Num length, Num speed, double radius = 0.36, double step = 0.2)
+    public static List<OrderedJsonObject> Wheels(JsonNumber length, JsonNumber speed, double radius = 0.36, double step = 0.2)
     {
         var keys = new List<object?>();
         for (double t = 0.0; t <= length.Value + 1e-6; t += step)
-            keys.Add(L(((Num)t).Round(4), V(Degrees(speed.Value * t / radius).Round(2), 0, 0)));
+            keys.Add(L(((JsonNumber)t).Round(4), V(Degrees(speed.Value * t / radius).Round(2), 0, 0)));
         return new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" }
-            .Select(w => new JObj { { "path", $"Model/Chassis/{w}" }, { "rotation", keys } }).ToList();
+            .Select(w => new OrderedJsonObject { { "path", $"Model/Chassis/{w}" }, { "rotation", keys } }).ToList();
     }
 
-    public static JObj PathTrack(At[] points) =>
+    public static OrderedJsonObject PathTrack(At[] points) =>
         new() { { "path", "" }, { "position", Seq(points.Select(p => L(p.T.Round(4), Rounded(p.P)))) } };
 
-    public static JObj Controller(JObj clip, string state = "Go") => new()
+    public static OrderedJsonObject Controller(OrderedJsonObject clip, string state = "Go") => new()
     {
-        { "parameters", L(new JObj { { "name", "Speed" }, { "type", "float" }, { "default", 1 } }) },
+        { "parameters", L(new OrderedJsonObject { { "name", "Speed" }, { "type", "float" }, { "default", 1 } }) },
         { "defaultState", state },
-        { "states", L(new JObj { { "name", state }, { "clip", clip } }) },
+        { "states", L(new OrderedJsonObject { { "name", state }, { "clip", clip } }) },
         { "transitions", L() },
     };
 
     /// <summary>
     /// The boulder's lumps roll about their centre (the target's root, sensor and panel do not turn).
     /// </summary>
-    public static List<JObj> RollingRock(At[] points, Num length, double radius = 0.75, double step = 0.1)
+    public static List<OrderedJsonObject> RollingRock(At[] points, JsonNumber length, double radius = 0.75, double step = 0.1)
     {
         double[] AtTime(double t)
         {
@@ -92,38 +92,38 @@ public static class Motion
         for (double t = 0.0; t <= length.Value + 1e-6; t += step)
         {
             var p = AtTime(t);
-            dist += Norm.Distance(p, prev);
+            dist += CorrectlyRounded.Distance(p, prev);
             prev = p;
             double a = -dist / radius; // rolling towards -Z turns the top towards -Z
-            rot.Add(L(((Num)t).Round(4), V(Degrees(a).Round(2), 0, 0)));
+            rot.Add(L(((JsonNumber)t).Round(4), V(Degrees(a).Round(2), 0, 0)));
             // keep the lumps' centre (radius above the origin) in place while they turn about X
-            pos.Add(L(((Num)t).Round(4), Rounded([0, radius - radius * Math.Cos(a), -radius * Math.Sin(a)])));
+            pos.Add(L(((JsonNumber)t).Round(4), Rounded([0, radius - radius * Math.Cos(a), -radius * Math.Sin(a)])));
         }
-        return [new JObj { { "path", "Model/Rock" }, { "rotation", rot }, { "position", pos } }];
+        return [new OrderedJsonObject { { "path", "Model/Rock" }, { "rotation", rot }, { "position", pos } }];
     }
 
-    public static JObj Walker(ContentFiles files, string cycle, At[] points, IEnumerable<JObj>? extra = null, List<object?>? events = null)
+    public static OrderedJsonObject Walker(ContentFiles files, string cycle, At[] points, IEnumerable<OrderedJsonObject>? extra = null, List<object?>? events = null)
     {
-        Num length = points[^1].T;
+        JsonNumber length = points[^1].T;
         var tracks = Tiled(files, cycle, length).Append(PathTrack(points)).Concat(extra ?? []);
-        var clip = new JObj { { "length", length }, { "loop", false }, { "tracks", Seq(tracks) } };
+        var clip = new OrderedJsonObject { { "length", length }, { "loop", false }, { "tracks", Seq(tracks) } };
         if (events is { Count: > 0 }) clip["events"] = events;
         return clip;
     }
 
-    public static JObj Driver(At[] points, Num speed, List<object?>? events = null)
+    public static OrderedJsonObject Driver(At[] points, JsonNumber speed, List<object?>? events = null)
     {
-        Num length = points[^1].T;
-        var clip = new JObj { { "length", length }, { "loop", false }, { "tracks", Seq(Wheels(length, speed).Append(PathTrack(points))) } };
+        JsonNumber length = points[^1].T;
+        var clip = new OrderedJsonObject { { "length", length }, { "loop", false }, { "tracks", Seq(Wheels(length, speed).Append(PathTrack(points))) } };
         if (events is { Count: > 0 }) clip["events"] = events;
         return clip;
     }
 
     /// <summary>A clip event: at <paramref name="time"/> the target's operation <paramref name="call"/> runs.</summary>
-    public static JObj Event(Num time, string call) => new() { { "time", time }, { "call", call } };
+    public static OrderedJsonObject Event(JsonNumber time, string call) => new() { { "time", time }, { "call", call } };
 
     /// <summary>Writes the controller of one moving thing of a level and returns its resource path.</summary>
-    public static string SaveController(ContentFiles files, int level, string name, JObj clip, string note, string state = "Go",
+    public static string SaveController(ContentFiles files, int level, string name, OrderedJsonObject clip, string note, string state = "Go",
                                         (string State, string Clip)[]? extraStates = null)
     {
         var controller = Controller(clip, state);
@@ -133,16 +133,16 @@ public static class Motion
     }
 
     /// <summary>More states, each switched to from any state by a trigger of its own name (content triggers: "Catch", "Cheer"...).</summary>
-    public static void AddStates(JObj controller, (string State, string Clip)[] extraStates)
+    public static void AddStates(OrderedJsonObject controller, (string State, string Clip)[] extraStates)
     {
         var parameters = (List<object?>)controller["parameters"]!;
         var states = (List<object?>)controller["states"]!;
         var transitions = (List<object?>)controller["transitions"]!;
         foreach (var (state, stateClip) in extraStates)
         {
-            parameters.Add(new JObj { { "name", state }, { "type", "trigger" } });
-            states.Add(new JObj { { "name", state }, { "clip", stateClip } });
-            transitions.Add(new JObj { { "from", "*" }, { "to", state }, { "when", L(new JObj { { "parameter", state } }) } });
+            parameters.Add(new OrderedJsonObject { { "name", state }, { "type", "trigger" } });
+            states.Add(new OrderedJsonObject { { "name", state }, { "clip", stateClip } });
+            transitions.Add(new OrderedJsonObject { { "from", "*" }, { "to", state }, { "when", L(new OrderedJsonObject { { "parameter", state } }) } });
         }
     }
 }

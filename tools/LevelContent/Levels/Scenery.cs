@@ -1,79 +1,79 @@
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Levels;
 
 /// <summary>The dressing of the level scenes: ground, roads, houses, trees, lamps, clouds.</summary>
 public static class Scenery
 {
-    public static Num[] P(params Num[] xs) => xs;
+    public static JsonNumber[] P(params JsonNumber[] xs) => xs;
 
-    public static JObj Mesh(string name, string shape, string colour, Num[] pos, Num[] scale, object? rot = null, bool shadow = true, bool collider = false)
+    public static OrderedJsonObject Mesh(string name, string shape, string colour, JsonNumber[] pos, JsonNumber[] scale, object? rot = null, bool shadow = true, bool collider = false)
     {
-        var node = new JObj
+        var node = new OrderedJsonObject
         {
             { "name", name },
-            { "transform", new JObj { { "position", Rounded(pos) }, { "scale", Rounded(scale) } } },
-            { "components", L(new JObj { { "type", "MeshRenderer" }, { "Mesh", shape }, { "Color", colour }, { "CastShadow", shadow } }) },
+            { "transform", new OrderedJsonObject { { "position", Rounded(pos) }, { "scale", Rounded(scale) } } },
+            { "components", L(new OrderedJsonObject { { "type", "MeshRenderer" }, { "Mesh", shape }, { "Color", colour }, { "CastShadow", shadow } }) },
         };
-        if (rot != null) ((JObj)node["transform"]!)["rotation"] = rot;
-        if (collider) ((List<object?>)node["components"]!).Add(new JObj { { "type", "BoxCollider" }, { "size", V(1, 1, 1) } });
+        if (rot != null) ((OrderedJsonObject)node["transform"]!)["rotation"] = rot;
+        if (collider) ((List<object?>)node["components"]!).Add(new OrderedJsonObject { { "type", "BoxCollider" }, { "size", V(1, 1, 1) } });
         return node;
     }
 
-    public static JObj Group(string name, IEnumerable<JObj> children, Num[]? pos = null, object? rot = null)
+    public static OrderedJsonObject Group(string name, IEnumerable<OrderedJsonObject> children, JsonNumber[]? pos = null, object? rot = null)
     {
-        var node = new JObj { { "name", name }, { "transform", new JObj { { "position", V(pos ?? [0, 0, 0]) } } }, { "children", Seq(children) } };
-        if (rot != null) ((JObj)node["transform"]!)["rotation"] = rot;
+        var node = new OrderedJsonObject { { "name", name }, { "transform", new OrderedJsonObject { { "position", V(pos ?? [0, 0, 0]) } } }, { "children", Seq(children) } };
+        if (rot != null) ((OrderedJsonObject)node["transform"]!)["rotation"] = rot;
         return node;
     }
 
     /// <summary>A thick box: its top is the ground the ragdolls land on.</summary>
-    public static JObj Ground(string colour, Num[]? size = null, Num[]? centre = null)
+    public static OrderedJsonObject Ground(string colour, JsonNumber[]? size = null, JsonNumber[]? centre = null)
     {
         size ??= [80, 120];
         centre ??= [0, 0, 20];
-        return new JObj
+        return new OrderedJsonObject
         {
             { "name", "Ground" },
-            { "transform", new JObj { { "position", V(centre[0], -0.5, centre[2]) }, { "scale", V(size[0], 1, size[1]) } } },
-            { "components", L(new JObj { { "type", "MeshRenderer" }, { "Mesh", "Box" }, { "Color", colour }, { "CastShadow", false } },
-                              new JObj { { "type", "BoxCollider" }, { "size", V(1, 1, 1) } }) },
+            { "transform", new OrderedJsonObject { { "position", V(centre[0], -0.5, centre[2]) }, { "scale", V(size[0], 1, size[1]) } } },
+            { "components", L(new OrderedJsonObject { { "type", "MeshRenderer" }, { "Mesh", "Box" }, { "Color", colour }, { "CastShadow", false } },
+                              new OrderedJsonObject { { "type", "BoxCollider" }, { "size", V(1, 1, 1) } }) },
         };
     }
 
     /// <summary>A road running along Z with a dashed centre line and kerbs.</summary>
-    public static JObj RoadZ(Num x, Num width, Num z0, Num z1, string name = "Road")
+    public static OrderedJsonObject RoadZ(JsonNumber x, JsonNumber width, JsonNumber z0, JsonNumber z1, string name = "Road")
     {
-        Num length = z1 - z0;
-        Num zc = (z0 + z1) / 2;
-        var parts = new List<JObj> { Mesh("Asphalt", "Box", "#4B5058FF", P(x, 0.01, zc), P(width, 0.02, length), shadow: false) };
-        for (Num z = z0 + 1; z < z1 - 1; z += 4)
+        JsonNumber length = z1 - z0;
+        JsonNumber zc = (z0 + z1) / 2;
+        var parts = new List<OrderedJsonObject> { Mesh("Asphalt", "Box", "#4B5058FF", P(x, 0.01, zc), P(width, 0.02, length), shadow: false) };
+        for (JsonNumber z = z0 + 1; z < z1 - 1; z += 4)
             parts.Add(Mesh("Dash", "Box", "#F4F1E6FF", P(x, 0.025, z), P(0.18, 0.01, 1.6), shadow: false));
         foreach (int side in new[] { -1, 1 })
             parts.Add(Mesh("Kerb", "Box", "#C9CED6FF", P(x + side * (width / 2 + 0.15), 0.06, zc), P(0.3, 0.12, length), shadow: false));
         return Group(name, parts);
     }
 
-    public static JObj Crossing(Num x, Num width, Num z) =>
+    public static OrderedJsonObject Crossing(JsonNumber x, JsonNumber width, JsonNumber z) =>
         Group("Crossing", Enumerable.Range(0, (int)(width.Value / 0.9))
-            .Select(i => Mesh("Stripe", "Box", "#FFFFFFFF", P(x - width / 2 + 0.5 + i * (Num)0.9, 0.03, z), P(0.5, 0.01, 3.0), shadow: false)));
+            .Select(i => Mesh("Stripe", "Box", "#FFFFFFFF", P(x - width / 2 + 0.5 + i * (JsonNumber)0.9, 0.03, z), P(0.5, 0.01, 3.0), shadow: false)));
 
-    public static JObj Pavement(Num x, Num width, Num z0, Num z1, string colour = "#C7BBA6FF") =>
+    public static OrderedJsonObject Pavement(JsonNumber x, JsonNumber width, JsonNumber z0, JsonNumber z1, string colour = "#C7BBA6FF") =>
         Mesh("Pavement", "Box", colour, P(x, 0.05, (z0 + z1) / 2), P(width, 0.1, z1 - z0), shadow: false);
 
-    public static JObj Tree(Num x, Num z, double height = 1.0, string crown = "#3FAE49FF")
+    public static OrderedJsonObject Tree(JsonNumber x, JsonNumber z, double height = 1.0, string crown = "#3FAE49FF")
     {
-        Num h = height;
+        JsonNumber h = height;
         return Group("Tree", [
             Mesh("Trunk", "Cylinder", "#7A5230FF", P(0, 0.9 * h, 0), P(0.3 * h, 1.8 * h, 0.3 * h)),
             Mesh("Crown", "Sphere", crown, P(0, 2.3 * h, 0), P(1.9 * h, 1.8 * h, 1.9 * h)),
             Mesh("CrownTop", "Sphere", crown, P(0.2 * h, 3.0 * h, 0.1 * h), P(1.2 * h, 1.1 * h, 1.2 * h))], P(x, 0, z));
     }
 
-    public static JObj House(Num x, Num z, Num w, Num h, Num d, string wall, string roof, Num? rot = null)
+    public static OrderedJsonObject House(JsonNumber x, JsonNumber z, JsonNumber w, JsonNumber h, JsonNumber d, string wall, string roof, JsonNumber? rot = null)
     {
-        var parts = new List<JObj>
+        var parts = new List<OrderedJsonObject>
         {
             Mesh("Walls", "Box", wall, P(0, h / 2, 0), P(w, h, d)),
             Mesh("Roof", "Box", roof, P(0, h + 0.2, 0), P(w + 0.4, 0.4, d + 0.4)),
@@ -81,28 +81,28 @@ public static class Scenery
         };
         for (int i = 0; i < (int)Math.Floor(w.Value / 2.2); i++)
         {
-            Num wx = -w / 2 + 1.3 + i * (Num)2.2;
+            JsonNumber wx = -w / 2 + 1.3 + i * (JsonNumber)2.2;
             if (Math.Abs(wx.Value) < 0.9) continue;
             for (int fy = 0; fy < (int)Math.Floor(h.Value / 2.6); fy++)
-                parts.Add(Mesh("Window", "Box", "#9ED8FFFF", P(wx, 1.6 + fy * (Num)2.6, -d / 2 - 0.02), P(1.0, 1.1, 0.05)));
+                parts.Add(Mesh("Window", "Box", "#9ED8FFFF", P(wx, 1.6 + fy * (JsonNumber)2.6, -d / 2 - 0.02), P(1.0, 1.1, 0.05)));
         }
         return Group("House", parts, P(x, 0, z), V(0, rot ?? 0, 0));
     }
 
-    public static JObj Lamp(Num x, Num z) =>
+    public static OrderedJsonObject Lamp(JsonNumber x, JsonNumber z) =>
         Group("Lamp", [Mesh("Post", "Cylinder", "#3A3D44FF", P(0, 2.0, 0), P(0.12, 4.0, 0.12)),
                        Mesh("Light", "Sphere", "#FFF6B0FF", P(0, 4.1, 0), P(0.4, 0.4, 0.4))], P(x, 0, z));
 
-    public static JObj Bush(Num x, Num z, double size = 1.0)
+    public static OrderedJsonObject Bush(JsonNumber x, JsonNumber z, double size = 1.0)
     {
-        Num s = size;
+        JsonNumber s = size;
         return Mesh("Bush", "Sphere", "#4CC35AFF", P(x, 0.35 * s, z), P(1.2 * s, 0.8 * s, 1.0 * s));
     }
 
-    public static JObj Cloud(Num x, Num y, Num z, double size = 1.0)
+    public static OrderedJsonObject Cloud(JsonNumber x, JsonNumber y, JsonNumber z, double size = 1.0)
     {
-        Num s = size;
-        (Num Dx, Num Dy, Num Sx, Num Sy)[] puffs = [(0, 0, 5, 2.4), (2.6, 0.4, 3.6, 2.2), (-2.6, 0.2, 3.4, 1.8)];
+        JsonNumber s = size;
+        (JsonNumber Dx, JsonNumber Dy, JsonNumber Sx, JsonNumber Sy)[] puffs = [(0, 0, 5, 2.4), (2.6, 0.4, 3.6, 2.2), (-2.6, 0.2, 3.4, 1.8)];
         return Group("Cloud", puffs.Select(p => Mesh("Puff", "Sphere", "#FFFFFFFF", P(p.Dx * s, p.Dy * s, 0), P(p.Sx * s, p.Sy * s, p.Sx * s * 0.8), shadow: false)),
                      P(x, y, z));
     }
@@ -111,19 +111,19 @@ public static class Scenery
         [("#FFB4A2FF", "#C0504DFF"), ("#FFE29AFF", "#8C5A3CFF"), ("#B8E0D2FF", "#3E7C6AFF"), ("#D6C7FFFF", "#5B4B9AFF")];
 
     /// <summary>A street along Z: the road, pavements, houses on both sides, lamps, trees and clouds.</summary>
-    public static List<JObj> StreetDressing(double roadX = 0.0, double roadWidth = 7.0, int far = 70, bool houses = true)
+    public static List<OrderedJsonObject> StreetDressing(double roadX = 0.0, double roadWidth = 7.0, int far = 70, bool houses = true)
     {
-        Num x = roadX, width = roadWidth;
-        var d = new List<JObj> { RoadZ(x, width, -8, far), Pavement(x - width / 2 - 1.8, 3.0, -8, far), Pavement(x + width / 2 + 1.8, 3.0, -8, far) };
+        JsonNumber x = roadX, width = roadWidth;
+        var d = new List<OrderedJsonObject> { RoadZ(x, width, -8, far), Pavement(x - width / 2 - 1.8, 3.0, -8, far), Pavement(x + width / 2 + 1.8, 3.0, -8, far) };
         if (houses)
         {
             int i = 0;
             for (int z = 4; z < far; z += 11, i++)
             {
                 var (wall, roof) = HouseColours[i % 4];
-                d.Add(House(x - width / 2 - 8.5, z, 8, 5 + (i % 3) * (Num)2.2, 8, wall, roof, 90));
+                d.Add(House(x - width / 2 - 8.5, z, 8, 5 + (i % 3) * (JsonNumber)2.2, 8, wall, roof, 90));
                 (wall, roof) = HouseColours[(i + 2) % 4];
-                d.Add(House(x + width / 2 + 8.5, z + 4, 8, 6 + (i % 2) * (Num)2.6, 8, wall, roof, -90));
+                d.Add(House(x + width / 2 + 8.5, z + 4, 8, 6 + (i % 2) * (JsonNumber)2.6, 8, wall, roof, -90));
             }
         }
         for (int z = 0; z < far; z += 9)
@@ -136,11 +136,11 @@ public static class Scenery
     }
 
     /// <summary>A lamp post standing just ahead of the camera, where it would cut the view in two.</summary>
-    public static bool NearLamp(JObj node, Num[] cam, double reach = 16)
+    public static bool NearLamp(OrderedJsonObject node, JsonNumber[] cam, double reach = 16)
     {
         if (node.Get("name") as string != "Lamp") return false;
-        var pos = (List<object?>)((JObj)node["transform"]!)["position"]!;
-        double x = ((Num)pos[0]!).Value, z = ((Num)pos[2]!).Value;
+        var pos = (List<object?>)((OrderedJsonObject)node["transform"]!)["position"]!;
+        double x = ((JsonNumber)pos[0]!).Value, z = ((JsonNumber)pos[2]!).Value;
         return Math.Abs(x - cam[0].Value) < 3 && cam[2].Value < z && z < cam[2].Value + reach;
     }
 }

@@ -16,5 +16,5 @@ namespace Handcast.LevelContent.Targets;
 /// <param name="Impulse">The blast's push on every ragdoll piece.</param>
 /// <param name="Force">The explosion force: its strength, radius and upward lift.</param>
 /// <param name="Note">What the template is, for the file's first line.</param>
-public sealed record TargetTemplate(string Name, string Figure, Num[]? SensorBox, Num SensorRadius, Num[] SensorCentre, Num PanelHeight,
-                                    Num BlastHeight, Num[] Impulse, (Num Value, Num Radius, Num Up) Force, string Note);
+public sealed record TargetTemplate(string Name, string Figure, JsonNumber[]? SensorBox, JsonNumber SensorRadius, JsonNumber[] SensorCentre, JsonNumber PanelHeight,
+                                    JsonNumber BlastHeight, JsonNumber[] Impulse, (JsonNumber Value, JsonNumber Radius, JsonNumber Up) Force, string Note);

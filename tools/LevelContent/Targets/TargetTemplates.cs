@@ -1,6 +1,6 @@
 using Handcast.Game.Targets;
 using Handcast.LevelContent.Json;
-using static Handcast.LevelContent.Json.J;
+using static Handcast.LevelContent.Json.JsonValues;
 
 namespace Handcast.LevelContent.Targets;
 
@@ -17,15 +17,15 @@ public static class TargetTemplates
     /// turns to ice (pale and glassy in a translucent shell), a slowed one drags slow-motion echoes
     /// behind it, a sped-up one leaves a streak of afterimages.
     /// </summary>
-    private static JObj? Tint(string kind) => kind switch
+    private static OrderedJsonObject? Tint(string kind) => kind switch
     {
-        "Freeze" => new JObj { { "Color", "#9ADCFFFF" }, { "Amount", 0.75 }, { "ShellColor", "#D9F7FF70" }, { "ShellWidth", 0.05 } },
-        "Slow" => new JObj
+        "Freeze" => new OrderedJsonObject { { "Color", "#9ADCFFFF" }, { "Amount", 0.75 }, { "ShellColor", "#D9F7FF70" }, { "ShellWidth", 0.05 } },
+        "Slow" => new OrderedJsonObject
         {
             { "Color", "#8C7CFFFF" }, { "Amount", 0.4 }, { "PulseRate", 0.7 }, { "PulseDepth", 0.25 },
             { "Ghosts", 3 }, { "GhostInterval", 0.22 }, { "GhostColor", "#8C7CFF70" },
         },
-        "Fast" => new JObj
+        "Fast" => new OrderedJsonObject
         {
             { "Color", "#FFD84AFF" }, { "Amount", 0.3 }, { "PulseRate", 3.0 }, { "PulseDepth", 0.2 },
             { "Ghosts", 4 }, { "GhostInterval", 0.045 }, { "GhostColor", "#FFC02A88" },
@@ -38,15 +38,15 @@ public static class TargetTemplates
     /// row of the gameplay screen ends 168 of 960 px below the top, the ability buttons and their name
     /// banner reach 300 px up from the bottom.
     /// </summary>
-    private static readonly Num[] PanelMargins = [0.03, 0.32, 0.03, 0.19];
+    private static readonly JsonNumber[] PanelMargins = [0.03, 0.32, 0.03, 0.19];
 
     // The impulse and the explosion push every ragdoll piece: strong enough that the pieces fly apart.
-    private static TargetTemplate Box(string name, string figure, Num[] size, Num[] centre, Num panel, Num blast, Num[] impulse,
-                                      (Num, Num, Num) force, string note) =>
+    private static TargetTemplate Box(string name, string figure, JsonNumber[] size, JsonNumber[] centre, JsonNumber panel, JsonNumber blast, JsonNumber[] impulse,
+                                      (JsonNumber, JsonNumber, JsonNumber) force, string note) =>
         new(name, figure, size, 0, centre, panel, blast, impulse, force, note);
 
-    private static readonly Num[] PersonBox = [0.7, 1.8, 0.6];
-    private static readonly Num[] PersonCentre = [0, 0.9, 0];
+    private static readonly JsonNumber[] PersonBox = [0.7, 1.8, 0.6];
+    private static readonly JsonNumber[] PersonCentre = [0, 0.9, 0];
 
     public static readonly TargetTemplate[] All =
     [
@@ -68,29 +68,29 @@ public static class TargetTemplates
         Box("Saucer", "Figures/Props/Saucer", [3.4, 1.4, 3.4], [0, 0.2, 0], 1.9, 0.2, [0, 6, 0], (30, 8, 3), "A flying saucer"),
     ];
 
-    public static JObj Build(TargetTemplate t)
+    public static OrderedJsonObject Build(TargetTemplate t)
     {
         var collider = t.SensorBox != null
-            ? new JObj { { "type", "BoxCollider" }, { "size", V(t.SensorBox) }, { "center", V(t.SensorCentre) } }
-            : new JObj { { "type", "SphereCollider" }, { "radius", t.SensorRadius }, { "center", V(t.SensorCentre) } };
-        var outlines = Outline.Select(o => (object?)new JObj
+            ? new OrderedJsonObject { { "type", "BoxCollider" }, { "size", V(t.SensorBox) }, { "center", V(t.SensorCentre) } }
+            : new OrderedJsonObject { { "type", "SphereCollider" }, { "radius", t.SensorRadius }, { "center", V(t.SensorCentre) } };
+        var outlines = Outline.Select(o => (object?)new OrderedJsonObject
         {
             { "name", $"Outline{o.Kind}" },
             { "active", false },
             { "components", L(
-                new JObj { { "type", "OutlineRenderer" }, { "Target", "#t/Model" }, { "Color", o.Colour }, { "Width", 0.06 } },
-                new JObj { { "type", nameof(AnimatorObjectOutlineSkill) }, { nameof(AnimatorObjectOutlineSkill.SkillID), o.Kind } })
-                .Concat(Tint(o.Kind) is { } tint ? [new JObj { { "type", "SurfaceTint" }, { "Target", "#t" } }.Update(tint)] : Array.Empty<object?>())
+                new OrderedJsonObject { { "type", "OutlineRenderer" }, { "Target", "#t/Model" }, { "Color", o.Colour }, { "Width", 0.06 } },
+                new OrderedJsonObject { { "type", nameof(AnimatorObjectOutlineSkill) }, { nameof(AnimatorObjectOutlineSkill.SkillID), o.Kind } })
+                .Concat(Tint(o.Kind) is { } tint ? [new OrderedJsonObject { { "type", "SurfaceTint" }, { "Target", "#t" } }.Update(tint)] : Array.Empty<object?>())
                 .ToList() },
         });
         var (value, radius, up) = t.Force;
-        return new JObj
+        return new OrderedJsonObject
         {
             { "template", t.Figure },
             { "name", t.Name },
             { "id", "t" },
             { "components", L(
-                new JObj
+                new OrderedJsonObject
                 {
                     { "type", nameof(AnimatorObject) },
                     { nameof(AnimatorObject.ObjectDefault), L("#t/Model") },
@@ -102,49 +102,49 @@ public static class TargetTemplates
                     { nameof(AnimatorObject.ExplationForceRadius), radius },
                     { nameof(AnimatorObject.ExplationForceUpwards), up },
                 },
-                new JObj { { "type", nameof(AnimatorObjectOutline) }, { nameof(AnimatorObjectOutline.animatorObjectOutlineSkills), Seq(Outline.Select(o => $"#t/Outline{o.Kind}")) } }) },
+                new OrderedJsonObject { { "type", nameof(AnimatorObjectOutline) }, { nameof(AnimatorObjectOutline.animatorObjectOutlineSkills), Seq(Outline.Select(o => $"#t/Outline{o.Kind}")) } }) },
             { "children", Seq(new object?[]
             {
                 // What the hand's ray hits and what feels other targets: a trigger on the "Affected" layer.
-                new JObj { { "name", "Sensor" }, { "layer", AnimatorObjectTrigger.AffectedLayer }, { "components", L(collider, new JObj { { "type", nameof(AnimatorObjectTrigger) } }) } },
+                new OrderedJsonObject { { "name", "Sensor" }, { "layer", AnimatorObjectTrigger.AffectedLayer }, { "components", L(collider, new OrderedJsonObject { { "type", nameof(AnimatorObjectTrigger) } }) } },
                 // The panel above the target: a hint picture and the charge/effect countdown ring.
-                new JObj
+                new OrderedJsonObject
                 {
-                    { "name", "Panel" }, { "id", "panel" }, { "transform", new JObj { { "position", V(0, t.PanelHeight, 0) } } },
+                    { "name", "Panel" }, { "id", "panel" }, { "transform", new OrderedJsonObject { { "position", V(0, t.PanelHeight, 0) } } },
                     { "components", L(
                         // Kept below the top row (settings, level, coins) and above the ability buttons, and
                         // never smaller than a thumbnail however far the target is.
-                        new JObj
+                        new OrderedJsonObject
                         {
                             { "type", "Canvas" }, { "Mode", "World" }, { "WorldScale", 0.006 }, { "ScreenMargins", V(PanelMargins) },
                             { "MinScreenHeight", 0.07 }, { "MaxScreenHeight", 0.12 },
                         },
-                        new JObj { { "type", "UIRect" }, { "SizeDelta", V(120, 120) } },
-                        new JObj
+                        new OrderedJsonObject { { "type", "UIRect" }, { "SizeDelta", V(120, 120) } },
+                        new OrderedJsonObject
                         {
                             { "type", nameof(AnimatorCanvas) }, { nameof(AnimatorCanvas.InfoImage), "#t/Panel/Info" },
                             { nameof(AnimatorCanvas.CooldownPanel), "#t/Panel/Countdown" }, { nameof(AnimatorCanvas.FillImage), "#t/Panel/Countdown/Fill" },
                         }) },
                     { "children", L(
-                        new JObj
+                        new OrderedJsonObject
                         {
                             { "name", "Info" },
                             { "components", L(
-                                new JObj { { "type", "UIRect" }, { "SizeDelta", V(100, 100) }, { "AnchoredPosition", V(0, 120) } },
-                                new JObj { { "type", "UIImage" }, { "Sprite", "UI/Targets/target" }, { "PreserveAspect", true }, { "RaycastTarget", false } }) },
+                                new OrderedJsonObject { { "type", "UIRect" }, { "SizeDelta", V(100, 100) }, { "AnchoredPosition", V(0, 120) } },
+                                new OrderedJsonObject { { "type", "UIImage" }, { "Sprite", "UI/Targets/target" }, { "PreserveAspect", true }, { "RaycastTarget", false } }) },
                         },
-                        new JObj
+                        new OrderedJsonObject
                         {
                             { "name", "Countdown" }, { "active", false },
                             { "components", L(
-                                new JObj { { "type", "UIRect" }, { "SizeDelta", V(110, 110) } },
-                                new JObj { { "type", "UIImage" }, { "Sprite", "UI/Panels/circle" }, { "Color", "#1E2A5570" }, { "RaycastTarget", false } }) },
-                            { "children", L(new JObj
+                                new OrderedJsonObject { { "type", "UIRect" }, { "SizeDelta", V(110, 110) } },
+                                new OrderedJsonObject { { "type", "UIImage" }, { "Sprite", "UI/Panels/circle" }, { "Color", "#1E2A5570" }, { "RaycastTarget", false } }) },
+                            { "children", L(new OrderedJsonObject
                             {
                                 { "name", "Fill" },
                                 { "components", L(
-                                    new JObj { { "type", "UIRect" }, { "SizeDelta", V(110, 110) } },
-                                    new JObj
+                                    new OrderedJsonObject { { "type", "UIRect" }, { "SizeDelta", V(110, 110) } },
+                                    new OrderedJsonObject
                                     {
                                         { "type", "UIImage" }, { "Sprite", "UI/Panels/ring" }, { "Color", "#FFE14AFF" }, { "FillMethod", "Radial" },
                                         { "FillOrigin", 2 }, { "FillAmount", 0 }, { "RaycastTarget", false },
@@ -152,7 +152,7 @@ public static class TargetTemplates
                             }) },
                         }) },
                 },
-                new JObj { { "name", "BlastPoint" }, { "transform", new JObj { { "position", V(0, t.BlastHeight, 0) } } } },
+                new OrderedJsonObject { { "name", "BlastPoint" }, { "transform", new OrderedJsonObject { { "position", V(0, t.BlastHeight, 0) } } } },
             }.Concat(outlines)) },
         };
     }

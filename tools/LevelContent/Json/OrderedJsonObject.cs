@@ -3,14 +3,14 @@ using System.Collections;
 namespace Handcast.LevelContent.Json;
 
 /// <summary>A JSON object that keeps its keys in the order they were first set, as the files list them.</summary>
-public sealed class JObj : IEnumerable<KeyValuePair<string, object?>>
+public sealed class OrderedJsonObject : IEnumerable<KeyValuePair<string, object?>>
 {
     private readonly List<KeyValuePair<string, object?>> _items = new();
 
-    public JObj() { }
+    public OrderedJsonObject() { }
 
     /// <summary>A copy whose keys come first, in the same order (later sets replace values in place).</summary>
-    public JObj(JObj from) => _items.AddRange(from._items);
+    public OrderedJsonObject(OrderedJsonObject from) => _items.AddRange(from._items);
 
     public int Count => _items.Count;
 
@@ -30,7 +30,7 @@ public sealed class JObj : IEnumerable<KeyValuePair<string, object?>>
         }
     }
 
-    /// <summary>Collection-initialiser form: <c>new JObj { ["a"] = 1 }</c> or <c>{ "a", 1 }</c>.</summary>
+    /// <summary>Collection-initialiser form: <c>new OrderedJsonObject { ["a"] = 1 }</c> or <c>{ "a", 1 }</c>.</summary>
     public void Add(string key, object? value) => this[key] = value;
 
     public bool ContainsKey(string key) => IndexOf(key) >= 0;
@@ -46,7 +46,7 @@ public sealed class JObj : IEnumerable<KeyValuePair<string, object?>>
     }
 
     /// <summary>Sets every key of <paramref name="other"/>, in its order.</summary>
-    public JObj Update(JObj other)
+    public OrderedJsonObject Update(OrderedJsonObject other)
     {
         foreach (var kv in other._items) this[kv.Key] = kv.Value;
         return this;

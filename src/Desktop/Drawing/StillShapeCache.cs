@@ -10,7 +10,7 @@ namespace Handcast.Desktop.Drawing;
 /// a copy of depth needs the same depth format on both sides, so a picture copied into the window
 /// carries the window's packed depth and stencil.
 /// </summary>
-internal sealed partial class KeptPicture : IDisposable
+internal sealed partial class StillShapeCache : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;

@@ -12,9 +12,9 @@ namespace Handcast.Desktop.Hosting;
 /// picture's (read once at start, and checked on the first copy). A frame saved as a screenshot
 /// is drawn into the picture, so screenshots keep the logical size exactly.
 /// </summary>
-internal sealed class WindowPath
+internal sealed class StraightToWindow
 {
-    private WindowPath(bool usable, bool stencil, string reason)
+    private StraightToWindow(bool usable, bool stencil, string reason)
     {
         Usable = usable;
         Stencil = stencil;
@@ -31,15 +31,15 @@ internal sealed class WindowPath
     public string Reason { get; private set; }
 
     /// <summary>Reads the window's framebuffer once, after the window opened.</summary>
-    public static WindowPath Probe()
+    public static StraightToWindow Probe()
     {
         Rlgl.DrawRenderBatchActive();
         var bits = GlFramebuffers.Window();
-        if (bits is not { } b) return new WindowPath(false, false, "the window's framebuffer could not be read");
-        if (b.Samples > 1) return new WindowPath(false, false, $"the window has {b.Samples} samples a pixel");
+        if (bits is not { } b) return new StraightToWindow(false, false, "the window's framebuffer could not be read");
+        if (b.Samples > 1) return new StraightToWindow(false, false, $"the window has {b.Samples} samples a pixel");
         if (b.Depth != 24 || b.Stencil is not (0 or 8))
-            return new WindowPath(false, false, $"the window's depth is {b.Depth} bits with {b.Stencil} of stencil");
-        return new WindowPath(true, b.Stencil == 8, "");
+            return new StraightToWindow(false, false, $"the window's depth is {b.Depth} bits with {b.Stencil} of stencil");
+        return new StraightToWindow(true, b.Stencil == 8, "");
     }
 
     /// <summary>

@@ -7,14 +7,14 @@ namespace Handcast.Desktop.Tests;
 /// between; what it shows must be what a screenshot (drawn through the picture) shows, before the kept
 /// picture exists and after it is copied straight into the window.
 /// </summary>
-public class WindowPathWindowTests
+public class StraightToWindowWindowTests
 {
     private readonly ITestOutputHelper _output;
 
-    public WindowPathWindowTests(ITestOutputHelper output) => _output = output;
+    public StraightToWindowWindowTests(ITestOutputHelper output) => _output = output;
 
     [WindowFact]
-    public void The_window_drawn_straight_into_shows_what_the_screenshot_shows()
+    public void TheWindowDrawnStraightIntoShowsWhatTheScreenshotShows()
     {
         // At 270 × 480 the window opens at the logical size. The street check scene stands still:
         // frame 10 is drawn whole, frames 120 and 200 start from the kept picture.

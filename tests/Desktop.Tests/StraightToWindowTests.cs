@@ -2,7 +2,7 @@ using Handcast.Desktop.Hosting;
 
 namespace Handcast.Desktop.Tests;
 
-public class WindowPathTests
+public class StraightToWindowTests
 {
     // Logical 540 × 960 in windows of various sizes: drawn straight in only when the screen fills the
     // window (to within the letterbox's rounding), one sample a pixel, the window's pixels its size,
@@ -17,9 +17,9 @@ public class WindowPathTests
     [InlineData(800, 960, 800, 960, 1f, 0, false)] // bars at the sides
     [InlineData(540, 1000, 540, 1000, 1f, 0, false)] // bars above and below
     [InlineData(540, 960, 1080, 1920, 1f, 0, false)] // a high-density display
-    public void The_frame_goes_straight_into_the_window_only_when_nothing_is_scaled(int ww, int wh, int rw, int rh, float supersampling, int resolutionWidth, bool straight)
+    public void TheFrameGoesStraightIntoTheWindowOnlyWhenNothingIsScaled(int ww, int wh, int rw, int rh, float supersampling, int resolutionWidth, bool straight)
     {
         var box = new Letterbox(540, 960, ww, wh);
-        Assert.Equal(straight, WindowPath.Fits(box, ww, wh, rw, rh, supersampling, resolutionWidth));
+        Assert.Equal(straight, StraightToWindow.Fits(box, ww, wh, rw, rh, supersampling, resolutionWidth));
     }
 }

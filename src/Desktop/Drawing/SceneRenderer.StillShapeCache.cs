@@ -11,11 +11,11 @@ namespace Handcast.Desktop.Drawing;
 /// </summary>
 internal sealed partial class SceneRenderer
 {
-    private readonly KeptPicture _kept = new();
+    private readonly StillShapeCache _kept = new();
     private readonly StillShapes _stillShapes = new();
     private readonly StillShapes _stillShadows = new();
     private FrameTarget _frame;
-    private KeptView _lastView;
+    private StillShapeCacheKey _lastView;
     private FrameTarget _lastFrame;
     private bool _hasView;
     private bool _keptValid;
@@ -52,7 +52,7 @@ internal sealed partial class SceneRenderer
         _keptValid = false;
         _kept.Begin();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        KeptPicture.End(_frame.Framebuffer);
+        StillShapeCache.End(_frame.Framebuffer);
         CopyKept();
     }
 
@@ -93,7 +93,7 @@ internal sealed partial class SceneRenderer
     /// Sorts this frame's shapes into kept and drawn; draws the kept picture anew when it no longer holds or more
     /// shapes have settled. False when the frame is to be drawn whole.
     /// </summary>
-    private bool UseKept(in KeptView view, PCamera cam)
+    private bool UseKept(in StillShapeCacheKey view, PCamera cam)
     {
         _stillShapes.BeginFrame();
         _stillShadows.BeginFrame();
@@ -148,7 +148,7 @@ internal sealed partial class SceneRenderer
             DrawShapes(_shadowDraws, _shadows, kept: true);
             Rlgl.EnableDepthMask();
         }
-        KeptPicture.End(_frame.Framebuffer);
+        StillShapeCache.End(_frame.Framebuffer);
         _keptValid = true;
         KeptRedraws++;
         return CountKept();

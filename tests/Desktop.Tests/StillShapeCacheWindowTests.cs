@@ -7,14 +7,14 @@ namespace Handcast.Desktop.Tests;
 /// Once its shapes have stood still for a while, a scene is drawn from the kept picture of them
 /// instead of shape by shape; what the window shows must not change by a single pixel.
 /// </summary>
-public class KeptPictureWindowTests
+public class StillShapeCacheWindowTests
 {
     private readonly ITestOutputHelper _output;
 
-    public KeptPictureWindowTests(ITestOutputHelper output) => _output = output;
+    public StillShapeCacheWindowTests(ITestOutputHelper output) => _output = output;
 
     [WindowFact]
-    public void A_still_scene_drawn_from_the_kept_picture_shows_what_it_showed_when_drawn_whole()
+    public void AStillSceneDrawnFromTheKeptPictureShowsWhatItShowedWhenDrawnWhole()
     {
         // The street check scene stands still: frame 10 comes before its shapes have settled (drawn whole),
         // frames 120 and 200 after (drawn from the kept picture, its colour and depth copied in).

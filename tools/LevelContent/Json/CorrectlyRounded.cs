@@ -5,7 +5,7 @@ namespace Handcast.LevelContent.Json;
 /// in practice (a plain square root of the sum of squares is off by one unit in about one case in six, which
 /// moves a rounded coordinate of the committed files now and then).
 /// </summary>
-public static class Norm
+public static class CorrectlyRounded
 {
     public static double Length(params double[] v)
     {
