@@ -50,6 +50,16 @@ public sealed partial class GameManager
     public void RefreshStoreLook()
     {
         if (CurrentAbilitiy == null || CurrentHand == null || StoreLook() == _shownLook) return;
+        ReplaceHand(CurrentAbilitiy);
+    }
+
+    /// <summary>
+    /// Takes the shown hand away at once (the object goes at the end of the frame) and starts loading the
+    /// hand of <paramref name="abilities"/>; it supersedes a hand still waiting or loading, so exactly one
+    /// hand remains.
+    /// </summary>
+    private void ReplaceHand(Abilities abilities)
+    {
         var character = Character.Instance;
         if (character.Exists() && character!.CurrentHand.Exists())
         {
@@ -58,7 +68,7 @@ public sealed partial class GameManager
         }
         StopRoutine(_createHandRoutine);
         StopRoutine(_handRoutine);
-        _handRoutine = StartRoutine(StartHand(false, CurrentAbilitiy));
+        _handRoutine = StartRoutine(StartHand(false, abilities));
     }
 
     /// <summary>
@@ -102,18 +112,7 @@ public sealed partial class GameManager
 
         CurrentAbilitiy = abilities;
         CurrentHand = abilities.hand;
-        var character = Character.Instance;
-        if (character.Exists() && character!.CurrentHand.Exists())
-        {
-            // The old hand vanishes at once; the object goes at the end of the frame.
-            character.CurrentHand!.SetActive(false);
-            Engine.Destroy(character.CurrentHand);
-        }
-
-        // A newer press supersedes a hand still waiting or loading, so exactly one hand remains.
-        StopRoutine(_createHandRoutine);
-        StopRoutine(_handRoutine);
-        _handRoutine = StartRoutine(StartHand(false, abilities));
+        ReplaceHand(abilities);
 
         var sound = SoundManager.Instance;
         if (sound.Exists()) sound!.CreateSoundPrefab(SoundManager.SoundID.SkillButtonClick);
