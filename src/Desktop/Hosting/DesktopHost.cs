@@ -106,7 +106,9 @@ public sealed class DesktopHost
         var log = _engine.Log;
         _surface = new RenderSurface(_engine.Screen.Width, _engine.Screen.Height);
         // The game benchmarks start once the code is compiled, as a player's first tap comes long after it is.
-        if (_options.GameBench) _warmUp.Wait();
+        // Fixed-step runs wait for it too: a run that must repeat to the pixel shares nothing with a worker
+        // still busy at a moment that varies from run to run.
+        if (_options.GameBench || _options.FixedStep) _warmUp.Wait();
         _bench = BenchRun.Start(_engine, _options, _script);
         _audio = _options.Bench ? null : RaylibAudioOutput.Open(log);
         if (_audio != null) _engine.Services.Set<IAudioOutput>(_audio);
