@@ -17,9 +17,22 @@ public static class BotScripts
 
     public static void Write(string contentRoot, LevelReport report)
     {
-        var win = report.Win ?? throw new InvalidOperationException("no winning play to write");
         var path = PathFor(contentRoot, report.Level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, Text(report));
+    }
+
+    /// <summary>Whether the committed file of the report's level is exactly what <see cref="Write"/> would write.</summary>
+    public static bool IsCommitted(string contentRoot, LevelReport report)
+    {
+        var path = PathFor(contentRoot, report.Level);
+        return File.Exists(path) && File.ReadAllText(path) == Text(report);
+    }
+
+    /// <summary>The recorded play's file as <see cref="Write"/> writes it for <paramref name="report"/>.</summary>
+    public static string Text(LevelReport report)
+    {
+        var win = report.Win ?? throw new InvalidOperationException("no winning play to write");
         var header = string.Create(CultureInfo.InvariantCulture, $"""
             # Level {report.Level + 1} (scene {report.Level}): the level bot's winning play, written by tools/LevelBot --write.
             # {win.Describe()}
@@ -29,7 +42,7 @@ public static class BotScripts
             # Replay: levelbot --data-for {report.Level} DIR, then handcast --data-dir DIR --input-script this file.
 
             """);
-        File.WriteAllText(path, header + win.Script);
+        return header + win.Script;
     }
 
     /// <summary>The winning play as the recorded script describes it (its second line), or null without one.</summary>

@@ -13,13 +13,15 @@ namespace Handcast.LevelBot;
 public static class Program
 {
     private const string Usage = """
-        usage: levelbot [LEVEL ...] [--write] [--verbose]
+        usage: levelbot [LEVEL ...] [--write | --check] [--verbose]
                levelbot --data-for LEVEL DIR
                levelbot --replay LEVEL FILE
                levelbot --newcomer still|follow [LEVEL ...] [--scripts DIR]
 
         Plays each shipped level (scene numbers; all when none is named) and prints a table.
           --write       saves each level's winning play as content/Bot/LevelN.input
+          --check       exits 1 when a committed content/Bot/LevelN.input is not what
+                        --write would save (edited by hand, or a level changed since)
           --verbose     prints every play tried
           --data-for    makes DIR a data folder whose progress is at LEVEL, for
                         handcast --data-dir DIR --input-script content/Bot/LevelN.input
@@ -34,13 +36,14 @@ public static class Program
     public static int Main(string[] args)
     {
         var levels = new List<int>();
-        bool write = false, verbose = false;
+        bool write = false, check = false, verbose = false;
         string? newcomer = null, scripts = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--write": write = true; break;
+                case "--check": check = true; break;
                 case "--verbose": verbose = true; break;
                 case "--newcomer" when i + 1 < args.Length && args[i + 1] is "still" or "follow":
                     newcomer = args[++i];
@@ -89,6 +92,7 @@ public static class Program
         if (newcomer != null) return Newcomers(content, levels, newcomer == "follow", scripts);
 
         var reports = new List<LevelReport>();
+        var stale = new List<int>();
         foreach (int level in levels)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -101,6 +105,7 @@ public static class Program
             reports.Add(report);
             Console.WriteLine($"level {level}: {plays} plays in {clock.Elapsed.TotalSeconds:0.0} s");
             if (write && report.Win != null) BotScripts.Write(content, report);
+            if (check && report.Win != null && !BotScripts.IsCommitted(content, report)) stale.Add(level);
         }
         Console.WriteLine();
         Console.WriteLine(Table(reports));
@@ -108,7 +113,9 @@ public static class Program
         if (reports.Count >= 2) Console.WriteLine(DifficultyTrend.Of(reports.Select(r => (r.Level, r.WinShare))).Describe());
         bool allGood = reports.All(r => r.Win != null && r.LostWhenIdle);
         if (!allGood) Console.WriteLine("Some level is not won by the bot or not lost when left alone: fix the level.");
-        return allGood ? 0 : 1;
+        if (stale.Count > 0)
+            Console.WriteLine($"The committed plays of scenes {string.Join(", ", stale)} are not what the bot writes: run it with --write on them.");
+        return allGood && stale.Count == 0 ? 0 : 1;
     }
 
     private static int Newcomers(string content, List<int> levels, bool follow, string? scripts)
