@@ -78,13 +78,14 @@ public sealed partial class GameManager
     public (string Folder, int Beam) StoreLook()
     {
         string folder = "";
-        var hand = StoreSelection.SelectedItem(Engine.Prefs, HandsCategoryName);
+        var stores = StoreSelection.Read(Engine.Prefs);
+        var hand = StoreSelection.SelectedItem(stores, HandsCategoryName);
         if (hand != null)
         {
             foreach (var h in hands)
                 if (h != null && h.ElementName == hand) folder = h.HandResourcesName ?? "";
         }
-        var beam = StoreSelection.SelectedItem(Engine.Prefs, BeamsCategoryName);
+        var beam = StoreSelection.SelectedItem(stores, BeamsCategoryName);
         return (folder, beam != null ? BeamItemNames.IndexOf(beam) : -1);
     }
 

@@ -13,15 +13,23 @@ public static class StoreSelection
     public const string ItemsKey = "UIStoreItems";
 
     /// <summary>
-    /// The name of the selected, owned item of the category named <paramref name="categoryName"/>; null when the
-    /// store was never opened, the stored text cannot be read, or nothing there is selected.
+    /// The stored catalogue, read once for the selections of several categories; null when the store was never
+    /// opened or the stored text cannot be read.
     /// </summary>
-    public static string? SelectedItem(IPreferenceStore prefs, string categoryName)
+    public static UIStore.Stores? Read(IPreferenceStore prefs)
     {
         if (!prefs.HasKey(ItemsKey)) return null;
         // Pictures are not needed here: they are left unresolved.
-        if (!RecordJson.TryDeserialize<UIStore.Stores>(prefs.GetString(ItemsKey), out var stores, out _, (_, _) => null)) return null;
-        if (stores.categories == null) return null;
+        return RecordJson.TryDeserialize<UIStore.Stores>(prefs.GetString(ItemsKey), out var stores, out _, (_, _) => null) ? stores : null;
+    }
+
+    /// <summary>
+    /// The name of the selected, owned item of the category named <paramref name="categoryName"/> in
+    /// <paramref name="stores"/> (from <see cref="Read"/>); null when there is no catalogue or nothing there is selected.
+    /// </summary>
+    public static string? SelectedItem(UIStore.Stores? stores, string categoryName)
+    {
+        if (stores?.categories == null) return null;
         foreach (var category in stores.categories)
         {
             if (category?.items == null || category.CategoryName != categoryName) continue;
