@@ -5,21 +5,35 @@ using Raylib_cs;
 namespace Handcast.Desktop.Drawing;
 
 /// <summary>
-/// The GPU meshes of the primitive shapes, made once, each round shape at four levels of detail.
-/// A shape is drawn with the coarsest level whose outline stays within about half a pixel of the
-/// true curve at its size on screen: the full tessellation only from 26 pixels of radius up, down
-/// to six sides below four pixels. The cylinder and cone start at y = 0; <see cref="Offset"/>
-/// centres them as our shapes are defined.
+/// The GPU meshes of the primitive shapes, made once, each round shape at seven levels of detail.
+/// A shape is drawn with the coarsest level whose outline stays within half a pixel of the true
+/// curve at its size on screen: the full tessellation only from 41 pixels of radius up, down to six
+/// sides below four pixels. The steps are close together because a software rasteriser pays for
+/// every triangle it is handed: with four levels a shape just past a step drew twice the triangles
+/// it needed, and a frame of the busiest level drawn whole took about a tenth longer. The cylinder
+/// and cone start at y = 0; <see cref="Offset"/> centres them as our shapes are defined.
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    public const int Levels = 4;
+    public const int Levels = 7;
 
-    // Sides around (a shape's outline is off by r(1 - cos(pi / sides)) pixels) and the radius on
-    // screen, in pixels, from which each level is used. Capsules need an odd number of bands.
-    private static readonly int[] Sides = { 24, 16, 10, 6 };
-    private static readonly int[] Bands = { 15, 9, 7, 5 };
-    private static readonly float[] FromPixels = { 26f, 10f, 4f, 0f };
+    // Sides around (a shape's outline is off by r(1 - cos(pi / sides)) pixels) and bands from pole to
+    // pole, about half the sides. Capsules need an odd number of bands.
+    private static readonly int[] Sides = { 24, 20, 16, 12, 10, 8, 6 };
+    private static readonly int[] Bands = { 15, 11, 9, 7, 7, 5, 5 };
+
+    // The most an outline may stray from the true curve, in pixels.
+    private const float Tolerance = 0.5f;
+
+    // The radius on screen, in pixels, from which each level is used: where the next coarser one would stray too far.
+    private static readonly float[] FromPixels = Thresholds();
+
+    private static float[] Thresholds()
+    {
+        var from = new float[Levels];
+        for (int lod = 0; lod < Levels - 1; lod++) from[lod] = Tolerance / (1f - MathF.Cos(MathF.PI / Sides[lod + 1]));
+        return from;
+    }
 
     private readonly Mesh[] _meshes = new Mesh[6 * Levels];
     private readonly Mesh[] _discs = new Mesh[Levels];

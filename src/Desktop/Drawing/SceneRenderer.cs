@@ -160,6 +160,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
 
         DrawShapes(_opaqueDraws, _opaque, kept: false);
+        // A frame drawn whole hands the rasteriser thousands of opaque triangles: it starts on them while the
+        // shadows and the rest are prepared. A frame from the kept picture has few, and the second pass over
+        // the picture's tiles that a flush costs would outweigh them.
+        if (!kept) GlSync.Flush();
         if (shadows)
         {
             Rlgl.DisableDepthMask();
