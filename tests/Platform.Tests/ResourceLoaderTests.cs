@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Handcast.Platform.Content;
+using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Resources;
@@ -101,6 +102,25 @@ public class ResourceLoaderTests
         Assert.True(log.Contains("Templates/Bad"));
         // A cached asset is handed over at once.
         Assert.True(loader.LoadAsync<GameObject>("Templates/Truck").IsDone);
+    }
+
+    [Fact]
+    public void InARunThatRepeatsALoadIsDoneAtTheEndOfItsFrameHoweverQuickTheWorker()
+    {
+        var engine = new Engine(new GameLog { EchoToConsole = false }) { SettleBackgroundLoads = true };
+        engine.Resources = TestContent.Loader();
+        var load = engine.Resources.LoadAsync<GameObject>("Templates/Truck");
+        var broken = engine.Resources.LoadAsync<GameObject>("Templates/Bad");
+        // The worker is done, but the frame the loads started in is not over: a routine looking now must still wait.
+        Assert.True(SpinWait.SpinUntil(() => engine.Resources.BackgroundLoadsInFlight == 0, 5000));
+        Assert.False(load.IsDone);
+        Assert.Null(load.Asset);
+        Assert.False(broken.IsDone);
+        engine.Step(1f / 60f);
+        Assert.True(load.IsDone);
+        Assert.Equal("Truck", load.Asset!.Name);
+        Assert.True(broken.IsDone);
+        Assert.Contains("Marker.Value", broken.Error);
     }
 
     [Fact]

@@ -29,7 +29,9 @@ public sealed partial class Engine
         // The writes of this frame reach the disk together, so values that belong together (the
         // first-launch values; a price and the unlock it pays for) are kept whole or not at all.
         Prefs.Save();
-        if (SettleBackgroundLoads) WaitForBackgroundLoads();
+        if (!SettleBackgroundLoads) return;
+        WaitForBackgroundLoads();
+        _resources?.HandOverFinished();
     }
 
     private const int LoadPatienceMs = 10_000;

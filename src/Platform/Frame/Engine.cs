@@ -69,6 +69,7 @@ public sealed partial class Engine
         {
             _resources = value;
             value.Faults = ContentFaults;
+            value.HandOverAtFrameEnd = _settleBackgroundLoads;
         }
     }
 
@@ -104,9 +105,20 @@ public sealed partial class Engine
     /// Scripted, captured, headless and test runs must repeat exactly, frame for frame. A background
     /// load would otherwise finish in whichever frame its worker happened to be done (such runs step
     /// far faster than real time), so with this set every frame ends only when the loads started so
-    /// far have finished. Interactive play leaves it off and never waits.
+    /// far have finished, and a load's result shows only then (see <see cref="ResourceLoader.HandOverAtFrameEnd"/>).
+    /// Interactive play leaves it off and never waits.
     /// </summary>
-    public bool SettleBackgroundLoads { get; set; }
+    public bool SettleBackgroundLoads
+    {
+        get => _settleBackgroundLoads;
+        set
+        {
+            _settleBackgroundLoads = value;
+            if (_resources != null) _resources.HandOverAtFrameEnd = value;
+        }
+    }
+
+    private bool _settleBackgroundLoads;
 
     /// <summary>Live top-level objects, kept-alive ones included.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;

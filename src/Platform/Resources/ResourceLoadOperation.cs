@@ -31,4 +31,13 @@ public sealed class ResourceLoadOperation<T> : BackgroundLoad where T : class
         Error = error;
         _done = true;
     }
+
+    /// <summary>Keeps the result without showing it yet: <see cref="ShowResult"/> makes the load done.</summary>
+    internal void Hold(T? asset, string? error)
+    {
+        _asset = asset;
+        Error = error;
+    }
+
+    internal override void ShowResult() => _done = true;
 }

@@ -41,6 +41,20 @@ public sealed class ResourceLoader
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
 
     private int _backgroundLoads;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Routines.BackgroundLoad> _held = new();
+
+    /// <summary>
+    /// When set, a background load is done only once the frame it finished in is over (<see cref="HandOverFinished"/>),
+    /// never in the middle of one. A run that must repeat frame for frame needs it: a routine that starts a load and
+    /// looks at it at once would otherwise go on in that frame or the next as the worker happened to be quick.
+    /// </summary>
+    public bool HandOverAtFrameEnd { get; set; }
+
+    /// <summary>Makes the loads that finished and were held done, in the order they finished.</summary>
+    public void HandOverFinished()
+    {
+        while (_held.TryDequeue(out var load)) load.ShowResult();
+    }
 
     /// <param name="contentRoot">The content folder (the one holding build.json and Resources/).</param>
     /// <param name="log">Where load failures are reported; a fresh log when null.</param>
@@ -233,20 +247,32 @@ public sealed class ResourceLoader
             return op;
         }
         Interlocked.Increment(ref _backgroundLoads);
+        bool hold = HandOverAtFrameEnd;
         Task.Run(() =>
         {
+            T? asset = null;
+            string? error = null;
             try
             {
-                op.Complete(Load<T>(path), null);
+                asset = Load<T>(path);
             }
             catch (Exception ex)
             {
                 Log.Error($"Background load of '{path}' failed: {ex.Message}");
                 ReportFault(typeof(T), $"'{path}' could not be loaded: {ex.Message}");
-                op.Complete(null, ex.Message);
+                error = ex.Message;
             }
             finally
             {
+                if (hold)
+                {
+                    op.Hold(asset, error);
+                    _held.Enqueue(op);
+                }
+                else
+                {
+                    op.Complete(asset, error);
+                }
                 Interlocked.Decrement(ref _backgroundLoads);
             }
         });

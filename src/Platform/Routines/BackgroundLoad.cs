@@ -11,4 +11,9 @@ public abstract class BackgroundLoad : Wait
     public abstract bool IsDone { get; }
 
     internal override bool IsOver(Routine routine, double now) => IsDone;
+
+    /// <summary>Makes a load whose result was held done (loads that hand over at the end of a frame).</summary>
+    internal virtual void ShowResult()
+    {
+    }
 }
