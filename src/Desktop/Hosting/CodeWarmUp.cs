@@ -7,7 +7,10 @@ using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
 using Handcast.Platform.Objects;
 using Handcast.Platform.Physics;
+using Handcast.Platform.Rendering;
 using Handcast.Platform.Resources;
+using Handcast.Platform.Services;
+using Handcast.Game.PlatformLink;
 
 namespace Handcast.Desktop.Hosting;
 
@@ -17,7 +20,10 @@ namespace Handcast.Desktop.Hosting;
 /// some 180 methods in its frame (25 ms of a 30 ms frame here). Generic code over value types, and
 /// the accessors the runtime makes for fields copied from templates, exist only once used: so the
 /// worker also plays a blast of its own, in an engine of its own that nothing draws, with a jointed
-/// figure, loose bodies and a copy of every effect template.
+/// figure, a heap of loose bodies in a sensor, a copy of every effect template, the hand's ray and
+/// touch queries and the particles' depth sort. The heap is what a level's first blast needs beyond
+/// a handful of bodies: more contacts than the small-array sort takes, growing tables, sleepers woken
+/// and trigger pairs sorted (without it that blast still compiled about 35 methods in its frame).
 /// </summary>
 internal static class CodeWarmUp
 {
@@ -58,6 +64,7 @@ internal static class CodeWarmUp
     {
         var engine = new Engine(new GameLog { EchoToConsole = false }).InstallStandardSystems();
         using var world = PhysicsWorld.Of(engine);
+        if (world == null) return "found no physics world for the practice blast";
         var ground = engine.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
@@ -91,11 +98,64 @@ internal static class CodeWarmUp
                 effects++;
             }
         }
-        engine.StepFrames(5);
-        pelvis.AddExplosionForce(300f, new Vector3(0.2f, 0.5f, 0.3f), 3f, 1f, ForceMode.Impulse);
-        foreach (var body in loose) body.GetComponent<Rigidbody>()!.AddExplosionForce(300f, Vector3.Zero, 3f, 1f, ForceMode.Impulse);
+        var heap = Heap(engine);
+        // The heap falls and comes to rest (its bodies put to sleep), and the blast wakes it: the first blast of a
+        // level sorts more contacts than a handful of bodies make, grows the library's tables and wakes sleepers.
+        engine.StepFrames(150);
+        var facility = new PhysicsWorldFacility(world);
+        var beams = new PhysicsBeamRaycaster(world);
+        facility.Raycast(new Vector3(0f, 4f, -6f), Vector3.Normalize(new Vector3(0f, -0.5f, 1f)), 50f, ~0, out _);
+        beams.Raycast(new Vector3(0f, 4f, -6f), Vector3.Normalize(new Vector3(0f, -0.5f, 1f)), 50f, ~0, out _);
+        var shapes = new DrawnShapes();
+        shapes.Gather(engine);
+        shapes.FirstAlong(new Vector3(0f, 4f, -6f), Vector3.Normalize(new Vector3(0f, -0.5f, 1f)), out _);
+        if (facility.HasBody(pelvis.GameObject)) facility.AddImpulse(pelvis.GameObject, new Vector3(0f, 2f, 0f));
+        facility.AddExplosionForce(pelvis.GameObject, 300f, new Vector3(0.2f, 0.5f, 0.3f), 3f, 1f);
+        foreach (var body in loose) facility.AddExplosionForce(body, 300f, Vector3.Zero, 3f, 1f);
+        foreach (var body in heap) facility.AddExplosionForce(body, 300f, new Vector3(0f, 0f, 3f), 4f, 1f);
+        new RecordedHaptics().PlayPreset(HapticPreset.HeavyImpact, false, false, 0, pelvis);
+        SortLikeParticles();
         engine.StepFrames(90);
         return $"played a practice blast with {effects} effect templates";
+    }
+
+    /// <summary>
+    /// Two dozen boxes and balls stacked loosely, drawn shapes with bodies, inside a sensor they all enter at once
+    /// and leave when blown away, as a level's targets enter and leave their triggers.
+    /// </summary>
+    private static List<GameObject> Heap(Engine engine)
+    {
+        var sensor = engine.CreateObject("Sensor");
+        sensor.Transform.Position = new Vector3(0f, 0.75f, 3.2f);
+        var volume = sensor.AddComponent<BoxCollider>();
+        volume.size = new Vector3(3f, 1.5f, 2f);
+        volume.isTrigger = true;
+        var heap = new List<GameObject>();
+        for (int i = 0; i < 24; i++)
+        {
+            var part = engine.CreateObject("Heap");
+            part.Transform.Position = new Vector3(i % 4 * 0.45f - 0.7f, 0.3f + i / 8 * 0.45f, 3f + i / 4 % 2 * 0.45f);
+            bool ball = i % 3 == 0;
+            if (ball) part.AddComponent<SphereCollider>().radius = 0.2f;
+            else part.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
+            part.AddComponent<Rigidbody>();
+            part.AddComponent<MeshRenderer>().Mesh = ball ? PrimitiveMesh.Sphere : PrimitiveMesh.Box;
+            heap.Add(part);
+        }
+        return heap;
+    }
+
+    /// <summary>The particles' depth sort, on more particles than its small-array path takes.</summary>
+    private static void SortLikeParticles()
+    {
+        Span<float> depths = stackalloc float[40];
+        Span<int> order = stackalloc int[40];
+        for (int i = 0; i < depths.Length; i++)
+        {
+            depths[i] = (i * 7919 % 40) * 0.5f;
+            order[i] = i;
+        }
+        depths.Sort(order);
     }
 
     private static Rigidbody Part(Engine engine, Rigidbody? connected, Vector3 local, RagdollJointKind kind)
