@@ -50,7 +50,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             _meshes[Index(PrimitiveMesh.Capsule, lod)] = MeshBuilder.Sphere(Bands[lod], Sides[lod], stretch: 0.5f);
             _meshes[Index(PrimitiveMesh.Cylinder, lod)] = MeshBuilder.Cylinder(Sides[lod]);
             _meshes[Index(PrimitiveMesh.Cone, lod)] = MeshBuilder.Cone(Sides[lod]);
-            _discs[lod] = MeshBuilder.Disc(Sides[lod] + 8);
+            _discs[lod] = MeshBuilder.Disc(Sides[lod]);
         }
     }
 

@@ -70,7 +70,7 @@ internal sealed partial class SceneRenderer
         groundY = float.NegativeInfinity;
         for (int i = 0; i < _grounds.Count; i++)
         {
-            var (c, half) = WorldBox(_grounds[i].ModelMatrix, _grounds[i].LocalHalfExtents);
+            var (c, half) = _grounds[i];
             if (MathF.Abs(at.X - c.X) > half.X || MathF.Abs(at.Z - c.Z) > half.Z) continue;
             float top = c.Y + half.Y;
             if (top > bottom + 0.05f || top <= groundY) continue;

@@ -24,7 +24,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LightingShader _shader = new();
     private readonly Material _material;
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<MeshRenderer> _grounds = new();
+    // The boxes that hold the grounds' tops, made once a frame: every shadow looks for the ground under it.
+    private readonly List<(Vector3 Centre, Vector3 Half)> _grounds = new();
     private readonly List<PCamera> _cameras = new();
     private readonly List<OutlineRenderer> _outlines = new();
     private readonly List<BeamEffect> _beams = new();
@@ -267,7 +268,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             if (comps[i] is not MeshRenderer { Enabled: true } r) continue;
             _renderers.Add(r);
-            if (IsGround(r)) _grounds.Add(r);
+            if (IsGround(r)) _grounds.Add(WorldBox(r.ModelMatrix, r.LocalHalfExtents));
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
