@@ -68,6 +68,9 @@ internal sealed unsafe class MeshBatch : IDisposable
         _slots = (int*)NativeMemory.Alloc((nuint)_maxVertices, sizeof(int));
     }
 
+    // What the last draw sent, so it can be drawn again into another target without placing or sending it anew.
+    private int _lastVertices, _lastTriangles;
+
     /// <summary>GPU draws made since the count was last reset.</summary>
     public int Draws { get; private set; }
 
@@ -248,6 +251,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// <summary>Draws what was added, in one upload and one draw, and empties the batch.</summary>
     public void Draw()
     {
+        _lastVertices = _vertices;
+        _lastTriangles = _triangles;
         if (_triangles == 0)
         {
             _vertices = 0;
@@ -266,6 +271,21 @@ internal sealed unsafe class MeshBatch : IDisposable
         Draws++;
         _vertices = 0;
         _triangles = 0;
+    }
+
+    /// <summary>
+    /// Draws again what the last <see cref="Draw"/> sent (nothing when it sent nothing), as it is still on the GPU:
+    /// only while nothing was added since.
+    /// </summary>
+    public void DrawAgain()
+    {
+        if (_lastTriangles == 0 || _vertices != 0 || _triangles != 0) return;
+        var drawn = _mesh;
+        drawn.VertexCount = _lastVertices;
+        drawn.TriangleCount = _lastTriangles;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        Raylib.DrawMesh(drawn, _material, Matrix4x4.Identity);
+        Draws++;
     }
 
     public void Dispose()

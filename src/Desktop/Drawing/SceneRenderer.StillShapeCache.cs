@@ -64,6 +64,30 @@ internal sealed partial class SceneRenderer
 
     private bool _windowCopyChecked;
 
+    // True in the frame the kept picture was drawn anew, when its draws can simply be sent again.
+    private bool _drawKeptAgain;
+
+    /// <summary>
+    /// Starts the frame from the kept picture. In the frame it was drawn anew, the same draws are sent again into the
+    /// frame's target, in the same order, which gives the very pixels and depths a copy would: a copy of a picture
+    /// just drawn waits for the rasteriser to finish it, then costs a pass over every pixel of colour and depth.
+    /// </summary>
+    private void StartFromKept(bool shadows)
+    {
+        if (!_drawKeptAgain)
+        {
+            CopyKept();
+            return;
+        }
+        _drawKeptAgain = false;
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(_lastView.Background));
+        _opaque.DrawAgain();
+        if (!shadows) return;
+        Rlgl.DisableDepthMask();
+        _shadows.DrawAgain();
+        Rlgl.EnableDepthMask();
+    }
+
     /// <summary>Starts the frame from the kept picture; the first copy into the window is checked.</summary>
     private void CopyKept()
     {
@@ -141,6 +165,7 @@ internal sealed partial class SceneRenderer
         }
         _kept.Begin();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(view.Background));
+        int opaqueDraws = _opaque.Draws, shadowDraws = _shadows.Draws;
         DrawShapes(_opaqueDraws, _opaque, kept: true);
         if (view.Shadows)
         {
@@ -149,6 +174,8 @@ internal sealed partial class SceneRenderer
             Rlgl.EnableDepthMask();
         }
         StillShapeCache.End(_frame.Framebuffer);
+        // Each pass in one draw is still on the GPU: the frame draws it again instead of copying the picture in.
+        _drawKeptAgain = _opaque.Draws - opaqueDraws <= 1 && _shadows.Draws - shadowDraws <= 1;
         _keptValid = true;
         KeptRedraws++;
         return CountKept();

@@ -155,7 +155,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         PrepareShapes(mask, shadows);
         var view = new StillShapeCacheKey(cam, aspect, RaylibConvert.ToGl(dir), lightColor, ambient, shadows, _frame.Width, _frame.Height);
         bool kept = mayKeep && UseKept(view, cam);
-        if (kept) CopyKept();
+        if (kept) StartFromKept(shadows);
         else if (cam.Clear == CameraClear.Color) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
         Rlgl.DrawRenderBatchActive();
         if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
