@@ -76,6 +76,20 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void TheGameCollectsTheGarbageInTheFrameThatBuildsAScene()
+    {
+        var (runner, _) = Boot();
+        runner.Run(1);
+        var engine = runner.Engine;
+        engine.CollectAfterSceneLoad = true;
+        engine.Scenes.LoadScene(1);
+        int before = GC.CollectionCount(2);
+        runner.Run(1);
+        Assert.Equal(1, engine.Scenes.ActiveSceneIndex);
+        Assert.True(GC.CollectionCount(2) > before, "the load's frame ended with a full collection");
+    }
+
+    [Fact]
     public void TheRestOfTheRequestingFrameStillRunsOnTheOldScene()
     {
         var (runner, journal) = Boot();

@@ -120,6 +120,12 @@ public sealed partial class Engine
 
     private bool _settleBackgroundLoads;
 
+    /// <summary>
+    /// The game's window collects the garbage at the end of each frame that built a scene; tests and tools that
+    /// load scenes by the hundred leave it off.
+    /// </summary>
+    public bool CollectAfterSceneLoad { get; set; }
+
     /// <summary>Live top-level objects, kept-alive ones included.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 

@@ -60,6 +60,9 @@ public sealed class SceneManager
     }
 
     /// <summary>Applies the pending load if it is ready; called at the start of a frame.</summary>
+    /// <summary>Scenes built since the engine last asked (it collects the garbage after a load).</summary>
+    internal int Built { get; private set; }
+
     internal void ApplyPending()
     {
         var op = _pending;
@@ -93,6 +96,7 @@ public sealed class SceneManager
         try
         {
             Source.Build(_engine, op.BuildIndex, prepared);
+            Built++;
             _engine.Log.Info($"Scene {op.BuildIndex} loaded.");
         }
         catch (Exception ex)
