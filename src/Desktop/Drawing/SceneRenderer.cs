@@ -36,6 +36,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly BeamDrawer _beamDrawer = new();
     private readonly ParticleDrawer _particleDrawer = new();
     private readonly MeshBatch _opaque;
+    private readonly PlacementCrew _crew = new();
     private readonly MeshBatch _shadows;
     private readonly MeshBatch _outlineBatch;
     private readonly MeshBatch _translucent;
@@ -160,7 +161,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (cam.Clear == CameraClear.DepthOnly) GlDepth.Clear();
 
-        DrawShapes(_opaqueDraws, _opaque, kept: false);
+        // A frame drawn whole places thousands of triangles: helper threads take a share. A frame from the kept
+        // picture places few, and waking them would cost more than it saves.
+        DrawShapes(_opaqueDraws, _opaque, kept: false, share: !kept);
         // A frame drawn whole hands the rasteriser thousands of opaque triangles: it starts on them while the
         // shadows and the rest are prepared. A frame from the kept picture has few, and the second pass over
         // the picture's tiles that a flush costs would outweigh them.
@@ -219,15 +222,24 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Adds the shapes whose <see cref="ShapeDraw.Kept"/> is <paramref name="kept"/> to the batch and draws it.</summary>
-    private void DrawShapes(List<ShapeDraw> draws, MeshBatch batch, bool kept)
+    /// <summary>
+    /// Adds the shapes whose <see cref="ShapeDraw.Kept"/> is <paramref name="kept"/> to the batch and draws it; with
+    /// <paramref name="share"/>, helper threads place some of them.
+    /// </summary>
+    private void DrawShapes(List<ShapeDraw> draws, MeshBatch batch, bool kept, bool share = false)
     {
-        for (int i = 0; i < draws.Count; i++)
+        if (!share || !_crew.TryPlace(draws, kept, batch.Placed))
         {
-            var d = draws[i];
-            if (d.Kept != kept) continue;
-            batch.Add(d.Mesh, d.Model, d.Color, d.Unlit, d.Faces);
-            if (!kept) Count(d);
+            for (int i = 0; i < draws.Count; i++)
+            {
+                var d = draws[i];
+                if (d.Kept == kept) batch.Add(d.Mesh, d.Model, d.Color, d.Unlit, d.Faces);
+            }
+        }
+        if (!kept)
+        {
+            for (int i = 0; i < draws.Count; i++)
+                if (!draws[i].Kept) Count(draws[i]);
         }
         batch.Draw();
     }
@@ -310,6 +322,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _sprites.Dispose();
+        _crew.Dispose();
         _opaque.Dispose();
         _shadows.Dispose();
         _outlineBatch.Dispose();
