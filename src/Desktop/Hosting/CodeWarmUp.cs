@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
@@ -42,9 +43,14 @@ internal static class CodeWarmUp
     {
         var clock = Stopwatch.StartNew();
         int methods = 0;
+        int routines = 0;
         foreach (var assembly in Assemblies)
             foreach (var type in TypesOf(assembly))
-                if (!type.ContainsGenericParameters) methods += Prepare(type);
+            {
+                if (type.ContainsGenericParameters) continue;
+                methods += Prepare(type);
+                if (StepFinished(type)) routines++;
+            }
         double compiled = clock.Elapsed.TotalMilliseconds;
         string played;
         try
@@ -56,7 +62,7 @@ internal static class CodeWarmUp
             // Only speed is at stake: the game compiles whatever is left where it is first used.
             played = $"the practice blast stopped ({ex.GetType().Name}: {ex.Message})";
         }
-        log.Info($"Compiled {methods} methods ahead of their first use in {compiled:0} ms on a worker thread, then {played} in {clock.Elapsed.TotalMilliseconds - compiled:0} ms.");
+        log.Info($"Compiled {methods} methods ahead of their first use in {compiled:0} ms on a worker thread (and stepped {routines} finished routines), then {played} in {clock.Elapsed.TotalMilliseconds - compiled:0} ms.");
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>A blast in an engine of the worker's own: a figure of jointed parts, loose bodies and every effect template.</summary>
@@ -183,6 +189,34 @@ internal static class CodeWarmUp
         catch (ReflectionTypeLoadException ex)
         {
             return ex.Types.Where(t => t != null).ToArray()!;
+        }
+    }
+
+    /// <summary>
+    /// Steps a routine's state machine (a coroutine's compiled class) that is already finished: its step only says it is
+    /// over, but the runtime compiles all of it. The runtime will not compile an interface's methods ahead when asked
+    /// (the routines' steps are such methods), so without this the first frame of play compiled the gameplay screen's
+    /// routine in its frame (0.8 ms), and a won level its own. True when the type is such a state machine.
+    /// </summary>
+    private static bool StepFinished(Type type)
+    {
+        if (!type.IsClass || type.IsAbstract || !typeof(IEnumerator).IsAssignableFrom(type) || !type.IsDefined(typeof(CompilerGeneratedAttribute), false))
+            return false;
+        var state = type.GetField("<>1__state", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        if (state == null || state.FieldType != typeof(int)) return false;
+        try
+        {
+            var routine = RuntimeHelpers.GetUninitializedObject(type);
+            // -1 is the state of a routine that has ended: every step of it returns false at once.
+            state.SetValue(routine, -1);
+            ((IEnumerator)routine).MoveNext();
+            foreach (var method in type.GetMethods(Everything))
+                if (method.Name.EndsWith("get_Current", StringComparison.Ordinal) && method.GetParameters().Length == 0) method.Invoke(routine, null);
+            return true;
+        }
+        catch (Exception ex) when (ex is TargetInvocationException or MemberAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
         }
     }
 
