@@ -224,10 +224,39 @@ internal static class CodeWarmUp
     {
         int count = 0;
         foreach (var method in type.GetMethods(Everything))
-            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.Attributes & MethodAttributes.PinvokeImpl) == 0 && Prepare(method)) count++;
+        {
+            if (method.IsAbstract || (method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
+            if (!method.ContainsGenericParameters ? Prepare(method) : PrepareShared(method)) count++;
+        }
         foreach (var constructor in type.GetConstructors(Everything))
             if (!constructor.IsStatic && Prepare(constructor)) count++;
         return count;
+    }
+
+    /// <summary>
+    /// A generic method's code for reference types, which all of them share (finding components by type, for one): the
+    /// runtime compiles it for object. False when the method cannot take reference types.
+    /// </summary>
+    private static bool PrepareShared(MethodInfo method)
+    {
+        if (!method.IsGenericMethodDefinition || method.DeclaringType is { ContainsGenericParameters: true }) return false;
+        var arguments = method.GetGenericArguments();
+        var shared = new RuntimeTypeHandle[arguments.Length];
+        for (int i = 0; i < arguments.Length; i++)
+        {
+            if ((arguments[i].GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0 || arguments[i].GetGenericParameterConstraints().Length > 0)
+                return false;
+            shared[i] = typeof(object).TypeHandle;
+        }
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, shared);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMethodException)
+        {
+            return false;
+        }
     }
 
     private static bool Prepare(MethodBase method)

@@ -63,17 +63,23 @@ internal sealed class ClipBinding
     {
         _componentCount = owner.Components.Count;
         var events = Clip.Events;
-        var calls = new List<ClipEventCall>();
+        // Counted first, then bound into an array of that size: no growing list (whose code for these calls would
+        // otherwise be compiled in the frame of a level's first clip event, a won level's cheer).
+        int count = 0;
+        for (int e = 0; e < events.Count; e++)
+            foreach (var c in owner.Components)
+                if (ClipEventBinder.TryBind(c, events[e], out _)) count++;
+        _calls = count == 0 ? Array.Empty<ClipEventCall>() : new ClipEventCall[count];
         _callStart = new int[events.Count + 1];
+        int at = 0;
         for (int e = 0; e < events.Count; e++)
         {
-            _callStart[e] = calls.Count;
+            _callStart[e] = at;
             foreach (var c in owner.Components)
-                if (ClipEventBinder.TryBind(c, events[e], out var call)) calls.Add(call);
-            if (calls.Count == _callStart[e])
+                if (at < count && ClipEventBinder.TryBind(c, events[e], out var call)) _calls[at++] = call;
+            if (at == _callStart[e])
                 log?.Warning($"'{owner.Name}': clip {Clip} calls {events[e].Operation} at {events[e].Time:0.###} s, but no component of the object has that operation.");
         }
-        _callStart[events.Count] = calls.Count;
-        _calls = calls.ToArray();
+        _callStart[events.Count] = at;
     }
 }
