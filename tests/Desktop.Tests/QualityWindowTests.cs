@@ -95,7 +95,7 @@ public class QualityWindowTests
     {
         var (medium, _) = Run("--test-scene", "--quality", "medium", "--at-frame", "30");
         var (high, highLog) = Run("--test-scene", "--quality", "high", "--at-frame", "30");
-        Assert.Contains("Drawing at 810x1440 for quality High: ground shadows on, 2.25 sample(s) a pixel.", highLog);
+        Assert.Contains("Drawing at 756x1344 for quality High: ground shadows on, 1.96 sample(s) a pixel.", highLog);
         Assert.Equal((540, 960), (high.Width, high.Height));
         int differing = Differing(medium, high, 60);
         _output.WriteLine($"{differing} pixels differ between Medium and High");

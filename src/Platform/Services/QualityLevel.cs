@@ -14,8 +14,9 @@ public sealed record QualityLevel(string Name, bool GroundShadows, float Supersa
     {
         new QualityLevel("Low", GroundShadows: false, Supersampling: 1f),
         new QualityLevel("Medium", GroundShadows: true, Supersampling: 1f),
-        // 1.5 × each side (2.25 samples a pixel) softens every edge at under twice Medium's frame on a
-        // software renderer; twice each side (four samples) cost 2.2–2.5 times Medium.
-        new QualityLevel("High", GroundShadows: true, Supersampling: 1.5f),
+        // 1.4 × each side (about two samples a pixel) softens every edge at under twice Medium's frame on a
+        // software renderer; 1.5 × cost 2.0–2.3 times Medium once Medium's frames drawn whole got cheaper,
+        // and twice each side (four samples) 2.2–2.5 times Medium before that.
+        new QualityLevel("High", GroundShadows: true, Supersampling: 1.4f),
     };
 }
