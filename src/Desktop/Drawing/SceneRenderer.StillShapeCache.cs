@@ -147,6 +147,11 @@ internal sealed partial class SceneRenderer
             DropKeptPicture();
             return NoneKept();
         }
+        // A picture that holds is drawn anew for shapes that came to rest only once they are a fair share of what is
+        // drawn each frame: drawing it anew costs about a frame drawn whole, a spike the player feels, and a few more
+        // shapes drawn each frame (a ragdoll's parts settling one by one) cost far less than that.
+        if (holds && (_stillShapes.Settled + _stillShadows.Settled) * 4 < _opaqueDraws.Count + _shadowDraws.Count - _stillShapes.KeptCount - _stillShadows.KeptCount)
+            return CountKept();
         _framesSinceRedraw = 0;
 
         _stillShapes.KeepSettled();
