@@ -284,10 +284,16 @@ public sealed class Animator : Behaviour
             _flags[i] = ps[i].Kind == AnimatorParameterKind.Bool && ps[i].DefaultBool;
         }
         _bindings = new ClipBinding?[_bound.States.Count];
-        // Bind every state's clip now, so the first frame of a state costs no look-ups.
+        // Bind every state's clip and its events now, so the first frame of a state costs no look-ups (a won
+        // level's cheer found its event receivers in its frame: about a millisecond).
         if (GameObjectOrNull != null)
             for (int s = 0; s < _bindings.Length; s++)
-                if (_bound.States[s].Clip is { } clip) _bindings[s] = new ClipBinding(clip, Transform, EngineOrNull?.Log);
+            {
+                if (_bound.States[s].Clip is not { } clip) continue;
+                var binding = new ClipBinding(clip, Transform, EngineOrNull?.Log);
+                binding.BindEvents(GameObject);
+                _bindings[s] = binding;
+            }
         int start = string.IsNullOrEmpty(StartState) ? -1 : _bound.StateIndex(StartState);
         if (start < 0 && !string.IsNullOrEmpty(StartState))
             Warn("start:" + StartState, $"'{Name}': the controller {_bound} has no state '{StartState}' to start in; it starts in its default state.");

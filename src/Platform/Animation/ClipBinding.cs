@@ -14,6 +14,10 @@ internal sealed class ClipBinding
     private int[] _callStart = Array.Empty<int>();
     private int _componentCount = -1;
 
+    // Bound ahead with an event that found no receiver: the warning waits for the event to fire, as the
+    // object may still gain the component before then.
+    private bool _unwarned;
+
     public ClipBinding(AnimationClip clip, Transform root, GameLog? log)
     {
         Clip = clip;
@@ -55,13 +59,21 @@ internal sealed class ClipBinding
     /// </summary>
     public ReadOnlySpan<ClipEventCall> CallsOf(int index, GameObject owner, GameLog? log)
     {
-        if (owner.Components.Count != _componentCount) BindEvents(owner, log);
+        if (owner.Components.Count != _componentCount || (_unwarned && log != null)) Bind(owner, log);
         return _calls.AsSpan(_callStart[index], _callStart[index + 1] - _callStart[index]);
     }
 
-    private void BindEvents(GameObject owner, GameLog? log)
+    /// <summary>Finds the receivers of the clip's events on <paramref name="owner"/> now, rather than when the first one fires.</summary>
+    public void BindEvents(GameObject owner)
+    {
+        if (Clip.Events.Count == 0 || owner.Components.Count == _componentCount) return;
+        Bind(owner, null);
+    }
+
+    private void Bind(GameObject owner, GameLog? log)
     {
         _componentCount = owner.Components.Count;
+        _unwarned = false;
         var events = Clip.Events;
         // Counted first, then bound into an array of that size: no growing list (whose code for these calls would
         // otherwise be compiled in the frame of a level's first clip event, a won level's cheer).
@@ -77,6 +89,7 @@ internal sealed class ClipBinding
             _callStart[e] = at;
             foreach (var c in owner.Components)
                 if (at < count && ClipEventBinder.TryBind(c, events[e], out var call)) _calls[at++] = call;
+            if (at == _callStart[e] && log == null) _unwarned = true;
             if (at == _callStart[e])
                 log?.Warning($"'{owner.Name}': clip {Clip} calls {events[e].Operation} at {events[e].Time:0.###} s, but no component of the object has that operation.");
         }
