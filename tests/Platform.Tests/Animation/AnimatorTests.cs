@@ -96,6 +96,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void EventsBoundAtTheStartStillReachAReceiverAddedLaterAndAMissingOneIsToldOnceTheyFire()
+    {
+        var clip = AnimationFixture.Slide(2f, loop: false, new ClipEvent(0.5f, "Hit"), new ClipEvent(1.5f, "Nowhere"));
+        var f = new AnimationFixture(AnimationFixture.Single(clip));
+        f.Seconds(0.1f);
+        // Bound ahead, before the object is complete: no warning yet.
+        Assert.DoesNotContain(f.Engine.Log.Recent(), l => l.Text.Contains("Nowhere"));
+        var late = f.Figure.AddComponent<EventRecorder>();
+        f.Seconds(2f);
+        Assert.Equal(new[] { "Hit" }, late.Calls);
+        Assert.Equal(new[] { "Hit" }, f.Recorder.Calls);
+        Assert.Single(f.Engine.Log.Recent(), l => l.Text.Contains("Nowhere"));
+    }
+
+    [Fact]
     public void EventThatDisablesTheAnimatorStopsTheRest()
     {
         var clip = AnimationFixture.Slide(1f, loop: false, new ClipEvent(0.1f, "Stop"), new ClipEvent(0.1f, "Hit"));
