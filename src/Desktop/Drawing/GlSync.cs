@@ -6,11 +6,11 @@ namespace Handcast.Desktop.Drawing;
 /// <summary>
 /// Waits until the GPU has done everything asked of it, or starts it on what it has. The wait is the
 /// benchmark's: GL queues work, so without it a frame's drawing would be charged to whichever later
-/// call happens to block.
+/// call happens to block. Where the GL library cannot be reached directly, both only send Raylib's batch.
 /// </summary>
 internal static partial class GlSync
 {
-    private static bool _unavailable;
+    private static readonly bool Available = NativeLibrary.TryLoad("libGL.so.1", out _);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
@@ -25,28 +25,12 @@ internal static partial class GlSync
     public static void Flush()
     {
         Rlgl.DrawRenderBatchActive();
-        if (_unavailable) return;
-        try
-        {
-            GlFlush();
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _unavailable = true;
-        }
+        if (Available) GlFlush();
     }
 
     public static void Finish()
     {
         Rlgl.DrawRenderBatchActive();
-        if (_unavailable) return;
-        try
-        {
-            GlFinish();
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _unavailable = true;
-        }
+        if (Available) GlFinish();
     }
 }
