@@ -37,7 +37,7 @@ internal sealed class PlacementCrew : IDisposable
             if (d.Kept != kept || !target.CanHold(d.Mesh, d.Faces)) continue;
             shapes++;
             vertices += d.Mesh.VertexCount;
-            triangles += (long)d.Mesh.TriangleCount * (d.Faces == DrawnFaces.Both ? 2 : 1);
+            triangles += ShapePlacer.TrianglesOf(d.Mesh, d.Faces);
         }
         // Each run must fit its placer whole, and the joined runs the target: a batch that filled up would
         // draw part of the frame before the rest was placed.
@@ -51,7 +51,7 @@ internal sealed class PlacementCrew : IDisposable
         {
             var d = draws[i];
             if (d.Kept != kept || !target.CanHold(d.Mesh, d.Faces)) continue;
-            done += (long)d.Mesh.TriangleCount * (d.Faces == DrawnFaces.Both ? 2 : 1);
+            done += ShapePlacer.TrianglesOf(d.Mesh, d.Faces);
             if (done < share * (run + 1)) continue;
             if (run == 0) start = i + 1;
             else _helpers[run - 1].SetEnd(i + 1);

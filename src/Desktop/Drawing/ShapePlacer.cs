@@ -61,19 +61,18 @@ internal sealed unsafe class ShapePlacer : IDisposable
     /// <summary>Triangles kept so far.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>The most triangles <paramref name="source"/> drawn with <paramref name="faces"/> can add: both faces add each twice.</summary>
+    public static int TrianglesOf(in Mesh source, DrawnFaces faces) => source.TriangleCount * (faces == DrawnFaces.Both ? 2 : 1);
+
     /// <summary>True when a shape of <paramref name="source"/>'s size could ever be placed here.</summary>
-    public bool CanHold(in Mesh source, DrawnFaces faces)
-    {
-        int copies = faces == DrawnFaces.Both ? 2 : 1;
-        return source.VertexCount > 0 && source.TriangleCount > 0 && source.VertexCount <= _maxVertices && source.TriangleCount * copies <= _maxTriangles;
-    }
+    public bool CanHold(in Mesh source, DrawnFaces faces) =>
+        source.VertexCount > 0 && source.TriangleCount > 0 && source.VertexCount <= _maxVertices && TrianglesOf(source, faces) <= _maxTriangles;
 
     /// <summary>True when the vertices and triangles given still fit beside what is placed.</summary>
     public bool HasRoom(int vertices, int triangles) => Vertices + vertices <= _maxVertices && Triangles + triangles <= _maxTriangles;
 
     /// <summary>True when <paramref name="source"/> still fits beside what is placed.</summary>
-    public bool HasRoom(in Mesh source, DrawnFaces faces) =>
-        HasRoom(source.VertexCount, source.TriangleCount * (faces == DrawnFaces.Both ? 2 : 1));
+    public bool HasRoom(in Mesh source, DrawnFaces faces) => HasRoom(source.VertexCount, TrianglesOf(source, faces));
 
     public void Clear()
     {

@@ -110,11 +110,14 @@ internal static class CodeWarmUp
         engine.StepFrames(150);
         var facility = new PhysicsWorldFacility(world);
         var beams = new PhysicsBeamRaycaster(world);
-        facility.Raycast(new Vector3(0f, 4f, -6f), Vector3.Normalize(new Vector3(0f, -0.5f, 1f)), 50f, ~0, out _);
-        beams.Raycast(new Vector3(0f, 4f, -6f), Vector3.Normalize(new Vector3(0f, -0.5f, 1f)), 50f, ~0, out _);
+        // The hand's ray and a touch, from where a camera would stand, down onto the heap.
+        var eye = new Vector3(0f, 4f, -6f);
+        var look = Vector3.Normalize(new Vector3(0f, -0.5f, 1f));
+        facility.Raycast(eye, look, 50f, ~0, out _);
+        beams.Raycast(eye, look, 50f, ~0, out _);
         var shapes = new DrawnShapes();
         shapes.Gather(engine);
-        shapes.FirstAlong(new Vector3(0f, 4f, -6f), Vector3.Normalize(new Vector3(0f, -0.5f, 1f)), out _);
+        shapes.FirstAlong(eye, look, out _);
         if (facility.HasBody(pelvis.GameObject)) facility.AddImpulse(pelvis.GameObject, new Vector3(0f, 2f, 0f));
         facility.AddExplosionForce(pelvis.GameObject, 300f, new Vector3(0.2f, 0.5f, 0.3f), 3f, 1f);
         foreach (var body in loose) facility.AddExplosionForce(body, 300f, Vector3.Zero, 3f, 1f);
@@ -248,22 +251,14 @@ internal static class CodeWarmUp
                 return false;
             shared[i] = typeof(object).TypeHandle;
         }
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle, shared);
-            return true;
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMethodException)
-        {
-            return false;
-        }
+        return Prepare(method, shared);
     }
 
-    private static bool Prepare(MethodBase method)
+    private static bool Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             return true;
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMethodException)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Handcast.Platform.Content;
 using Handcast.Platform.Logging;
@@ -41,7 +42,7 @@ public sealed class ResourceLoader
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
 
     private int _backgroundLoads;
-    private readonly System.Collections.Concurrent.ConcurrentQueue<Routines.BackgroundLoad> _held = new();
+    private readonly ConcurrentQueue<Routines.BackgroundLoad> _held = new();
 
     /// <summary>
     /// When set, a background load is done only once the frame it finished in is over (<see cref="HandOverFinished"/>),

@@ -60,7 +60,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Applies the pending load if it is ready; called at the start of a frame.</summary>
-    /// <summary>Scenes built since the engine last asked (it collects the garbage after a load).</summary>
+    /// <summary>Scenes built so far: the engine collects the garbage in a frame that built one.</summary>
     internal int Built { get; private set; }
 
     internal void ApplyPending()
