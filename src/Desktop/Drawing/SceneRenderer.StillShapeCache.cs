@@ -21,6 +21,16 @@ internal sealed partial class SceneRenderer
     private bool _keptValid;
     private int _framesSinceRedraw = StillShapes.FramesToSettle;
 
+    // A picture drawn anew while none holds (the camera has just stopped, or a kept shape moved) is drawn over a
+    // few frames, a part of about this many triangles in each, while those frames are drawn whole as they would be
+    // anyway. Drawn in one frame, it cost that frame about a third more than a frame drawn whole: a spike the
+    // player feels each time the camera comes to rest.
+    private const int PartTriangles = 2500;
+
+    private bool _building;
+    private int _parts;
+    private int _partsDrawn;
+
     /// <summary>Shapes and shadows drawn from the kept picture in the last frame, for the benchmark.</summary>
     public int KeptShapes { get; private set; }
 
@@ -109,6 +119,7 @@ internal sealed partial class SceneRenderer
     private void DropKeptPicture()
     {
         _keptValid = false;
+        _building = false;
         _stillShapes.DropKept();
         _stillShadows.DropKept();
     }
@@ -136,6 +147,7 @@ internal sealed partial class SceneRenderer
             DropKeptPicture();
             return NoneKept();
         }
+        if (_building) return GoOnBuilding(view);
         bool holds = _keptValid && _stillShapes.Holds && _stillShadows.Holds;
         if (holds && _stillShapes.Settled + _stillShadows.Settled == 0) return CountKept();
         // Drawn anew at most every so often, so shapes that stop or start one after another (a ragdoll
@@ -168,6 +180,7 @@ internal sealed partial class SceneRenderer
             _keptValid = false;
             return NoneKept();
         }
+        if (!holds) return StartBuilding(view);
         _kept.Begin();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(view.Background));
         int opaqueDraws = _opaque.Draws, shadowDraws = _shadows.Draws;
@@ -184,6 +197,79 @@ internal sealed partial class SceneRenderer
         _keptValid = true;
         KeptRedraws++;
         return CountKept();
+    }
+
+    /// <summary>
+    /// Shares the shapes to keep out into parts of about <see cref="PartTriangles"/> triangles, in the order one frame
+    /// draws them (every opaque shape before the shadows), and draws the first; this frame is drawn whole.
+    /// </summary>
+    private bool StartBuilding(in StillShapeCacheKey view)
+    {
+        int part = 0, triangles = 0;
+        ShareOut(_opaqueDraws, _stillShapes, ref part, ref triangles);
+        ShareOut(_shadowDraws, _stillShadows, ref part, ref triangles);
+        _parts = part + 1;
+        _partsDrawn = 0;
+        _keptValid = false;
+        _building = true;
+        return GoOnBuilding(view);
+    }
+
+    private static void ShareOut(List<ShapeDraw> draws, StillShapes still, ref int part, ref int triangles)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            if (!d.Kept) continue;
+            int t = ShapePlacer.TrianglesOf(d.Mesh, d.Faces);
+            if (triangles > 0 && triangles + t > PartTriangles)
+            {
+                part++;
+                triangles = 0;
+            }
+            still.SetPart(d.Renderer, part);
+            triangles += t;
+        }
+    }
+
+    /// <summary>
+    /// Draws the next part of the picture being drawn over several frames, unless a shape kept in it moved or went
+    /// (then it is dropped); the frame itself is drawn whole. The picture holds from the frame after its last part.
+    /// </summary>
+    private bool GoOnBuilding(in StillShapeCacheKey view)
+    {
+        if (!_stillShapes.Holds || !_stillShadows.Holds)
+        {
+            DropKeptPicture();
+            return NoneKept();
+        }
+        _kept.Begin();
+        if (_partsDrawn == 0) Raylib.ClearBackground(RaylibConvert.ToRaylib(view.Background));
+        DrawPart(_opaqueDraws, _stillShapes, _opaque, _partsDrawn);
+        if (view.Shadows)
+        {
+            Rlgl.DisableDepthMask();
+            DrawPart(_shadowDraws, _stillShadows, _shadows, _partsDrawn);
+            Rlgl.EnableDepthMask();
+        }
+        StillShapeCache.End(_frame.Framebuffer);
+        if (++_partsDrawn == _parts)
+        {
+            _building = false;
+            _keptValid = true;
+            KeptRedraws++;
+        }
+        return NoneKept();
+    }
+
+    private static void DrawPart(List<ShapeDraw> draws, StillShapes still, MeshBatch batch, int part)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            if (d.Kept && still.PartOf(d.Renderer) == part) batch.Add(d.Mesh, d.Model, d.Color, d.Unlit, d.Faces);
+        }
+        batch.Draw();
     }
 
     private static void Track(List<ShapeDraw> draws, StillShapes still)

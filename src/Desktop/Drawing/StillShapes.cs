@@ -22,6 +22,7 @@ internal sealed class StillShapes
     private int[] _still = new int[256];
     private int[] _seen = new int[256];
     private bool[] _kept = new bool[256];
+    private int[] _part = new int[256];
     private int _frame;
     private int _keptCount;
     private int _keptSeen;
@@ -96,6 +97,15 @@ internal sealed class StillShapes
     /// <summary>True when the shape this frame's <see cref="Track"/> saw is to be drawn into the kept picture.</summary>
     public bool IsKept(MeshRenderer r) => _slots.TryGetValue(r, out int slot) && _kept[slot];
 
+    /// <summary>Puts a kept shape in part <paramref name="part"/> of a picture drawn over several frames.</summary>
+    public void SetPart(MeshRenderer r, int part)
+    {
+        if (_slots.TryGetValue(r, out int slot)) _part[slot] = part;
+    }
+
+    /// <summary>The part of a picture drawn over several frames that a kept shape was put in (-1: none).</summary>
+    public int PartOf(MeshRenderer r) => _slots.TryGetValue(r, out int slot) && _kept[slot] ? _part[slot] : -1;
+
     /// <summary>Nothing is kept any more (the view changed, or the picture was dropped).</summary>
     public void DropKept()
     {
@@ -129,5 +139,6 @@ internal sealed class StillShapes
         Array.Resize(ref _still, n);
         Array.Resize(ref _seen, n);
         Array.Resize(ref _kept, n);
+        Array.Resize(ref _part, n);
     }
 }

@@ -31,6 +31,7 @@ public static class CommandLine
           --record FILE          write the session's pointer and Esc input as an input script
                                  that --input-script replays to the same frames
           --test-scene [NAME]    show a check scene of the host instead of the game: street (default),
+                                 crowd (the street full of still shapes, the camera gliding in),
                                  effects (outline, beam, explosion) or effect:NAME (VFX/NAME on a stage)
           --seed N               seed every random draw of the game (rewards, roulette, level draw)
                                  with N (0 or more); scripted runs use 1 unless given one
@@ -164,9 +165,9 @@ public static class CommandLine
 
     private static string CheckSceneName(string name)
     {
-        if (name is "street" or Diagnostics.EffectsCheckScene.Name) return name;
+        if (name is "street" or Diagnostics.CrowdCheckScene.Name or Diagnostics.EffectsCheckScene.Name) return name;
         if (name.StartsWith(Diagnostics.EffectStageScene.Prefix, StringComparison.Ordinal) && name.Length > Diagnostics.EffectStageScene.Prefix.Length) return name;
-        throw new CommandLineException($"--test-scene knows street, effects and effect:NAME; got '{name}'.");
+        throw new CommandLineException($"--test-scene knows street, crowd, effects and effect:NAME; got '{name}'.");
     }
 
     /// <summary>The quality level's index: 0 low, 1 medium (the first-launch choice), 2 high.</summary>

@@ -58,7 +58,7 @@ public class GameBoot
         if (options.Reset) log.Info($"Fresh start: emptied {dataDir}.");
         var prefs = new FilePreferenceStore(log, Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
         bool checkScene = options.TestScene || (options.Bench && !options.GameBench);
-        string? content = checkScene && options.TestSceneName == "street" ? null : ContentRoot.Find();
+        string? content = checkScene && options.TestSceneName is "street" or CrowdCheckScene.Name ? null : ContentRoot.Find();
         var booted = new EngineBoot
         {
             ContentRoot = content,
@@ -98,6 +98,7 @@ public class GameBoot
     private static void BuildCheckScene(Engine engine, string name, ResourceLoader? resources)
     {
         if (name == "street") HostCheckScene.Build(engine);
+        else if (name == CrowdCheckScene.Name) CrowdCheckScene.Build(engine);
         else if (name == EffectsCheckScene.Name) EffectsCheckScene.Build(engine, resources!);
         else EffectStageScene.Build(engine, resources!, name[EffectStageScene.Prefix.Length..]);
     }
