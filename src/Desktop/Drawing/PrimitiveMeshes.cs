@@ -5,25 +5,30 @@ using Raylib_cs;
 namespace Handcast.Desktop.Drawing;
 
 /// <summary>
-/// The GPU meshes of the primitive shapes, made once, each round shape at seven levels of detail.
-/// A shape is drawn with the coarsest level whose outline stays within half a pixel of the true
-/// curve at its size on screen: the full tessellation only from 41 pixels of radius up, down to six
-/// sides below four pixels. The steps are close together because a software rasteriser pays for
-/// every triangle it is handed: with four levels a shape just past a step drew twice the triangles
-/// it needed, and a frame of the busiest level drawn whole took about a tenth longer. The cylinder
-/// and cone start at y = 0; <see cref="Offset"/> centres them as our shapes are defined.
+/// The GPU meshes of the primitive shapes, made once, each round shape at seven levels of detail. A
+/// shape is drawn with the coarsest level whose outline stays within three quarters of a pixel of
+/// the true curve at its size on screen: the full tessellation only from 61 pixels of radius up,
+/// down to six sides below six pixels (side by side with half a pixel, the street of the busiest
+/// level looks the same: a thousand of its half a million pixels differ; with the bands below, its
+/// frames hand the rasteriser about a third fewer triangles). The steps are close together because
+/// a software rasteriser pays for every triangle it is handed: with four levels a shape just past a
+/// step drew twice the triangles it needed. A ground shadow is a soft dark disc, whose outline may
+/// stray twice as far. The cylinder and cone start at y = 0; <see cref="Offset"/> centres them as
+/// our shapes are defined.
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     public const int Levels = 7;
 
     // Sides around (a shape's outline is off by r(1 - cos(pi / sides)) pixels) and bands from pole to
-    // pole, about half the sides. Capsules need an odd number of bands.
+    // pole, about half the sides, so an outline seen from the side strays no further than one seen from
+    // a pole. Capsules need an odd number of bands.
     private static readonly int[] Sides = { 24, 20, 16, 12, 10, 8, 6 };
-    private static readonly int[] Bands = { 15, 11, 9, 7, 7, 5, 5 };
+    private static readonly int[] Bands = { 13, 11, 9, 7, 5, 5, 3 };
 
-    // The most an outline may stray from the true curve, in pixels.
-    private const float Tolerance = 0.5f;
+    // The most an outline may stray from the true curve, in pixels; a ground shadow's, soft and faint, twice as far.
+    private const float Tolerance = 0.75f;
+    private const float ShadowTolerance = 1.5f;
 
     // The radius on screen, in pixels, from which each level is used: where the next coarser one would stray too far.
     private static readonly float[] FromPixels = Thresholds();
@@ -72,6 +77,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             if (pixelRadius >= FromPixels[lod]) return lod;
         return Levels - 1;
     }
+
+    /// <summary>The level of detail for a ground shadow's disc <paramref name="pixelRadius"/> pixels across its radius.</summary>
+    public static int ShadowLevelFor(float pixelRadius) => LevelFor(pixelRadius * (Tolerance / ShadowTolerance));
 
     /// <summary>Local shift that centres the generated shape.</summary>
     public static Vector3 Offset(PrimitiveMesh kind) => kind switch

@@ -54,7 +54,7 @@ internal sealed partial class SceneRenderer
             return false;
         }
         draw.Renderer = r;
-        draw.Mesh = _meshes.DiscAt(PrimitiveMeshes.LevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
+        draw.Mesh = _meshes.DiscAt(PrimitiveMeshes.ShadowLevelFor(_view.Pixels(size * 0.5f, at, size * 0.5f)));
         draw.Model = Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
         draw.Color = new Raylib_cs.Color(0, 0, 0, (int)(90 * fade));
         draw.Unlit = true;
