@@ -1,4 +1,5 @@
 using Handcast.Game.Audio;
+using Handcast.Game.PlatformLink;
 using Handcast.Game.Startup;
 using Handcast.Game.Store;
 using Handcast.Platform.Objects;
@@ -34,7 +35,8 @@ public sealed partial class GameManager
             var (folder, beam) = StoreLook();
             _shownLook = (folder, beam);
             character!.BeamLook = beam;
-            string name = folder.Length > 0 ? folder + "/" + CurrentHand.HandResourcesName : CurrentHand.HandResourcesName;
+            string name = HandName(folder, CurrentHand);
+            if (first) ReadHandsAhead(folder);
             _createHandRoutine = StartRoutine(character.CreateHand(name));
             yield return _createHandRoutine;
         }
@@ -42,6 +44,23 @@ public sealed partial class GameManager
     }
 
     private (string Folder, int Beam) _shownLook;
+
+    // The hands of the level's other abilities, read in the background with its first hand and held for the level: a
+    // switch of ability in play then only copies a template (reading one took about a millisecond of that frame).
+    private readonly List<TemplateLoad> _handsAhead = new();
+
+    private static string HandName(string folder, Hand hand) => folder.Length > 0 ? folder + "/" + hand.HandResourcesName : hand.HandResourcesName;
+
+    private void ReadHandsAhead(string folder)
+    {
+        _handsAhead.Clear();
+        var resources = Facilities.Resources(Engine);
+        foreach (var record in LevelAbilities()!)
+        {
+            if (record?.hand == null || record.hand == CurrentHand) continue;
+            _handsAhead.Add(resources.LoadTemplateAsync(Character.HandsResourcesFolderName + "/" + HandName(folder, record.hand)));
+        }
+    }
 
     /// <summary>
     /// Makes the hand again when the store's selection changed since it was made: the level waits under the main

@@ -132,6 +132,9 @@ public sealed partial class PlayerAimController : Behaviour
     {
         MainCamera = Camera.Main(Engine);
         if (Player.Exists()) TempEuler = Player!.EulerAngles;
+        // A touch gathers every drawn shape; gathering once now grows the list while the level loads, not at the
+        // first touch of play (some 75 kB on the busiest level).
+        _drawn.Gather(Engine);
     }
 
     protected override void OnFrame()

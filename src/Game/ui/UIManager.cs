@@ -50,7 +50,23 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         if (KeepAliveSingleton.Claim(ref Instance, this)) Engine.Services.Set<IBackKeyHandler>(this);
     }
 
-    protected override void OnStart() => CheckTabletMode();
+    // A level's result screen comes up in the frame the level ends, which the player is watching: the templates of
+    // both are read in the background while the game starts and held here, so the cache still has them then (each
+    // screen change lets go of whatever nothing holds).
+    private readonly List<TemplateLoad> _readAhead = new();
+
+    protected override void OnStart()
+    {
+        CheckTabletMode();
+        ReadAhead(UIPrefabNames.UILevelSuccess);
+        ReadAhead(UIPrefabNames.UILevelFail);
+    }
+
+    private void ReadAhead(UIPrefabNames screen)
+    {
+        foreach (var entry in UIPrefab)
+            if (entry.UIPrefabNames == screen) _readAhead.Add(Facilities.Resources(Engine).LoadTemplateAsync(UIResourcesFolderName + "/" + entry.UIResourcesName));
+    }
 
     /// <summary>Asks for a full screen by identifier; dropped while a screen change runs.</summary>
     public void UICreatePrefabs(int _indexPrefab)
