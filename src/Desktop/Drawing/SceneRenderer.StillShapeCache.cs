@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using PCamera = Handcast.Platform.Rendering.Camera;
 
@@ -53,17 +54,37 @@ internal sealed partial class SceneRenderer
     /// Makes the kept picture for a new target and copies it in once, before the frame is drawn (the frame
     /// paints every pixel over it). The first copy into a target is slow on a software renderer (it builds
     /// the copy's shaders, about 40 ms here): done now, the frame that first keeps shapes costs no more
-    /// than the next.
+    /// than the next. The see-through effects' way of drawing is tried once too, for the same reason.
     /// </summary>
     private void MakeKeptReady()
     {
         _readyFor = _frame;
-        if (_frame.Width <= 0 || _frame.Height <= 0 || !_kept.Fit(_frame.Width, _frame.Height, _frame.Stencil)) return;
+        if (_frame.Width <= 0 || _frame.Height <= 0) return;
+        TryEffects();
+        if (!_kept.Fit(_frame.Width, _frame.Height, _frame.Stencil)) return;
         _keptValid = false;
         _kept.Begin();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         StillShapeCache.End(_frame.Framebuffer);
         CopyKept();
+    }
+
+    /// <summary>
+    /// Draws one clear quad into the frame's target as beams and particles are drawn: the software renderer builds
+    /// the code for that way of drawing the first time it is used in a target (half a millisecond in the frame of a
+    /// level's first beam).
+    /// </summary>
+    private void TryEffects()
+    {
+        StillShapeCache.End(_frame.Framebuffer);
+        Rlgl.EnableDepthTest();
+        EffectBatch.Open();
+        EffectBatch.BeginQuads(_sprites.Id, 1);
+        EffectBatch.Color(new Platform.Objects.Color(0f, 0f, 0f, 0f), 0f, 0f);
+        EffectBatch.Billboard(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, 0f, 1f);
+        EffectBatch.End();
+        EffectBatch.Close();
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>
