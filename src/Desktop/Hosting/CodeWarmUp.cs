@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Handcast.Platform.Animation;
 using Handcast.Platform.Effects;
 using Handcast.Platform.Frame;
 using Handcast.Platform.Logging;
@@ -11,6 +12,7 @@ using Handcast.Platform.Physics;
 using Handcast.Platform.Rendering;
 using Handcast.Platform.Resources;
 using Handcast.Platform.Services;
+using Handcast.Platform.Storage;
 using Handcast.Game.PlatformLink;
 
 namespace Handcast.Desktop.Hosting;
@@ -124,8 +126,36 @@ internal static class CodeWarmUp
         foreach (var body in heap) facility.AddExplosionForce(body, 300f, new Vector3(0f, 0f, 3f), 4f, 1f);
         new RecordedHaptics().PlayPreset(HapticPreset.HeavyImpact, false, false, 0, pelvis);
         SortLikeParticles();
+        Cue(engine);
         engine.StepFrames(90);
+        SaveOnce();
         return $"played a practice blast with {effects} effect templates";
+    }
+
+    /// <summary>An animator whose clip fires an event: the receivers' calls are made through code for their array.</summary>
+    private static void Cue(Engine engine)
+    {
+        var cue = engine.CreateObject("Cue");
+        cue.AddComponent<PracticeCue>();
+        var clip = new AnimationClip("Cue", Array.Empty<ClipTrack>(), new[] { new ClipEvent(0.05f, nameof(PracticeCue.Cue)) }, 0.25f);
+        var controller = new AnimatorController(Array.Empty<AnimatorParameter>(), new[] { new AnimatorState("Play", clip) }, Array.Empty<AnimatorTransition>());
+        cue.AddComponent(new Animator { Controller = controller });
+    }
+
+    /// <summary>A preference store saved once in a folder of its own: the file writes and syncs a won level's save makes.</summary>
+    private static void SaveOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("handcast-warm-up-");
+        try
+        {
+            var store = new FilePreferenceStore(new GameLog { EchoToConsole = false }, Path.Combine(folder.FullName, FilePreferenceStore.DefaultFileName));
+            store.SetInt("practice", 1);
+            store.Save();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>
