@@ -44,6 +44,7 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        _textures.DrawUploadedUnseen();
         var list = canvases.InDrawOrder;
         for (int i = 0; i < list.Count; i++)
         {

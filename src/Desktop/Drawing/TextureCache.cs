@@ -17,6 +17,11 @@ internal sealed class TextureCache : IDisposable
     private readonly PictureDecoder? _decoder;
     private Texture2D? _placeholder;
 
+    // Pictures uploaded ahead and not drawn yet. The software renderer's first draw from a texture costs it about
+    // forty microseconds, half a millisecond in the frame a screen of a dozen pictures comes up: each is drawn once,
+    // unseen, in the frame after its upload instead.
+    private readonly List<Texture2D> _undrawn = new(16);
+
     public TextureCache(GameLog log, PictureDecoder? decoder = null)
     {
         _log = log;
@@ -34,8 +39,21 @@ internal sealed class TextureCache : IDisposable
                 Raylib.UnloadImage(image);
                 continue;
             }
-            _byFile[path] = Upload(image);
+            var texture = Upload(image);
+            _byFile[path] = texture;
+            if (texture is { } uploaded) _undrawn.Add(uploaded);
         }
+    }
+
+    /// <summary>Draws each picture uploaded ahead since the last call once, as a clear pixel: nothing shows.</summary>
+    public void DrawUploadedUnseen()
+    {
+        for (int i = 0; i < _undrawn.Count; i++)
+        {
+            var t = _undrawn[i];
+            Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, t.Height), new Rectangle(0f, 0f, 1f, 1f), System.Numerics.Vector2.Zero, 0f, new Color(0, 0, 0, 0));
+        }
+        _undrawn.Clear();
     }
 
     public int Count => _byFile.Count;
@@ -92,6 +110,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        _undrawn.Clear();
         foreach (var t in _byFile.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         _byFile.Clear();
