@@ -29,6 +29,7 @@ internal sealed partial class SceneRenderer
     private const int PartTriangles = 2500;
 
     private bool _building;
+    private int _stillViewFrames;
     private int _parts;
     private int _partsDrawn;
 
@@ -165,11 +166,20 @@ internal sealed partial class SceneRenderer
         if (!viewSame)
         {
             // A moving camera changes every pixel: nothing is kept until it stops.
+            _stillViewFrames = 0;
             DropKeptPicture();
             return NoneKept();
         }
+        _stillViewFrames++;
         if (_building) return GoOnBuilding(view);
         bool holds = _keptValid && _stillShapes.Holds && _stillShadows.Holds;
+        // A camera that stands still for one frame only (a camera intro handing over to play) would start a picture
+        // that is dropped before it is done: a new picture is started from the second frame the camera stands still.
+        if (!holds && _stillViewFrames < 2)
+        {
+            DropKeptPicture();
+            return NoneKept();
+        }
         if (holds && _stillShapes.Settled + _stillShadows.Settled == 0) return CountKept();
         // Drawn anew at most every so often, so shapes that stop or start one after another (a ragdoll
         // coming to rest) cost a few redraws, not one a frame; meanwhile the frame is drawn whole or
