@@ -30,6 +30,12 @@ public sealed class JsonLinesAnalytics : RecordedAnalytics
     private readonly long _maxBytes;
     private bool _failed;
 
+    // The file stays open from the first event on: opening it, finding its end and closing it again for every
+    // event cost a third of a millisecond of the frame a level is won or lost in. The data folder is the game's
+    // alone while it runs, so nothing else moves the file meanwhile.
+    private FileStream? _stream;
+    private long _length;
+
     public JsonLinesAnalytics(string path, GameLog log, Func<long>? clockMs = null, long maxBytes = MaxBytes) : base(clockMs)
     {
         _path = path;
@@ -44,28 +50,54 @@ public sealed class JsonLinesAnalytics : RecordedAnalytics
     {
         if (_failed) return;
         var bytes = Utf8.GetBytes(Format(e, UserId, DateTimeOffset.UtcNow) + "\n");
-        long before = -1;
         try
         {
-            var dir = Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (File.Exists(_path) && new FileInfo(_path).Length + bytes.Length > _maxBytes) StartNewFile();
-            using var stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            before = stream.Seek(0, SeekOrigin.End);
+            var stream = _stream ?? OpenForAppending();
+            if (_length > 0 && _length + bytes.Length > _maxBytes)
+            {
+                CloseStream();
+                StartNewFile();
+                stream = OpenForAppending();
+            }
             try
             {
                 stream.Write(bytes);
+                _length += bytes.Length;
             }
             catch (IOException)
             {
                 // Half a line would be glued to the next one: the file goes back to its last whole line.
-                stream.SetLength(before);
+                stream.SetLength(_length);
                 throw;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            CloseStream();
             Fail($"cannot be written ({ex.Message})");
+        }
+    }
+
+    private FileStream OpenForAppending()
+    {
+        var dir = Path.GetDirectoryName(_path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        _length = stream.Seek(0, SeekOrigin.End);
+        _stream = stream;
+        return stream;
+    }
+
+    private void CloseStream()
+    {
+        var stream = _stream;
+        _stream = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
         }
     }
 

@@ -74,6 +74,33 @@ public class AnalyticsTimersTests
     }
 
     [Fact]
+    public void AFullFileBecomesThePreviousOneInTheMiddleOfARunAndNoLineIsLost()
+    {
+        var dir = Directory.CreateTempSubdirectory("handcast-analytics");
+        try
+        {
+            var path = Path.Combine(dir.FullName, JsonLinesAnalytics.FileName);
+            var a = new JsonLinesAnalytics(path, new GameLog { EchoToConsole = false }, () => 0, maxBytes: 1024);
+            a.Initialize();
+            const int events = 40;
+            for (int i = 0; i < events; i++) a.DesignEvent("step-" + i);
+            var previous = File.ReadAllLines(Path.Combine(dir.FullName, JsonLinesAnalytics.PreviousFileName));
+            var current = File.ReadAllLines(path);
+            Assert.True(new FileInfo(path).Length <= 1024);
+            // The last rotation's previous file and the current one hold the newest lines, in order and whole.
+            var tail = previous.Concat(current).Where(l => l.Contains("step-")).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("eventId").GetString()).ToArray();
+            Assert.Equal(Enumerable.Range(events - tail.Length, tail.Length).Select(i => "step-" + i), tail);
+            // The previous file was full when it was set aside, not cut after every line.
+            Assert.True(new FileInfo(Path.Combine(dir.FullName, JsonLinesAnalytics.PreviousFileName)).Length + previous.Max(l => l.Length + 1) > 1024);
+            Assert.NotEmpty(current);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void AValueNamedLikeAKeyOfTheLineItselfIsWrittenUnderANameOfItsOwn()
     {
         var e = new AnalyticsEvent("ad", [new("event", "shown"), new("time", 5), new("user", "dev"), new("user", "other"), new("event", "again")]);
