@@ -35,6 +35,7 @@ public static class Program
             // Runs that step a fixed frame (scripts, recordings, screenshots, benchmarks, headless) repeat exactly.
             boot.Engine.SettleBackgroundLoads = options.Headless || options.FixedStep;
             boot.Engine.CollectAfterSceneLoad = !options.Headless;
+            boot.Engine.SavesWhileDrawing = !options.Headless;
             using var recorder = options.RecordFile != null ? InputRecorder.Create(options.RecordFile, boot.Engine.Screen.Width, boot.Engine.Screen.Height, log) : null;
             if (recorder != null) log.Info($"Recording the input to {recorder.Path}.");
             int code = options.Headless ? RunHeadless(boot, options, script, recorder) : new DesktopHost(boot, options, script, recorder).Run();

@@ -163,6 +163,8 @@ public sealed class DesktopHost
 
     private void Present()
     {
+        // The frame's writes were saved while it was drawn; a frame is shown only once they are on disk.
+        _engine.Prefs.WaitForSave();
         Raylib.EndDrawing();
         _bench?.Lap(FramePart.Present);
         _bench?.EndFrame();

@@ -29,7 +29,8 @@ public sealed partial class Engine
         DestroyPending();
         // The writes of this frame reach the disk together, so values that belong together (the
         // first-launch values; a price and the unlock it pays for) are kept whole or not at all.
-        Prefs.Save();
+        if (SavesWhileDrawing) Prefs.BeginSave();
+        else Prefs.Save();
         // The frame that built a scene is a load already: the garbage of the scene before it, and of the load, goes
         // now, so the collector has nothing left to do in the middle of the level that follows.
         if (CollectAfterSceneLoad && Scenes.Built != built) GC.Collect();

@@ -126,6 +126,14 @@ public sealed partial class Engine
     /// </summary>
     public bool CollectAfterSceneLoad { get; set; }
 
+    /// <summary>
+    /// The frame's writes are saved on a worker while the host draws the frame, and the host waits for them before
+    /// it shows the frame (<see cref="Storage.IPreferenceStore.WaitForSave"/>), so every frame shown has its writes
+    /// on disk: the game's window sets it, as the save's syncs to disk took a millisecond of the frames that write.
+    /// Without it (tests, tools, headless runs) the frame's writes are saved before the frame's step returns.
+    /// </summary>
+    public bool SavesWhileDrawing { get; set; }
+
     /// <summary>Live top-level objects, kept-alive ones included.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 

@@ -128,13 +128,44 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     public void Save()
     {
+        WaitForSave();
         lock (_gate)
         {
             if (!_dirty) return;
             _dirty = false;
-            Write();
+            Format();
+            WriteFile();
         }
     }
+
+    // A save begun on a worker and not waited for yet.
+    private Task? _saving;
+
+    /// <summary>
+    /// Takes the values as they stand now and writes them on a worker (the file's syncs to disk take about a
+    /// millisecond); <see cref="WaitForSave"/> and every later save wait for it. Does nothing when nothing changed.
+    /// </summary>
+    public void BeginSave()
+    {
+        WaitForSave();
+        lock (_gate)
+        {
+            if (!_dirty) return;
+            _dirty = false;
+            // The values are taken now; the worker only writes these bytes, so later writes wait for the next save.
+            Format();
+        }
+        _saving = Task.Run(WriteFile);
+    }
+
+    public void WaitForSave()
+    {
+        var saving = _saving;
+        if (saving == null) return;
+        _saving = null;
+        saving.GetAwaiter().GetResult();
+    }
+
 
     private void RemoveLeftoverTemp()
     {
@@ -214,10 +245,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void Write()
+    private void Format()
     {
         _buffer.ResetWrittenCount();
         PreferenceFileFormat.Write(_buffer, ref _writer, _ints, _strings);
+    }
+
+    private void WriteFile()
+    {
         try
         {
             var folder = Path.GetDirectoryName(FilePath)!;
@@ -235,24 +270,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             File.Move(TempPath, FilePath, overwrite: true);
             DirectorySync.Flush(folder);
-            _unsaved = false;
-            if (_failing)
+            lock (_gate)
             {
+                _unsaved = false;
+                if (!_failing) return;
                 _failing = false;
-                _log.Info($"Preferences: saving to {FilePath} works again; every value is saved.");
             }
+            _log.Info($"Preferences: saving to {FilePath} works again; every value is saved.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The value stays in memory and the next write tries again with everything; the game
             // has no way to handle a failed save, so it goes on and the log tells the player.
-            _unsaved = true;
             TryDelete(TempPath);
-            if (!_failing)
+            lock (_gate)
             {
+                _unsaved = true;
+                if (_failing) return;
                 _failing = true;
-                _log.Error($"Preferences: could not save to {FilePath} ({e.Message}); nothing the game changes is kept on disk until a save works (it is tried again with the next change).");
             }
+            _log.Error($"Preferences: could not save to {FilePath} ({e.Message}); nothing the game changes is kept on disk until a save works (it is tried again with the next change).");
         }
     }
 }

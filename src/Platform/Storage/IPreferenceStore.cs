@@ -22,4 +22,15 @@ public interface IPreferenceStore
 
     /// <summary>Keeps every write made since the last save; cheap when there is none.</summary>
     void Save();
+
+    /// <summary>
+    /// Starts keeping every write made since the last save, the values as they stand now, and returns; <see
+    /// cref="WaitForSave"/> (or the next save) waits until they are kept. A store without a worker keeps them at once.
+    /// </summary>
+    void BeginSave() => Save();
+
+    /// <summary>Waits until a save begun by <see cref="BeginSave"/> has kept its values.</summary>
+    void WaitForSave()
+    {
+    }
 }

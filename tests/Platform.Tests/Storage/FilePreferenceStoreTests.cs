@@ -46,6 +46,39 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASaveBegunOnAWorkerKeepsTheValuesAsTheyStoodAndTheNextSaveTheLaterOnes()
+    {
+        var store = Open();
+        store.SetInt("MONEY", 100);
+        store.BeginSave();
+        // Written while the worker writes: not in this save, in the next.
+        store.SetInt("MONEY", 350);
+        store.SetString("Level", "2");
+        store.WaitForSave();
+        var first = Open();
+        Assert.Equal((100, false), (first.GetInt("MONEY"), first.HasKey("Level")));
+        Assert.True(store.HasPendingChanges);
+        store.BeginSave();
+        // A plain save waits for the one on the worker and has nothing left to write.
+        store.Save();
+        var second = Open();
+        Assert.Equal((350, "2"), (second.GetInt("MONEY"), second.GetString("Level")));
+        Assert.False(File.Exists(store.TempPath));
+    }
+
+    [Fact]
+    public void AFrameThatSavesWhileItIsDrawnHasItsWritesOnDiskOnceTheSaveIsWaitedFor()
+    {
+        var store = Open();
+        var engine = new Frame.Engine(_log) { Prefs = store, SavesWhileDrawing = true };
+        store.SetInt("LEVEL", 4);
+        engine.Step(1f / 60f);
+        engine.Prefs.WaitForSave();
+        Assert.Equal(4, Open().GetInt("LEVEL"));
+        Assert.False(store.HasPendingChanges);
+    }
+
+    [Fact]
     public void AbsentKeysReadAsZeroAndEmptyAndCreateNoFile()
     {
         var store = Open();
