@@ -115,8 +115,14 @@ internal sealed class WindowDrawing : IDisposable
     {
         if (_intoWindow) return;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // Only bars beside the picture need clearing, and the picture is copied over what it covers rather than
+        // blended with it: on a software renderer each of those passes over the window costs like the scaling itself.
+        if (box.X >= 0.5f || box.Y >= 0.5f) Raylib.ClearBackground(Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         _surface.DrawInto(box.X, box.Y, box.Width, box.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
