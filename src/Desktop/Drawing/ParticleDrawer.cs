@@ -25,11 +25,15 @@ internal sealed class ParticleDrawer
 
     private static readonly Vector3 CubeLight = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f));
 
-    private ParticleEffect[] _effects = new ParticleEffect[64];
-    private int[] _indices = new int[64];
-    private Vector3[] _positions = new Vector3[64];
-    private float[] _keys = new float[64];
-    private int[] _order = new int[64];
+    // Room for a few blasts' particles at once: grown in play, these allocated and compiled their growing code in
+    // the frame a level's first explosion was drawn.
+    private const int Room = 1024;
+
+    private ParticleEffect[] _effects = new ParticleEffect[Room];
+    private int[] _indices = new int[Room];
+    private Vector3[] _positions = new Vector3[Room];
+    private float[] _keys = new float[Room];
+    private int[] _order = new int[Room];
     private int _count;
 
     /// <summary>Particles drawn for the last camera.</summary>

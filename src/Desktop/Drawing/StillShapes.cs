@@ -15,14 +15,18 @@ internal sealed class StillShapes
 
     private const int ForgetAfterFrames = 120;
 
-    private readonly Dictionary<MeshRenderer, int> _slots = new();
-    private readonly Stack<int> _free = new(256);
-    private readonly List<MeshRenderer> _stale = new(256);
-    private ShapeDraw[] _last = new ShapeDraw[256];
-    private int[] _still = new int[256];
-    private int[] _seen = new int[256];
-    private bool[] _kept = new bool[256];
-    private int[] _part = new int[256];
+    // Room for the busiest level's shapes and the ragdoll parts its blasts bring in: grown in play, the look-up
+    // allocated and compiled its growing code in the frame of a blast.
+    private const int Room = 1024;
+
+    private readonly Dictionary<MeshRenderer, int> _slots = new(Room);
+    private readonly Stack<int> _free = new(Room);
+    private readonly List<MeshRenderer> _stale = new(Room);
+    private ShapeDraw[] _last = new ShapeDraw[Room];
+    private int[] _still = new int[Room];
+    private int[] _seen = new int[Room];
+    private bool[] _kept = new bool[Room];
+    private int[] _part = new int[Room];
     private int _frame;
     private int _keptCount;
     private int _keptSeen;
