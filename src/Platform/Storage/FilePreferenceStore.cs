@@ -166,7 +166,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         saving.GetAwaiter().GetResult();
     }
 
-
     private void RemoveLeftoverTemp()
     {
         try
