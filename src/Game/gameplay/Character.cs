@@ -48,6 +48,10 @@ public sealed class Character : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Starts loading the hand model <paramref name="resourcesName"/> from the folder of the hands.</summary>
+    public static TemplateLoad LoadHand(IResourceFacility resources, string resourcesName) =>
+        resources.LoadTemplateAsync(HandsResourcesFolderName + "/" + resourcesName);
+
     /// <summary>
     /// Loads the hand model "Hands/<paramref name="resourcesName"/>" in the background and shows it at the hand's
     /// place. A model in a store hand's folder ("Gold/BlastHand") that is missing falls back to the level's own
@@ -57,7 +61,7 @@ public sealed class Character : Behaviour
     {
         yield return Wait.Seconds(0.05f);
         var resources = Facilities.Resources(Engine);
-        var load = resources.LoadTemplateAsync(HandsResourcesFolderName + "/" + resourcesName);
+        var load = LoadHand(resources, resourcesName);
         if (CurrentHand.Exists()) Engine.Destroy(CurrentHand);
         while (!load.IsDone) yield return Wait.Frame;
 
@@ -67,7 +71,7 @@ public sealed class Character : Behaviour
         {
             string own = resourcesName[(slash + 1)..];
             Engine.Log.Warning($"There is no hand model \"{HandsResourcesFolderName}/{resourcesName}\"; the level's own \"{own}\" is shown.");
-            load = resources.LoadTemplateAsync(HandsResourcesFolderName + "/" + own);
+            load = LoadHand(resources, own);
             while (!load.IsDone) yield return Wait.Frame;
             template = load.Template;
             resourcesName = own;

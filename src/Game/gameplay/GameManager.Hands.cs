@@ -58,7 +58,7 @@ public sealed partial class GameManager
         foreach (var record in LevelAbilities()!)
         {
             if (record?.hand == null || record.hand == CurrentHand) continue;
-            _handsAhead.Add(resources.LoadTemplateAsync(Character.HandsResourcesFolderName + "/" + HandName(folder, record.hand)));
+            _handsAhead.Add(Character.LoadHand(resources, HandName(folder, record.hand)));
         }
     }
 

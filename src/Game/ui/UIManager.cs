@@ -65,8 +65,11 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
     private void ReadAhead(UIPrefabNames screen)
     {
         foreach (var entry in UIPrefab)
-            if (entry.UIPrefabNames == screen) _readAhead.Add(Facilities.Resources(Engine).LoadTemplateAsync(UIResourcesFolderName + "/" + entry.UIResourcesName));
+            if (entry.UIPrefabNames == screen) _readAhead.Add(LoadTemplate(entry));
     }
+
+    /// <summary>Starts loading the template a catalogue entry names, from the resource folder of the screens.</summary>
+    private TemplateLoad LoadTemplate(UIPrefabs entry) => Facilities.Resources(Engine).LoadTemplateAsync(UIResourcesFolderName + "/" + entry.UIResourcesName);
 
     /// <summary>Asks for a full screen by identifier; dropped while a screen change runs.</summary>
     public void UICreatePrefabs(int _indexPrefab)
@@ -135,7 +138,7 @@ public sealed partial class UIManager : Behaviour, IBackKeyHandler
         foreach (var entry in UIPrefab)
         {
             if ((int)entry.UIPrefabNames != index) continue;
-            var load = Facilities.Resources(Engine).LoadTemplateAsync(UIResourcesFolderName + "/" + entry.UIResourcesName);
+            var load = LoadTemplate(entry);
             while (!load.IsDone) yield return Wait.Frame;
             if (load.Template == null) continue;
             // Only the last match is shown; an earlier copy would wait in the holder for ever.
